@@ -1,0 +1,73 @@
+using Gravlor.Engine.Core;
+using Gravlor.Engine.Diagnostics;
+using Gravlor.Engine.Input;
+using Gravlor.Engine.Mathematics;
+using Gravlor.Engine.Storage;
+
+namespace Gravlor.Engine.Hosting;
+
+/// <summary>
+/// Owns a runtime and advances it frame by frame. Without a window it is what tests and benchmarks
+/// drive; the window layer drives the same host with real frame times and device input.
+/// </summary>
+public sealed class GameHost : IDisposable
+{
+    public const float DefaultFrameSeconds = 1f / 60f;
+
+    public GameHost(GameHostOptions? options = null)
+    {
+        options ??= new GameHostOptions();
+        if (options.SaveDirectory is not null)
+            Log.Configure(options.SaveDirectory);
+        var store = options.SaveDirectory is null ? SavedStore.InMemory() : SavedStore.Open(options.SaveDirectory);
+        Input = options.Input as ScriptedInput ?? (options.Input is null ? new ScriptedInput() : null);
+        GameRandom.Shared.Reseed(options.Seed ?? Environment.TickCount);
+        Runtime = new Runtime(new RuntimeOptions
+        {
+            FixedDeltaTime = options.FixedDeltaTime,
+            Input = options.Input ?? Input,
+            Store = store,
+        });
+    }
+
+    public Runtime Runtime { get; }
+
+    /// <summary>The scripted input, when the host was not given a device source.</summary>
+    public ScriptedInput? Input { get; }
+
+    /// <summary>Installs the game and starts loading its first scene.</summary>
+    public void Boot(IGameContent content)
+    {
+        Runtime.MakeCurrent();
+        content.Install(Runtime);
+        content.BeforeFirstScene(Runtime);
+        Runtime.Scenes.LoadScene(content.FirstScene);
+    }
+
+    public void Step(float frameSeconds = DefaultFrameSeconds) => Runtime.Frame(frameSeconds);
+
+    public void Run(int frames, float frameSeconds = DefaultFrameSeconds)
+    {
+        for (var i = 0; i < frames; i++)
+            Runtime.Frame(frameSeconds);
+    }
+
+    /// <summary>Runs frames of game time until <paramref name="seconds"/> have passed.</summary>
+    public void RunSeconds(float seconds, float frameSeconds = DefaultFrameSeconds) =>
+        Run((int)MathF.Ceiling(seconds / frameSeconds), frameSeconds);
+
+    /// <summary>Runs until the condition holds; false when it still fails after <paramref name="maxFrames"/>.</summary>
+    public bool RunUntil(Func<bool> condition, int maxFrames, float frameSeconds = DefaultFrameSeconds)
+    {
+        for (var i = 0; i < maxFrames; i++)
+        {
+            if (condition())
+                return true;
+            Runtime.Frame(frameSeconds);
+        }
+
+        return condition();
+    }
+
+    public void Dispose() => Runtime.Dispose();
+}

@@ -1,0 +1,17 @@
+using Gravlor.Engine.Input;
+
+namespace Gravlor.Engine.Hosting;
+
+public sealed class GameHostOptions
+{
+    /// <summary>Folder of the saved progress and the log; null keeps progress in memory only.</summary>
+    public string? SaveDirectory { get; init; }
+
+    /// <summary>Seed of the shared random source; null seeds from the clock.</summary>
+    public int? Seed { get; init; }
+
+    /// <summary>Input of the frames; a scripted source when null.</summary>
+    public IInputSource? Input { get; init; }
+
+    public float FixedDeltaTime { get; init; } = 0.02f;
+}
