@@ -11,9 +11,9 @@ internal sealed class ComponentTraits
     private ComponentTraits(Type type)
     {
         WakeOrder = type.GetCustomAttribute<WakeOrderAttribute>(true)?.Order ?? 0;
-        HasUpdate = Overrides(type, nameof(Component.Update));
-        HasLateUpdate = Overrides(type, nameof(Component.LateUpdate));
-        HasFixedUpdate = Overrides(type, nameof(Component.FixedUpdate));
+        HasUpdate = Overrides(type, "Update");
+        HasLateUpdate = Overrides(type, "LateUpdate");
+        HasFixedUpdate = Overrides(type, "FixedUpdate");
     }
 
     public int WakeOrder { get; }

@@ -97,7 +97,7 @@ internal sealed class DestroyQueue(Runtime runtime)
         if (!c.IsAlive)
             return;
         if (c.HasWoken)
-            Runtime.Safely(c, static x => x.OnDestroy());
+            Runtime.Safely(c, static x => x.CallOnDestroy());
         runtime.Unregister(c);
         c.ReleaseOwned();
         c.MarkDead();

@@ -110,7 +110,7 @@ public sealed class Runtime : IDisposable
         for (var i = 0; i < steps; i++)
         {
             Clock.EnterFixedStep();
-            _fixedUpdates.ForEach(static c => Safely(c, static x => x.FixedUpdate()));
+            _fixedUpdates.ForEach(static c => Safely(c, static x => x.CallFixedUpdate()));
             foreach (var s in _systems)
                 Safely(s, static x => x.FixedStep());
             Routines.ResumeAfterFixedStep();
@@ -118,12 +118,12 @@ public sealed class Runtime : IDisposable
         }
 
         RunPendingStarts();
-        _updates.ForEach(static c => Safely(c, static x => x.Update()));
+        _updates.ForEach(static c => Safely(c, static x => x.CallUpdate()));
         Routines.ResumeFrame();
         Invokes.Run();
         foreach (var s in _systems)
             Safely(s, static x => x.FrameStep());
-        _lateUpdates.ForEach(static c => Safely(c, static x => x.LateUpdate()));
+        _lateUpdates.ForEach(static c => Safely(c, static x => x.CallLateUpdate()));
         Render?.Invoke();
         Routines.ResumeEndOfFrame();
         _destroys.Flush();
@@ -155,7 +155,7 @@ public sealed class Runtime : IDisposable
     /// <summary>Keeps a root object alive across single scene loads.</summary>
     public void KeepAcrossLoads(SceneObject obj) => Scenes.MoveToPersistent(obj.Transform.Root.SceneObject);
 
-    public void Pause(bool paused) => Broadcast(c => c.OnApplicationPause(paused));
+    public void Pause(bool paused) => Broadcast(c => c.CallOnApplicationPause(paused));
 
     /// <summary>Sends quit to every component, then writes the store.</summary>
     public void Quit()
@@ -163,7 +163,7 @@ public sealed class Runtime : IDisposable
         if (_quitting)
             return;
         _quitting = true;
-        Broadcast(static c => c.OnApplicationQuit());
+        Broadcast(static c => c.CallOnApplicationQuit());
         Store.Save();
     }
 
@@ -226,7 +226,7 @@ public sealed class Runtime : IDisposable
         _updates.Remove(c);
         _lateUpdates.Remove(c);
         _fixedUpdates.Remove(c);
-        Safely(c, static x => x.OnDisable());
+        Safely(c, static x => x.CallOnDisable());
         c.ReleaseOwned();
     }
 
@@ -311,7 +311,7 @@ public sealed class Runtime : IDisposable
             if (!c.HasWoken)
             {
                 c.HasWoken = true;
-                Safely(c, static x => x.Awake());
+                Safely(c, static x => x.CallAwake());
             }
 
             if (c.Enabled && obj.ActiveInHierarchy && !obj.IsDestroying)
@@ -324,7 +324,7 @@ public sealed class Runtime : IDisposable
         if (c.IsInEnabledState || !c.IsAlive)
             return;
         c.IsInEnabledState = true;
-        Safely(c, static x => x.OnEnable());
+        Safely(c, static x => x.CallOnEnable());
         if (!c.IsInEnabledState)
             return;
         var traits = ComponentTraits.Of(c.GetType());
@@ -349,7 +349,7 @@ public sealed class Runtime : IDisposable
                 if (c.HasStarted || !c.IsAlive || !c.IsInEnabledState)
                     continue;
                 c.HasStarted = true;
-                Safely(c, static x => x.Start());
+                Safely(c, static x => x.CallStart());
             }
         }
     }

@@ -1,0 +1,9 @@
+using Gravlor.Engine.Hosting;
+
+namespace Gravlor.App;
+
+/// <summary>The content the app runs.</summary>
+public static class GameContentFactory
+{
+    public static IGameContent Create() => new Gravlor.Engine.Raylib.Demo.DemoContent();
+}

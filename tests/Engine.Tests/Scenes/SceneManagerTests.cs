@@ -1,0 +1,88 @@
+using Gravlor.Engine.Core;
+using Gravlor.Engine.Hosting;
+using Gravlor.Engine.Scenes;
+
+namespace Gravlor.Engine.Tests.Scenes;
+
+public class SceneManagerTests
+{
+    [Fact]
+    public void AdditiveLoad_ReportsProgressOverFramesReachingPointNineThenCompletes()
+    {
+        using var host = new GameHost();
+        host.Runtime.Scenes.Register(new SceneDefinition(1, "Main", s => s.Create("Thing")));
+        var progress = new List<float>();
+
+        var op = host.Runtime.Scenes.LoadSceneAsync(1);
+        var completed = 0;
+        op.Completed += _ => completed++;
+        while (!op.IsDone)
+        {
+            progress.Add(op.Progress);
+            host.Step();
+        }
+
+        Assert.True(progress.Count >= 3);
+        Assert.Contains(0.9f, progress);
+        Assert.Equal(progress.OrderBy(p => p), progress);
+        Assert.Equal(1, completed);
+        Assert.NotNull(host.Runtime.Scenes.Find("Thing"));
+        Assert.Equal(2, host.Runtime.Scenes.LoadedScenes.Count);
+    }
+
+    [Fact]
+    public void SingleLoad_ReplacesLoadedScenesButKeepsSurvivingObjects()
+    {
+        using var host = new GameHost();
+        host.Runtime.Scenes.Register(new SceneDefinition(0, "Loading", s => s.Create("LoadingBar")));
+        host.Runtime.Scenes.Register(new SceneDefinition(1, "Main", s => s.Create("Hub")));
+        host.Runtime.Scenes.LoadScene(0);
+        host.Step();
+        var services = host.Runtime.Scenes.ActiveScene.Create("Services");
+        host.Runtime.KeepAcrossLoads(services);
+        var bar = host.Runtime.Scenes.Find("LoadingBar");
+
+        host.Runtime.Scenes.LoadScene(1);
+        host.Step();
+
+        Assert.False(bar.IsLive());
+        Assert.True(services.IsLive());
+        Assert.NotNull(host.Runtime.Scenes.Find("Hub"));
+        Assert.NotNull(host.Runtime.Scenes.Find("Services"));
+        Assert.Equal("Main", host.Runtime.Scenes.ActiveScene.Name);
+    }
+
+    [Fact]
+    public void UnloadAsync_DestroysTheScenesObjects()
+    {
+        using var host = new GameHost();
+        host.Runtime.Scenes.Register(new SceneDefinition(0, "Loading", s => s.Create("LoadingBar")));
+        var op = host.Runtime.Scenes.LoadSceneAsync(0);
+        host.RunUntil(() => op.IsDone, 10);
+        var bar = host.Runtime.Scenes.Find("LoadingBar");
+
+        var unload = host.Runtime.Scenes.UnloadSceneAsync(0);
+        host.Step();
+
+        Assert.True(unload.IsDone);
+        Assert.False(bar.IsLive());
+        Assert.Null(host.Runtime.Scenes.GetSceneByBuildIndex(0));
+    }
+
+    [Fact]
+    public void AllComponents_ListsActiveOrAllButNeverTemplates()
+    {
+        using var host = new GameHost();
+        var scene = host.Runtime.Scenes.ActiveScene;
+        scene.Create("a").AddComponent<Marker>();
+        var hidden = scene.Create("b");
+        hidden.AddComponent<Marker>();
+        hidden.SetActive(false);
+        new SceneObject("template").AddComponent<Marker>();
+
+        Assert.Single(host.Runtime.Scenes.AllComponents<Marker>(includeInactive: false));
+        Assert.Equal(2, host.Runtime.Scenes.AllComponents<Marker>(includeInactive: true).Count);
+    }
+
+    public sealed class Marker : Component;
+}
