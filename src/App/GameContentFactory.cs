@@ -5,5 +5,5 @@ namespace Gravlor.App;
 /// <summary>The content the app runs.</summary>
 public static class GameContentFactory
 {
-    public static IGameContent Create() => new Gravlor.Engine.Raylib.Demo.DemoContent();
+    public static IGameContent Create() => new Gravlor.Game.Content.GravlorContent();
 }

@@ -1,0 +1,10 @@
+using Gravlor.Engine.Scenes;
+
+namespace Gravlor.Game.Content;
+
+public static class MachineContent
+{
+    public static void AddTo(Scene scene)
+    {
+    }
+}

@@ -1,0 +1,13 @@
+using Gravlor.Engine.Core;
+
+namespace Gravlor.Game.Content;
+
+/// <summary>Registers every template and asset the game loads by resource path.</summary>
+public static class ResourceCatalog
+{
+    public static void Register(Runtime runtime)
+    {
+        LevelResources.Register(runtime.Resources);
+        MachineResources.Register(runtime.Resources);
+    }
+}

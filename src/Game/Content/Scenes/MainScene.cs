@@ -1,0 +1,18 @@
+using Gravlor.Engine.Scenes;
+
+namespace Gravlor.Game.Content.Scenes;
+
+/// <summary>Scene 1, "Main": the hub, the level flow, the machine and the feedback singletons.</summary>
+public static class MainScene
+{
+    public const int BuildIndex = 1;
+    public const string Name = "Main";
+
+    public static void Build(Scene scene)
+    {
+        FeedbackContent.AddTo(scene);
+        LevelFlowContent.AddTo(scene);
+        HubContent.AddTo(scene);
+        MachineContent.AddTo(scene);
+    }
+}
