@@ -1,0 +1,3 @@
+namespace Gravlor.Engine.Data;
+
+public sealed class SharedBool(string name, bool initial = false) : SharedValue<bool>(name, initial);
