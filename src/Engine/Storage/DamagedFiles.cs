@@ -1,0 +1,43 @@
+using System.Globalization;
+
+namespace Gravlor.Engine.Storage;
+
+/// <summary>Moves a damaged progress file, with its WAL and shared-memory files, aside under a dated name.</summary>
+internal static class DamagedFiles
+{
+    private static readonly string[] CompanionSuffixes = ["-wal", "-shm"];
+
+    /// <summary>
+    /// Renames <paramref name="path"/> to "&lt;path&gt;.damaged-YYYYMMDD-HHMMSS" (then "-2", "-3"… when
+    /// taken) and returns the new path. The WAL moves first so it can never be replayed into a new file.
+    /// </summary>
+    public static string MoveAside(string path, DateTime now)
+    {
+        string target = FreeName(path, now);
+        foreach (string suffix in CompanionSuffixes)
+        {
+            if (File.Exists(path + suffix))
+            {
+                File.Move(path + suffix, target + suffix);
+            }
+        }
+
+        File.Move(path, target);
+        return target;
+    }
+
+    private static string FreeName(string path, DateTime now)
+    {
+        string stem = $"{path}.damaged-{now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture)}";
+        string name = stem;
+        for (int counter = 2; IsTaken(name); counter++)
+        {
+            name = $"{stem}-{counter}";
+        }
+
+        return name;
+    }
+
+    private static bool IsTaken(string name) =>
+        File.Exists(name) || CompanionSuffixes.Any(suffix => File.Exists(name + suffix));
+}

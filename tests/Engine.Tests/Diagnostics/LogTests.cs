@@ -1,0 +1,89 @@
+using System.Text.RegularExpressions;
+using Gravlor.Engine.Diagnostics;
+using Gravlor.Engine.Tests.Storage;
+
+namespace Gravlor.Engine.Tests.Diagnostics;
+
+[Collection(LogCollection.Name)]
+public sealed class LogTests : IDisposable
+{
+    private static readonly Regex Line = new(@"^\d{4}-\d{2}-\d{2} \d{2}:\d{2}:\d{2}\.\d{3} \[(INFO|WARN|ERROR)\] ");
+
+    private readonly TempDirectory _dir = new();
+
+    private string LogPath => _dir.File(Log.FileName);
+
+    public void Dispose()
+    {
+        Log.Configure(null);
+        Log.Sink = null;
+        _dir.Dispose();
+    }
+
+    [Fact]
+    public void Configure_Directory_WritesEachLevelToFileUntilUnset()
+    {
+        string logDir = Path.Combine(_dir.Path, "new folder");
+        Log.Configure(logDir);
+        Log.Info("started");
+        Log.Warning("odd value");
+        Log.Error("broken");
+        Log.Configure(null);
+        Log.Info("after unset");
+
+        string[] lines = File.ReadAllLines(Path.Combine(logDir, Log.FileName));
+        Assert.Equal(3, lines.Length);
+        Assert.All(lines, l => Assert.Matches(Line, l));
+        Assert.EndsWith("[INFO] started", lines[0], StringComparison.Ordinal);
+        Assert.EndsWith("[WARN] odd value", lines[1], StringComparison.Ordinal);
+        Assert.EndsWith("[ERROR] broken", lines[2], StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void Write_FromManyThreads_KeepsEveryLineWhole()
+    {
+        Log.Configure(_dir.Path);
+        Parallel.For(0, 8, thread =>
+        {
+            for (int i = 0; i < 200; i++)
+            {
+                Log.Info($"thread {thread} line {i} " + new string('.', 100));
+            }
+        });
+        Log.Configure(null);
+
+        string[] lines = File.ReadAllLines(LogPath);
+        Assert.Equal(1600, lines.Length);
+        Assert.All(lines, l => Assert.Matches(Line.ToString() + @"thread \d line \d+ \.{100}$", l));
+    }
+
+    [Fact]
+    public void Configure_UnwritableLocation_KeepsLoggingWithoutThrowing()
+    {
+        string notADirectory = _dir.File("plain file");
+        File.WriteAllText(notADirectory, "x");
+        using var capture = Log.Capture();
+
+        Log.Configure(notADirectory);
+        Log.Warning("still heard");
+
+        Assert.True(capture.Contains(LogLevel.Warning, "still heard"));
+        Assert.Equal("x", File.ReadAllText(notADirectory));
+    }
+
+    [Fact]
+    public void Sink_ReceivesLevelAndMessage_AndItsFaultsStayInside()
+    {
+        var seen = new List<(LogLevel, string)>();
+        Log.Sink = (level, message) =>
+        {
+            seen.Add((level, message));
+            throw new InvalidOperationException("faulty sink");
+        };
+
+        Log.Error("first");
+        Log.Info("second");
+
+        Assert.Equal([(LogLevel.Error, "first"), (LogLevel.Info, "second")], seen);
+    }
+}
