@@ -6,6 +6,9 @@ public interface IRuntimeSystem
     /// <summary>Lower orders step first.</summary>
     int Order { get; }
 
+    /// <summary>Once per frame, right after input is polled and before starts and updates (interface routing, audio clocks).</summary>
+    void BeginFrame() { }
+
     /// <summary>Once per fixed step, after the components' fixed updates.</summary>
     void FixedStep();
 

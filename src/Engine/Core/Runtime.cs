@@ -21,6 +21,7 @@ public sealed class Runtime : IDisposable
     private static Runtime? _current;
 
     private readonly List<IRuntimeSystem> _systems = [];
+    private IRuntimeSystem[]? _beginFrameSystems;
     private readonly TickList _updates = new();
     private readonly TickList _lateUpdates = new();
     private readonly TickList _fixedUpdates = new();
@@ -79,6 +80,7 @@ public sealed class Runtime : IDisposable
     {
         _systems.Add(system);
         _systems.Sort((a, b) => a.Order.CompareTo(b.Order));
+        _beginFrameSystems = null;
     }
 
     public T? GetSystem<T>() where T : class, IRuntimeSystem
@@ -93,7 +95,7 @@ public sealed class Runtime : IDisposable
     }
 
     /// <summary>
-    /// Advances one frame of <paramref name="deltaSeconds"/> real time: input, pending starts, fixed steps
+    /// Advances one frame of <paramref name="deltaSeconds"/> real time: input, systems' begin-frame step, pending starts, fixed steps
     /// (fixed updates, systems' fixed steps, routines waiting for a fixed step), starts, updates, routines
     /// and delayed calls, systems' frame step (tweens, navigation, animation), late updates, rendering,
     /// end-of-frame routines, deferred destroys, then the store writes the frame's changes.
@@ -103,6 +105,9 @@ public sealed class Runtime : IDisposable
         _current = this;
         Clock.BeginFrame(deltaSeconds);
         Input.BeginFrame();
+        // A copy: handlers run here (button clicks) may create systems.
+        foreach (var s in _beginFrameSystems ??= [.. _systems])
+            Safely(s, static x => x.BeginFrame());
         Scenes.BeginFrame();
         RunPendingStarts();
 
