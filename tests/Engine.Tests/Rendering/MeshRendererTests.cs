@@ -1,0 +1,153 @@
+using System.Numerics;
+using Gravlor.Engine.Core;
+using Gravlor.Engine.Hosting;
+using Gravlor.Engine.Rendering;
+
+namespace Gravlor.Engine.Tests.Rendering;
+
+public class MeshRendererTests
+{
+    [Fact]
+    public void Material_FirstReadCopiesTheSharedMaterial_LaterReadsKeepTheCopy()
+    {
+        using var host = new GameHost();
+        var shared = new Material(name: "Body") { Color = Color.Red };
+        var a = MakeRenderer(host, shared);
+        var b = MakeRenderer(host, shared);
+
+        var own = a.Material!;
+        own.Color = Color.Blue;
+
+        Assert.NotSame(shared, own);
+        Assert.Same(own, a.Material);
+        Assert.Same(own, a.SharedMaterial);
+        Assert.Equal(Color.Red, shared.Color);
+        Assert.Same(shared, b.SharedMaterial);
+        Assert.Equal(Color.Red, b.SharedMaterial!.Color);
+    }
+
+    [Fact]
+    public void SharedMaterial_ChangedOnce_ShowsOnEveryRendererHoldingIt()
+    {
+        using var host = new GameHost();
+        var shared = new Material();
+        var a = MakeRenderer(host, shared);
+        var b = MakeRenderer(host, shared);
+
+        a.SharedMaterial!.SetColor("_OutlineColor", Color.Green);
+
+        Assert.Equal(Color.Green, b.SharedMaterial!.GetColor("_OutlineColor"));
+    }
+
+    [Fact]
+    public void AssigningMaterial_MakesItThisRenderersOwn_WithoutACopy()
+    {
+        using var host = new GameHost();
+        var paint = new Material(name: "Paint");
+        var r = MakeRenderer(host, new Material());
+
+        r.Material = paint;
+
+        Assert.Same(paint, r.Material);
+    }
+
+    [Fact]
+    public void PropertyBlock_IsCopiedIn_AndLeavesTheMaterialAlone()
+    {
+        using var host = new GameHost();
+        var shared = new Material { Color = Color.White };
+        var r = MakeRenderer(host, shared);
+        var block = new MaterialPropertyBlock();
+        block.SetColor(Material.BaseColorName, Color.Red);
+
+        r.SetPropertyBlock(block);
+        block.SetColor(Material.BaseColorName, Color.Blue);
+        var read = new MaterialPropertyBlock();
+        r.GetPropertyBlock(read);
+
+        Assert.Equal(Color.Red, read.GetColor(Material.BaseColorName));
+        Assert.Equal(Color.White, shared.Color);
+        r.SetPropertyBlock(null);
+        Assert.False(r.HasPropertyBlock);
+    }
+
+    [Fact]
+    public void Instantiate_TemplateWithRenderer_KeepsMeshAndSharedMaterialAndCopiesTheBlock()
+    {
+        using var host = new GameHost();
+        var mesh = Primitives.Cube();
+        var shared = new Material(name: "Zombie");
+        var template = new SceneObject("Zombie");
+        var renderer = template.AddComponent<MeshRenderer>();
+        renderer.Mesh = mesh;
+        renderer.SharedMaterials = [shared, null];
+        var block = new MaterialPropertyBlock();
+        block.SetColor(Material.BaseColorName, Color.Green);
+        renderer.SetPropertyBlock(block);
+
+        var copy = host.Runtime.Instantiate(template).GetComponent<MeshRenderer>()!;
+
+        Assert.Same(mesh, copy.Mesh);
+        Assert.Same(shared, copy.SharedMaterial);
+        Assert.Equal(2, copy.MaterialCount);
+        Assert.True(copy.HasPropertyBlock);
+        Assert.NotSame(shared, copy.Material);
+        Assert.Same(shared, renderer.SharedMaterial);
+        Assert.Contains(copy, RenderWorld.Of(host.Runtime).Renderers);
+        Assert.DoesNotContain(renderer, RenderWorld.Of(host.Runtime).Renderers);
+    }
+
+    [Fact]
+    public void Instantiate_TemplateWhoseMaterialWasCopied_GivesTheInstanceACopyOfItsOwnOnRead()
+    {
+        using var host = new GameHost();
+        var template = new SceneObject("Coin");
+        var renderer = template.AddComponent<MeshRenderer>();
+        renderer.SharedMaterial = new Material();
+        var templateCopy = renderer.Material;
+
+        var instance = host.Runtime.Instantiate(template).GetComponent<MeshRenderer>()!;
+
+        Assert.Same(templateCopy, instance.SharedMaterial);
+        Assert.NotSame(templateCopy, instance.Material);
+    }
+
+    [Theory]
+    [InlineData(0f, 0f, 10f, true)]      // ahead
+    [InlineData(0f, 0f, -10f, false)]    // behind
+    [InlineData(200f, 0f, 10f, false)]   // far to the side
+    [InlineData(0f, 0f, 2000f, false)]   // beyond the far clip
+    [InlineData(4.5f, 0f, 10f, true)]    // centre outside, edge inside
+    public void IsVisible_TestsTheBoundsAgainstTheMainCamerasView(float x, float y, float z, bool expected)
+    {
+        using var host = new GameHost();
+        CameraTests.MakeCamera(host, Vector3.Zero, Quaternion.Identity);
+        var r = MakeRenderer(host, new Material());
+        r.Mesh = Primitives.Box(new Vector3(4f));
+        r.Transform.Position = new Vector3(x, y, z);
+
+        Assert.Equal(expected, r.IsVisible);
+    }
+
+    [Fact]
+    public void IsVisible_DisabledOrWithoutMainCamera_IsFalse()
+    {
+        using var host = new GameHost();
+        var r = MakeRenderer(host, new Material());
+        r.Mesh = Primitives.Cube();
+        r.Transform.Position = new Vector3(0f, 0f, 10f);
+        Assert.False(r.IsVisible);
+
+        CameraTests.MakeCamera(host, Vector3.Zero, Quaternion.Identity);
+        Assert.True(r.IsVisible);
+        r.Enabled = false;
+        Assert.False(r.IsVisible);
+    }
+
+    private static MeshRenderer MakeRenderer(GameHost host, Material material)
+    {
+        var r = host.Runtime.Scenes.ActiveScene.Create("r").AddComponent<MeshRenderer>();
+        r.SharedMaterial = material;
+        return r;
+    }
+}
