@@ -31,6 +31,9 @@ public sealed class SceneManager
     /// <summary>Raised after a scene is built and its objects have woken.</summary>
     public event Action<Scene>? SceneLoaded;
 
+    /// <summary>Raised when another loaded scene becomes the active one.</summary>
+    public event Action<Scene>? ActiveSceneChanged;
+
     /// <summary>Holds the objects kept across single loads.</summary>
     public Scene Persistent { get; }
 
@@ -43,7 +46,7 @@ public sealed class SceneManager
     public void SetActiveScene(Scene scene)
     {
         if (scene.IsLoaded && scene != Persistent)
-            _active = scene;
+            MakeActive(scene);
     }
 
     public Scene? GetSceneByBuildIndex(int index) => _loaded.Find(s => s.BuildIndex == index);
@@ -168,13 +171,16 @@ public sealed class SceneManager
         }
 
         _loaded.Add(scene);
-        if (_active is null || load.Single)
+        var becomesActive = _active is null || load.Single;
+        if (becomesActive)
             _active = scene;
         scene.IsLoaded = true;
         _runtime.RefreshActivation(scene.Roots.ToArray());
         load.Op.Scene = scene;
         load.Op.Complete();
         SceneLoaded?.Invoke(scene);
+        if (becomesActive)
+            ActiveSceneChanged?.Invoke(scene);
     }
 
     private void Unload(Scene scene)
@@ -186,7 +192,16 @@ public sealed class SceneManager
         _runtime.FlushDestroys();
         scene.IsLoaded = false;
         if (_active == scene)
-            _active = _loaded.Count > 0 ? _loaded[0] : null;
+            MakeActive(_loaded.Count > 0 ? _loaded[0] : null);
+    }
+
+    private void MakeActive(Scene? scene)
+    {
+        if (_active == scene)
+            return;
+        _active = scene;
+        if (scene is not null)
+            ActiveSceneChanged?.Invoke(scene);
     }
 
     private SceneLoadOperation Queue(SceneDefinition definition, bool additive)
