@@ -1,0 +1,332 @@
+using System.Collections;
+using System.Numerics;
+using Gravlor.Engine.Core;
+using Gravlor.Engine.Data;
+using Gravlor.Engine.Diagnostics;
+using Gravlor.Engine.Rendering;
+using Gravlor.Engine.Routines;
+using Gravlor.Engine.Tweening;
+using Gravlor.Game.Content.Tuning;
+using Gravlor.Game.LevelRun.Zombies;
+using Gravlor.Game.Shared;
+
+namespace Gravlor.Game.LevelRun.Spawning;
+
+/// <summary>
+/// Loads the current world's level template and fills its spawn areas over several frames. The first
+/// level of a scene load stays where its template stands and is announced once its zombies exist; every
+/// later level is made off-screen and slides in over a few seconds while driving is frozen.
+/// </summary>
+public sealed class LevelSpawner : Component
+{
+    public static LevelSpawner? instance;
+
+    /// <summary>Names of the default level templates; world w uses entry w modulo the length.</summary>
+    public string[] levels = [];
+
+    public SharedInt? currentLevel;
+    public SharedEvent? levelSpawnEvent;
+    public SharedBool? usingAltLevels;
+    public SharedBool? overrideAltLevels;
+    public SharedBool? overrideCityLevels;
+    public SharedBool? useCityCreativeLevel;
+    public Transform? newLevelSpawnPos;
+    public Transform? levelTarget;
+    public Transform? oldLevelOffScreenTarget;
+    public SceneObject? newLevel;
+    public SceneObject? transitionLevelCam;
+    public SharedBool? turnOffZombieCulling;
+    public Transform? waterTargetLeft;
+    public Transform? waterTargetMiddle;
+    public Transform? waterTargetRight;
+    public Transform? waterLeft;
+    public Transform? waterRight;
+    public SceneObject? oldLevel;
+    public SceneObject? hubWaterFX;
+    public SharedBool? hideUI;
+    public bool dontMoveLevel = true;
+    public SceneObject? miniMapIcon;
+    public SceneObject[] miniMapIcons = [];
+
+    /// <summary>Number of city templates; worlds past the last reuse them from the first.</summary>
+    public int cityLevelCount;
+
+    public LevelSpawnTuning tuning = LevelSpawnTuning.Default;
+
+    private RoutineHandle? _spawnRoutine;
+    private RoutineHandle? _cullingRoutine;
+
+    /// <summary>True once the level in play has all its zombies and has been announced; false while a level fills or slides.</summary>
+    public bool IsLevelReady { get; private set; }
+
+    /// <summary>True while a level slides in, when sections cull with their wide transition limits.</summary>
+    // TODO: mirror into UAConsoleController.transitioningLevel once the console lands.
+    public bool IsTransitioningLevel { get; private set; }
+
+    public bool UseAlternativeLevels
+    {
+        get => Bind().usingAltLevels!.Value;
+        set
+        {
+            Bind();
+            overrideAltLevels!.Value = value;
+            usingAltLevels!.Value = value;
+        }
+    }
+
+    public bool UseCityCreativeLevel
+    {
+        get => Bind().useCityCreativeLevel!.Value;
+        set
+        {
+            Bind();
+            overrideCityLevels!.Value = value;
+            useCityCreativeLevel!.Value = value;
+        }
+    }
+
+    protected override void Awake()
+    {
+        instance = this;
+        Bind();
+        currentLevel!.Value = Math.Max(0, Runtime.Store.GetInt(SaveKeys.CurrentLevel));
+        SpawnLevel();
+        _spawnRoutine = StartRoutine(SpawnZombies());
+        Runtime.Scenes.ActiveSceneChanged += OnActiveSceneChanged;
+    }
+
+    protected override void OnDestroy()
+    {
+        Runtime.Scenes.ActiveSceneChanged -= OnActiveSceneChanged;
+        if (instance == this)
+            instance = null;
+    }
+
+    /// <summary>Spawns the current world's level and starts filling it; a level still filling or sliding is dropped first.</summary>
+    public void SpawnNewLevel()
+    {
+        DropLevelInFlight();
+        SpawnLevel();
+        _spawnRoutine = StartRoutine(SpawnZombies());
+    }
+
+    /// <summary>Makes the current world's level: where its template stands on the first spawn, off-screen later.</summary>
+    public void SpawnLevel()
+    {
+        IsLevelReady = false;
+        var manager = ZombieManager.instance;
+        if (manager is not null)
+        {
+            manager.killCount = 0;
+            manager.totalZombies = 0;
+        }
+
+        // TODO: freeze driving with GravlorController.instance.playerDrivingController.SetCantWalk() when !dontMoveLevel.
+        var template = Runtime.Resources.LoadTemplate(TemplatePath());
+        if (template is null)
+        {
+            Log.Warning($"No level template at {TemplatePath()}");
+            newLevel = null;
+            return;
+        }
+
+        newLevel = dontMoveLevel || useCityCreativeLevel!.Value || usingAltLevels!.Value
+            ? Instantiate(template)
+            : Instantiate(template, SpawnPosition(), Quaternion.Identity);
+        KeepInOwnScene(newLevel);
+    }
+
+    /// <summary>The resource path of the current world's level template.</summary>
+    public string TemplatePath()
+    {
+        var world = currentLevel!.Value;
+        if (useCityCreativeLevel!.Value)
+            return "Levels/City Levels/Level " + Wrap(world, cityLevelCount) + " City";
+        if (levels.Length == 0)
+            return "Levels/";
+        if (usingAltLevels!.Value)
+            return "Levels/AltLevels/" + levels[Wrap(world, levels.Length)] + " Alt";
+        var name = Runtime.Store.HasKey(SaveKeys.CurrentLevel) ? levels[Wrap(world, levels.Length)] : levels[0];
+        return "Levels/" + name;
+    }
+
+    /// <summary>Fills the spawn areas: three in the first frame, then six per frame, then announces or slides the level.</summary>
+    public IEnumerator SpawnZombies()
+    {
+        if (!dontMoveLevel)
+            BeginTransition();
+        yield return Wait.EndOfFrame;
+        var areas = newLevel.IsLive() ? newLevel!.GetComponentsInChildren<SpawnZombies>() : [];
+        var size = Math.Max(1, tuning.AreaGroupSize);
+        for (var group = 0; group < areas.Count; group += size)
+        {
+            var end = Math.Min(group + size, areas.Count);
+            for (var i = group; i < end; i++)
+                areas[i].SpawnZombiesNow();
+            if (IsFrameBreak(group + size - 1))
+                yield return Wait.EndOfFrame;
+        }
+
+        if (dontMoveLevel)
+            AnnounceFirstLevel();
+        else
+            StartSlide();
+        dontMoveLevel = false;
+    }
+
+    /// <summary>End of a slide: the new level is in play and the old one goes.</summary>
+    public void LevelArrivedInPlace()
+    {
+        hideUI!.Value = false;
+        IsLevelReady = true;
+        levelSpawnEvent!.Raise();
+        transitionLevelCam?.SetActive(false);
+        SwapWater();
+        SpawnMiniMapIcons();
+        // TODO: release driving with GravlorController.instance.playerDrivingController.SetCanWalk().
+        Destroy(oldLevel);
+        oldLevel = newLevel;
+        hubWaterFX?.SetActive(false);
+        _cullingRoutine = StartRoutine(DeactivateCulling());
+        LevelSections.instance?.GetLevelSections();
+        var p = tuning.ArrivalPunchScale;
+        newLevel?.Transform.DoPunchScale(new Vector3(p), tuning.ArrivalPunchSeconds, tuning.ArrivalPunchVibrato, tuning.ArrivalPunchElasticity);
+    }
+
+    public IEnumerator DeactivateCulling()
+    {
+        yield return Wait.Seconds(tuning.CullingTransitionEndSeconds);
+        if (!turnOffZombieCulling!.Value)
+            IsTransitioningLevel = false;
+    }
+
+    /// <summary>Remakes the mini-map icon of every zombie in the scene, hidden ones included.</summary>
+    public void SpawnMiniMapIcons()
+    {
+        foreach (var icon in miniMapIcons)
+            Destroy(icon);
+        miniMapIcons = [];
+        if (miniMapIcon is null)
+            return;
+        var zombies = Runtime.Scenes.AllComponents<ZombieController>(includeInactive: true);
+        var icons = new List<SceneObject>(zombies.Count);
+        foreach (var zombie in zombies)
+            icons.Add(MakeIcon(zombie));
+        miniMapIcons = icons.ToArray();
+    }
+
+    private SceneObject MakeIcon(ZombieController zombie)
+    {
+        var icon = Instantiate(miniMapIcon!, zombie.Transform.Position + new Vector3(0f, tuning.MiniMapIconHeight, 0f), Quaternion.Identity);
+        KeepInOwnScene(icon);
+        var body = zombie.GetComponentInChildren<MeshRenderer>(includeInactive: true)?.SharedMaterial;
+        var iconRenderer = icon.GetComponentInChildren<MeshRenderer>(includeInactive: true);
+        if (body is not null && iconRenderer?.Material is { } iconMaterial)
+            iconMaterial.Color = body.Color;
+        zombie.miniMapIcon = icon;
+        return icon;
+    }
+
+    private void BeginTransition()
+    {
+        IsTransitioningLevel = true;
+        transitionLevelCam?.SetActive(true);
+        hideUI!.Value = true;
+    }
+
+    private void AnnounceFirstLevel()
+    {
+        oldLevel = newLevel;
+        SpawnMiniMapIcons();
+        IsLevelReady = true;
+        levelSpawnEvent!.Raise();
+    }
+
+    private void StartSlide()
+    {
+        var seconds = tuning.SlideSeconds;
+        var ease = tuning.SlideEase;
+        if (oldLevel.IsLive() && oldLevelOffScreenTarget is not null)
+            oldLevel!.Transform.DoMove(oldLevelOffScreenTarget.Position, seconds).SetEase(ease);
+        if (newLevel.IsLive())
+        {
+            var target = levelTarget?.Position ?? Vector3.Zero;
+            newLevel!.Transform.DoMove(target, seconds).SetEase(ease).OnComplete(LevelArrivedInPlace);
+        }
+
+        if (waterLeft is not null && waterTargetLeft is not null)
+            waterLeft.DoMove(waterTargetLeft.Position, seconds).SetEase(ease);
+        if (waterRight is not null && waterTargetMiddle is not null)
+            waterRight.DoMove(waterTargetMiddle.Position, seconds).SetEase(ease);
+        hubWaterFX?.SetActive(true);
+        Log.Info("Move Level");
+    }
+
+    private void SwapWater()
+    {
+        (waterLeft, waterRight) = (waterRight, waterLeft);
+        if (waterRight is null)
+            return;
+        Tweens.Kill(waterRight);
+        if (waterTargetRight is not null)
+            waterRight.Position = waterTargetRight.Position;
+    }
+
+    // A level that has not arrived yet (still filling, or sliding) is replaced, never left in play beside the new one.
+    private void DropLevelInFlight()
+    {
+        StopRoutine(_spawnRoutine);
+        StopRoutine(_cullingRoutine);
+        if (!newLevel.IsLive() || newLevel == oldLevel)
+            return;
+        Tweens.Kill(newLevel!);
+        Destroy(newLevel);
+        newLevel = null;
+        if (oldLevel.IsLive())
+            Tweens.Kill(oldLevel!);
+        KillWaterTweens();
+    }
+
+    private void KillWaterTweens()
+    {
+        if (waterLeft is not null)
+            Tweens.Kill(waterLeft);
+        if (waterRight is not null)
+            Tweens.Kill(waterRight);
+    }
+
+    private Vector3 SpawnPosition() => newLevelSpawnPos?.Position ?? Vector3.Zero;
+
+    // Objects made at the root land in the active scene, which is the loading screen during start-up.
+    private void KeepInOwnScene(SceneObject obj)
+    {
+        if (SceneObject.Scene is { } own && obj.Scene != own)
+            own.Add(obj);
+    }
+
+    private void OnActiveSceneChanged(Engine.Scenes.Scene scene)
+    {
+        if (scene.Name == Content.Scenes.MainScene.Name)
+            SpawnMiniMapIcons();
+    }
+
+    // After each group of areas the routine waits for the next frame when the group's last index (counted
+    // as if the group were full) is even: with groups of three, areas 0-2, then 3-8, 9-14, ...
+    private static bool IsFrameBreak(int lastIndexOfGroup) => lastIndexOfGroup % 2 == 0;
+
+    private static int Wrap(int world, int count) => count <= 0 ? Math.Max(0, world) : ((world % count) + count) % count;
+
+    private LevelSpawner Bind()
+    {
+        var shared = Runtime.Shared;
+        currentLevel ??= shared.GetInt(SharedNames.CurrentLevel);
+        levelSpawnEvent ??= shared.GetEvent(SharedNames.LevelSpawnEvent);
+        usingAltLevels ??= shared.GetBool(SharedNames.UseAltLevels);
+        overrideAltLevels ??= shared.GetBool(SharedNames.OverrideAltLevels);
+        overrideCityLevels ??= shared.GetBool(SharedNames.OverrideCityLevels);
+        useCityCreativeLevel ??= shared.GetBool(SharedNames.UseCityCreativeLevel);
+        turnOffZombieCulling ??= shared.GetBool(SharedNames.TurnOffZombieCulling);
+        hideUI ??= shared.GetBool(SharedNames.HideUI);
+        return this;
+    }
+}
