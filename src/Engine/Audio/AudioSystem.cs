@@ -1,0 +1,54 @@
+using Gravlor.Engine.Core;
+
+namespace Gravlor.Engine.Audio;
+
+/// <summary>
+/// The audio of one runtime: holds the backend (silent until the window layer installs a device) and
+/// advances it at the start of each frame by real time, so sounds keep their pace whatever the time scale.
+/// </summary>
+public sealed class AudioSystem : IRuntimeSystem, IDisposable
+{
+    private readonly Runtime _runtime;
+    private IAudioBackend _backend = new SilentAudioBackend();
+
+    private AudioSystem(Runtime runtime) => _runtime = runtime;
+
+    public int Order => 900;
+
+    /// <summary>The backend in use; a replaced backend is disposed and its voices end.</summary>
+    public IAudioBackend Backend
+    {
+        get => _backend;
+        set
+        {
+            ArgumentNullException.ThrowIfNull(value);
+            if (ReferenceEquals(value, _backend))
+                return;
+            var old = _backend;
+            _backend = value;
+            old.Dispose();
+        }
+    }
+
+    public static AudioSystem Of(Runtime runtime)
+    {
+        var system = runtime.GetSystem<AudioSystem>();
+        if (system is not null)
+            return system;
+        system = new AudioSystem(runtime);
+        runtime.AddSystem(system);
+        return system;
+    }
+
+    public void BeginFrame() => _backend.Update(_runtime.Clock.UnscaledDeltaTime);
+
+    public void FixedStep()
+    {
+    }
+
+    public void FrameStep()
+    {
+    }
+
+    public void Dispose() => _backend.Dispose();
+}
