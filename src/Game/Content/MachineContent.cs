@@ -1,10 +1,194 @@
+using System.Numerics;
+using Gravlor.Engine.Animation;
+using Gravlor.Engine.Core;
+using Gravlor.Engine.Data;
+using Gravlor.Engine.Physics;
+using Gravlor.Engine.Rendering;
 using Gravlor.Engine.Scenes;
+using Gravlor.Engine.UI;
+using Gravlor.Game.Content.Characters;
+using Gravlor.Game.Content.Tuning;
+using Gravlor.Game.Content.Vehicles;
+using Gravlor.Game.CreativeConsole;
+using Gravlor.Game.LevelRun.Machine;
+using Gravlor.Game.Shared;
 
 namespace Gravlor.Game.Content;
 
+/// <summary>
+/// The player's machine in "Main", at the hub's "Start Pos": rigid body, box, driving, flying rig, driver,
+/// weapons, magnet trigger and front sensor; the creative console; and the thumbstick when the scene has none.
+/// </summary>
 public static class MachineContent
 {
-    public static void AddTo(Scene scene)
+    public const string MachineName = "Gravlor";
+    public const string PlayerTag = "Player";
+    public const string StartPosName = "Start Pos";
+    public const string ConsoleName = "UA Console";
+
+    public static void AddTo(Scene scene) => AddTo(scene, MachineTuning.Default, DrivingTuning.Default);
+
+    public static void AddTo(Scene scene, MachineTuning tuning, DrivingTuning driving)
     {
+        var resources = scene.Runtime.Resources;
+        var materials = MachineResources.Materials(resources);
+        scene.Add(Console(scene.Runtime.Shared));
+        if (!HasThumbstick(scene))
+            scene.Add(Controls());
+        var machine = Machine(resources, materials, tuning, driving);
+        if (Find(scene, StartPosName) is { } start)
+            machine.Transform.SetPositionAndRotation(start.Position, start.Rotation);
+        scene.Add(machine);
+    }
+
+    // The console wakes first; its listener, on a root ahead of the machine, is enabled before the machine
+    // wakes, so a saved roller restored at the machine's wake equips the roller through the blade setter.
+    private static SceneObject Console(SharedAssetRegistry shared)
+    {
+        var console = new SceneObject(ConsoleName);
+        var controller = console.AddComponent<UAConsoleController>();
+        controller.blackMat = new Material(ShaderKind.Lit, "Zombie Black") { Color = new Color(0.08f, 0.08f, 0.09f) };
+        controller.whiteMat = new Material(ShaderKind.Lit, "Zombie White") { Color = new Color(0.95f, 0.95f, 0.95f) };
+        var equipRoller = console.AddComponent<SharedEventListener>();
+        equipRoller.m_event = shared.GetEvent(MachineSharedNames.EquipRoller);
+        equipRoller.response.Add(() => controller.weaponsType = UAConsoleController.WeaponsType.roller);
+        return console;
+    }
+
+    private static SceneObject Controls()
+    {
+        var controls = new SceneObject("Machine Controls");
+        controls.AddComponent<Canvas>();
+        controls.AddComponent<RectTransform>().Stretch();
+        controls.AddComponent<Thumbstick>();
+        return controls;
+    }
+
+    private static SceneObject Machine(Engine.Resources.ResourceRegistry resources, MachineMaterials materials, MachineTuning tuning, DrivingTuning driving)
+    {
+        var root = new SceneObject(MachineName) { Tag = PlayerTag };
+        var rb = root.AddComponent<Rigidbody>();
+        rb.Mass = tuning.Mass;
+        rb.Drag = tuning.Drag;
+        rb.AngularDrag = tuning.AngularDrag;
+        rb.Constraints = RigidbodyConstraints.FreezeRotationX | RigidbodyConstraints.FreezeRotationZ;
+        var coll = root.AddComponent<BoxCollider>();
+        var drivingController = root.AddComponent<PlayerTopDownDrivingController>();
+        var machine = root.AddComponent<GravlorController>();
+
+        var rig = Child(root.Transform, "Flying Rig");
+        var rigAnimator = rig.SceneObject.AddComponent<Animator>();
+        rigAnimator.Controller = resources.Load<BodyAnimations>(BodyAnimations.ResourcePath)!.FlyingRig;
+        var container = Child(rig, BodyAnimations.ContainerPath);
+        var stickMan = Child(root.Transform, "Driver");
+        var characterContainer = Child(stickMan, "Character Container");
+        var driver = resources.LoadTemplate(MachinePaths.Character(DriverCharacters.DefaultSkin))!;
+        var driverCopy = ObjectCloner.Clone(driver);
+        driverCopy.Transform.SetParent(characterContainer, false);
+
+        var driverAnimations = resources.Load<DriverAnimations>(DriverAnimations.ResourcePath)!;
+        var seats = Child(root.Transform, "Driver Seats");
+        machine.carVehicleProgression = Progression(seats, CarBodies.TypeName, CarBodies.Levels, CarBodies.TemplateName, CarBodies.Seat, null);
+        machine.motorcycleVehicleProgression = Progression(seats, MotorbikeBodies.TypeName, MotorbikeBodies.Levels, MotorbikeBodies.TemplateName, MotorbikeBodies.Seat, driverAnimations.Rider);
+        machine.flyingVehicleProgression = Progression(seats, FlyingBodies.TypeName, FlyingBodies.Levels, FlyingBodies.TemplateName, FlyingBodies.Seat, driverAnimations.Pilot);
+
+        machine.saws = Attach(root.Transform, MachineWeapons.Saws(materials.Trim));
+        machine.roller = Attach(root.Transform, MachineWeapons.Roller(materials.Trim));
+        machine.gun = Attach(root.Transform, MachineWeapons.Gun(materials.Trim));
+        machine.rocketLauncher = Attach(root.Transform, MachineWeapons.RocketLauncher(materials.Trim));
+
+        var vacuum = Child(root.Transform, "Money Vacuum", new Vector3(0f, 1f, 0f)).SceneObject.AddComponent<SphereCollider>();
+        vacuum.IsTrigger = true;
+        vacuum.Radius = tuning.MoneyVacuumRadiuses[0];
+        var front = Child(root.Transform, "Front Sensor", new Vector3(0f, 0.9f, 2.1f)).SceneObject;
+        front.AddComponent<DetectZombiesTouchingFront>();
+        var frontBox = front.AddComponent<BoxCollider>();
+        frontBox.IsTrigger = true;
+        frontBox.Size = new Vector3(2.6f, 1.6f, 1.0f);
+
+        machine.tuning = tuning;
+        machine.playerDrivingController = drivingController;
+        machine.rb = rb;
+        machine.coll = coll;
+        machine.vehicleContainer = container;
+        machine.flyingCarAnimator = rigAnimator;
+        machine.stickMan = stickMan;
+        machine.characterContainer = characterContainer;
+        machine.stickmanAnim = driverCopy.GetComponent<Animator>();
+        machine.moneyVacuumColl = vacuum;
+        machine.detectionTarget = Child(root.Transform, "Detection Target", new Vector3(0f, 1f, 0f));
+        machine.gasTargetPos = Child(root.Transform, "Gas Target Pos", new Vector3(0f, 1.6f, 0f));
+        machine.lowFuelTrail = Child(root.Transform, "Low Fuel Trail");
+        machine.survivorPos = Child(root.Transform, "Survivor Seat");
+        machine.matsForSpeedChange = materials.Paints;
+        machine.customColor = materials.CustomColor;
+        Tune(machine, tuning);
+
+        drivingController.rb = rb;
+        drivingController.playerAnimator = machine.stickmanAnim;
+        drivingController.accelerationSpeed = driving.AccelerationSpeed;
+        drivingController.smoothRotationSpeed = driving.SmoothRotationSpeed;
+        drivingController.rotationAccelerationSpeed = driving.RotationAccelerationSpeed;
+        return root;
+    }
+
+    private static void Tune(GravlorController machine, MachineTuning tuning)
+    {
+        machine.driveSpeed = tuning.DriveSpeed;
+        machine.boostPerSpeedLevel = tuning.BoostPerSpeedLevel;
+        machine.originalStackMaxAmount = tuning.OriginalStackMaxAmount;
+        machine.moneyStackOffset = tuning.MoneyStackOffset;
+        machine.flashingRedColor = tuning.FlashingRedColor;
+        machine.colorLerpSpeed = tuning.ColorLerpSpeed;
+        machine.moneyVacuumRadiuses = tuning.MoneyVacuumRadiuses;
+        machine.thresholdToConsumeGas = tuning.ThresholdToConsumeGas;
+        machine.gasFillAmount = tuning.StartGasFillAmount;
+        machine.gasFillDecreaseRateByLevel = tuning.GasFillDecreaseRateByLevel;
+        machine.flamethrowerTimeStep = tuning.FlamethrowerTimeStep;
+        machine.goldColor = tuning.GoldColor;
+    }
+
+    private static GravlorController.VehicleTypeProgression Progression(
+        Transform seats,
+        string typeName,
+        int levels,
+        Func<int, string> templateName,
+        Func<int, Vector3> seat,
+        AnimatorOverrides? overrides) => new()
+        {
+            vehicleTypeName = typeName,
+            vehicleTemplateName = [.. Enumerable.Range(0, levels).Select(templateName)],
+            stickmanPos = [.. Enumerable.Range(0, levels).Select(level => Child(seats, templateName(level) + " Seat", seat(level)))],
+            animatorOverrides = [.. Enumerable.Repeat(overrides, levels)],
+        };
+
+    private static Transform Child(Transform parent, string name, Vector3 at = default)
+    {
+        var obj = new SceneObject(name);
+        obj.Transform.SetParent(parent, false);
+        obj.Transform.LocalPosition = at;
+        return obj.Transform;
+    }
+
+    private static SceneObject Attach(Transform parent, SceneObject obj)
+    {
+        obj.Transform.SetParent(parent, false);
+        return obj;
+    }
+
+    private static bool HasThumbstick(Scene scene) =>
+        scene.Roots.Any(r => r.GetComponentInChildren<Thumbstick>(includeInactive: true) is not null);
+
+    private static Transform? Find(Scene scene, string name)
+    {
+        foreach (var root in scene.Roots)
+        {
+            if (root.Name == name)
+                return root.Transform;
+            if (root.Transform.FindDeep(name) is { } found)
+                return found;
+        }
+
+        return null;
     }
 }

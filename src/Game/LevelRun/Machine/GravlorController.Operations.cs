@@ -1,0 +1,61 @@
+using System.Numerics;
+using Gravlor.Engine.Animation;
+using Gravlor.Engine.Core;
+using Gravlor.Engine.Tweening;
+
+using Gravlor.Game.Shared;
+
+namespace Gravlor.Game.LevelRun.Machine;
+
+// Operations the garage, the shops, the console and the scene call.
+public sealed partial class GravlorController
+{
+    /// <summary>At start: applies the saved garage paint.</summary>
+    public void SetColor()
+    {
+        if (Runtime.Store.GetInt(SaveKeys.UsingCustomColor) != 1)
+            return;
+        currentCarColorIndex = Runtime.Store.GetInt(SaveKeys.CustomColor);
+        // TODO: give every body-material component this paint when the machine's looks land.
+    }
+
+    public void SetDecal() => decalIndex.Value = Runtime.Store.GetInt(SaveKeys.DecalIndex);
+
+    public void DisableMovement() => playerDrivingController?.SetCantWalk();
+
+    /// <summary>Glides the machine to <paramref name="target"/>'s position and rotation.</summary>
+    public void MoveToPosUI(Transform target)
+    {
+        Transform.DoMove(target.Position, tuning.MoveToPosSeconds);
+        Transform.DoRotateQuaternion(target.Rotation, tuning.MoveToPosSeconds);
+    }
+
+    public void ChangeScale() => Transform.LocalScale = new Vector3(playerScale.Value);
+
+    /// <summary>The collect radius of the magnet level; the magnet trigger keeps its radius.</summary>
+    public void UpdateCurrentMagnetLevel() => currentCollectRadius = moneyVacuumRadiuses[currentMagnetLevel.Value];
+
+    /// <summary>Hands the driver's animation set and the driving animation to a new driver, and removes the old one.</summary>
+    public void ChangeCharacaterAnimator(Animator newAnim)
+    {
+        var old = stickmanAnim;
+        if (old is not null && old != newAnim)
+        {
+            newAnim.Overrides = old.Overrides;
+            Destroy(old.SceneObject);
+        }
+
+        stickmanAnim = newAnim;
+        if (playerDrivingController is not null)
+            playerDrivingController.playerAnimator = newAnim;
+    }
+
+    // A rebuild keeps a running magnet boost's wider radius; the trigger itself never widens.
+    private void ApplyCollectRadius()
+    {
+        var radius = moneyVacuumRadiuses[currentMagnetLevel.Value];
+        if (moneyVacuumColl is not null)
+            moneyVacuumColl.Radius = radius;
+        currentCollectRadius = magnetBoostEnabled ? radius * tuning.MagnetBoostFactor : radius;
+    }
+}
