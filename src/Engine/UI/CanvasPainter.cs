@@ -6,7 +6,7 @@ namespace Gravlor.Engine.UI;
 
 /// <summary>
 /// Paints a laid-out canvas: each object's graphics in component order, then its children in order, so
-/// later siblings draw on top. A selectable's state tint reaches every graphic of its subtree; a scroll
+/// later siblings draw on top. A selectable's state tint (and greying) reaches every graphic of its subtree; a scroll
 /// view clips its subtree to its viewport.
 /// </summary>
 public static class CanvasPainter
@@ -14,32 +14,32 @@ public static class CanvasPainter
     public static void Paint(Canvas canvas, IUIPainter painter)
     {
         var layout = canvas.Layout;
-        PaintObject(canvas.SceneObject, layout.ToScreen(layout.RootRect), Color.White, painter, layout);
+        PaintObject(canvas.SceneObject, new UIPaintContext(painter, layout.ToScreen(layout.RootRect), Color.White, layout));
     }
 
-    private static void PaintObject(SceneObject obj, UIRect parentScreen, Color tint, IUIPainter painter, in CanvasLayout layout)
+    private static void PaintObject(SceneObject obj, UIPaintContext parent)
     {
-        var screen = obj.GetComponent<RectTransform>()?.ScreenRect ?? parentScreen;
+        var context = parent with { Rect = obj.GetComponent<RectTransform>()?.ScreenRect ?? parent.Rect };
         if (obj.GetComponent<UISelectable>() is { IsActiveAndEnabled: true } selectable)
-            tint *= selectable.CurrentTint;
+            context = context with { Tint = context.Tint * selectable.CurrentTint, Saturation = context.Saturation * selectable.CurrentSaturation };
         foreach (var component in obj.Components)
         {
             if (component is UIGraphic { IsActiveAndEnabled: true } graphic)
-                PaintGraphic(graphic, new UIPaintContext(painter, screen, tint, layout));
+                PaintGraphic(graphic, context);
         }
 
         var clips = obj.GetComponent<UIScrollView>() is { IsActiveAndEnabled: true };
         if (clips)
-            painter.PushClip(screen);
+            context.Painter.PushClip(context.Rect);
         foreach (var child in obj.Transform.Children)
         {
             var childObj = child.SceneObject;
             if (childObj.ActiveSelf && childObj.GetComponent<Canvas>() is null)
-                PaintObject(childObj, screen, tint, painter, layout);
+                PaintObject(childObj, context);
         }
 
         if (clips)
-            painter.PopClip();
+            context.Painter.PopClip();
     }
 
     // A graphic whose painting throws is switched off after one log line, not reported every frame.

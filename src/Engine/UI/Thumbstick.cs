@@ -89,9 +89,9 @@ public sealed class Thumbstick : UIGraphic
         if (!IsDragging)
             return;
         var radius = Radius * context.Scale;
-        context.Painter.FillCircle(BasePosition, radius, Color * new Color(1f, 1f, 1f, 0.3f) * context.Tint);
-        context.Painter.FillRing(BasePosition, radius * 0.94f, radius, 0f, 360f, Color * new Color(1f, 1f, 1f, 0.6f) * context.Tint);
-        context.Painter.FillCircle(BasePosition + (_knobOffset * radius), radius * 0.42f, KnobColor * context.Tint);
+        context.Painter.FillCircle(BasePosition, radius, context.Apply(Color * new Color(1f, 1f, 1f, 0.3f)));
+        context.Painter.FillRing(BasePosition, radius * 0.94f, radius, 0f, 360f, context.Apply(Color * new Color(1f, 1f, 1f, 0.6f)));
+        context.Painter.FillCircle(BasePosition + (_knobOffset * radius), radius * 0.42f, context.Apply(KnobColor));
     }
 
     internal bool CanStartAt(Vector2 point, Vector2 screenSize) =>

@@ -13,7 +13,7 @@ public sealed class UIBlocker : UIGraphic
 
     protected internal override void Paint(in UIPaintContext context)
     {
-        var color = Color * context.Tint;
+        var color = context.Apply(Color);
         if (color.A <= 0f)
             return;
         context.Painter.FillRect(new UIRect(0f, 0f, context.Canvas.ScreenSize.X, context.Canvas.ScreenSize.Y), color);

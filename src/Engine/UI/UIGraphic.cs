@@ -16,7 +16,7 @@ public abstract class UIGraphic : Component
     [field: SerializeField]
     public bool RaycastTarget { get; set; } = true;
 
-    /// <summary>Draws into <see cref="UIPaintContext.Rect"/>, with <see cref="Color"/> multiplied by the context's tint.</summary>
+    /// <summary>Draws into <see cref="UIPaintContext.Rect"/>, with <see cref="Color"/> passed through <see cref="UIPaintContext.Apply"/>.</summary>
     protected internal abstract void Paint(in UIPaintContext context);
 
     /// <summary>True when the pointer at <paramref name="screenPoint"/> lands on this graphic drawn in <paramref name="screenRect"/>.</summary>

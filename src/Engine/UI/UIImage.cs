@@ -22,5 +22,5 @@ public class UIImage : UIGraphic
     public UIFillMethod FillMethod { get; set; } = UIFillMethod.Horizontal;
 
     protected internal override void Paint(in UIPaintContext context) =>
-        SpritePainter.Paint(context.Painter, Sprite, context.Rect, Color * context.Tint, _fillAmount, FillMethod, context.Scale);
+        SpritePainter.Paint(context.Painter, Sprite, context.Rect, context.Apply(Color), _fillAmount, FillMethod, context.Scale);
 }

@@ -106,7 +106,7 @@ public sealed class UIScrollView : UIGraphic, IDragHandler
 
     protected internal override void Paint(in UIPaintContext context)
     {
-        var color = Color * context.Tint;
+        var color = context.Apply(Color);
         if (color.A > 0f)
             context.Painter.FillRect(context.Rect, color);
     }

@@ -30,12 +30,18 @@ public abstract class UISelectable : Component, IPointerHandler
     public Color PressedTint { get; set; } = new(0.78f, 0.78f, 0.78f);
 
     [field: SerializeField]
-    public Color DisabledTint { get; set; } = new(0.55f, 0.55f, 0.55f, 0.75f);
+    public Color DisabledTint { get; set; } = new(0.7f, 0.7f, 0.7f, 0.8f);
+
+    /// <summary>How much colour the subtree keeps while not interactable (0 grey, 1 full colour).</summary>
+    [field: SerializeField]
+    public float DisabledSaturation { get; set; } = 0.15f;
 
     /// <summary>True from a press on this widget until the pointer comes up or a drag takes the press over.</summary>
     public bool IsPressed { get; private set; }
 
     public Color CurrentTint => !_interactable ? DisabledTint : IsPressed ? PressedTint : NormalTint;
+
+    public float CurrentSaturation => _interactable ? 1f : Math.Clamp(DisabledSaturation, 0f, 1f);
 
     void IPointerHandler.OnPointerDown(PointerEventData pointer) => IsPressed = _interactable;
 

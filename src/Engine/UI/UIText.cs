@@ -19,7 +19,7 @@ public sealed class UIText : UIGraphic
 
     protected internal override void Paint(in UIPaintContext context)
     {
-        var color = Color * context.Tint;
+        var color = context.Apply(Color);
         if (string.IsNullOrEmpty(Text) || color.A <= 0f || FontSize <= 0f)
             return;
         context.Painter.DrawText(Text, context.Rect, FontSize * context.Scale, Alignment, color);

@@ -172,10 +172,12 @@ public class UISystemTests
     }
 
     [Fact]
-    public void Paint_PressedAndDisabledButtons_TintTheirWholeSubtree()
+    public void Paint_PressedAndDisabledButtons_TintAndGreyTheirWholeSubtree()
     {
         using var scene = new UIScene();
+        var green = new Color(0.2f, 0.8f, 0.3f);
         var button = scene.AddButton("Play", Centre, ButtonSize);
+        button.GetComponent<UIImage>()!.Color = green;
         scene.AddBox("Label", new Vector2(150f, 60f), ButtonSize, button).AddComponent<UIText>().Text = "Play";
         var painter = new RecordingPainter();
 
@@ -184,8 +186,14 @@ public class UISystemTests
         button.Interactable = false;
         CanvasPainter.Paint(scene.Canvas, painter);
 
-        Assert.Equal([button.PressedTint, button.PressedTint, button.DisabledTint, button.DisabledTint], painter.Colors);
+        Assert.Equal([green * button.PressedTint, button.PressedTint], painter.Colors[..2]);
+        var greyed = painter.Colors[2];
+        Assert.True(Spread(greyed) < 0.2f * Spread(green), $"{greyed} is not grey");
+        Assert.Equal(button.DisabledTint.A, greyed.A, 4);
+        Assert.Equal(button.DisabledTint, painter.Colors[3]);
     }
+
+    private static float Spread(Color c) => MathF.Max(c.R, MathF.Max(c.G, c.B)) - MathF.Min(c.R, MathF.Min(c.G, c.B));
 
     private sealed class PointerProbe(List<bool> log) : Component
     {

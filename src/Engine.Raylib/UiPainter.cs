@@ -1,0 +1,111 @@
+using System.Numerics;
+using Gravlor.Engine.UI;
+using Raylib_cs;
+using Color = Gravlor.Engine.Rendering.Color;
+using RL = Raylib_cs.Raylib;
+
+namespace Gravlor.Engine.Raylib;
+
+/// <summary>
+/// The interface's drawing primitives in raylib's 2D mode. Engine angles (clockwise from 12 o'clock) become
+/// raylib's (clockwise from 3 o'clock); nested clips are intersected into one scissor rectangle.
+/// Text uses raylib's built-in font.
+/// </summary>
+internal sealed class UiPainter : IUIPainter, IDisposable
+{
+    private const int Segments = 48;
+    private const int CornerSegments = 8;
+    private const float RaylibAngleOffset = -90f;
+
+    private readonly List<UIRect> _clips = [];
+    private readonly UiTextures _textures = new();
+    private UIRect _screen;
+
+    public void Begin(int screenWidth, int screenHeight)
+    {
+        _screen = new UIRect(0f, 0f, screenWidth, screenHeight);
+        _clips.Clear();
+    }
+
+    public void End()
+    {
+        if (_clips.Count > 0)
+            RL.EndScissorMode();
+        _clips.Clear();
+    }
+
+    public void FillRect(UIRect rect, Color color) => RL.DrawRectangleRec(ToRectangle(rect), WorldColors.ToBytes(color));
+
+    public void FillRoundedRect(UIRect rect, float cornerRadius, Color color)
+    {
+        var half = MathF.Min(rect.Width, rect.Height) * 0.5f;
+        if (cornerRadius <= 0f || half <= 0f)
+        {
+            FillRect(rect, color);
+            return;
+        }
+
+        RL.DrawRectangleRounded(ToRectangle(rect), Math.Clamp(cornerRadius / half, 0f, 1f), CornerSegments, WorldColors.ToBytes(color));
+    }
+
+    public void FillCircle(Vector2 centre, float radius, Color color) => RL.DrawCircleV(centre, radius, WorldColors.ToBytes(color));
+
+    public void FillSector(Vector2 centre, float radius, float startDegrees, float endDegrees, Color color) =>
+        RL.DrawCircleSector(centre, radius, startDegrees + RaylibAngleOffset, endDegrees + RaylibAngleOffset, Segments, WorldColors.ToBytes(color));
+
+    public void FillRing(Vector2 centre, float innerRadius, float outerRadius, float startDegrees, float endDegrees, Color color) =>
+        RL.DrawRing(centre, innerRadius, outerRadius, startDegrees + RaylibAngleOffset, endDegrees + RaylibAngleOffset, Segments, WorldColors.ToBytes(color));
+
+    // Raylib fills triangles wound counter-clockwise on screen; with y down that is a negative cross product.
+    public void FillTriangle(Vector2 a, Vector2 b, Vector2 c, Color color)
+    {
+        var cross = ((b.X - a.X) * (c.Y - a.Y)) - ((b.Y - a.Y) * (c.X - a.X));
+        if (cross > 0f)
+            (b, c) = (c, b);
+        RL.DrawTriangle(a, b, c, WorldColors.ToBytes(color));
+    }
+
+    public void DrawLine(Vector2 from, Vector2 to, float thickness, Color color) =>
+        RL.DrawLineEx(from, to, thickness, WorldColors.ToBytes(color));
+
+    public void DrawPixels(Sprite sprite, UIRect rect, Color tint)
+    {
+        if (sprite.Shape != SpriteShape.Pixels)
+            return;
+        var texture = _textures.Get(sprite);
+        var source = new Rectangle(0f, 0f, texture.Width, texture.Height);
+        RL.DrawTexturePro(texture, source, ToRectangle(rect), Vector2.Zero, 0f, WorldColors.ToBytes(tint));
+    }
+
+    public void DrawText(string text, UIRect rect, float fontSize, TextAlignment alignment, Color color) =>
+        UiText.Draw(text, rect, fontSize, alignment, WorldColors.ToBytes(color));
+
+    public void PushClip(UIRect rect)
+    {
+        var clip = (_clips.Count > 0 ? _clips[^1] : _screen).Intersect(rect);
+        _clips.Add(clip);
+        Scissor(clip);
+    }
+
+    public void PopClip()
+    {
+        if (_clips.Count == 0)
+            return;
+        _clips.RemoveAt(_clips.Count - 1);
+        if (_clips.Count > 0)
+            Scissor(_clips[^1]);
+        else
+            RL.EndScissorMode();
+    }
+
+    public void Dispose() => _textures.Dispose();
+
+    private static void Scissor(UIRect clip)
+    {
+        var x = (int)MathF.Floor(clip.X);
+        var y = (int)MathF.Floor(clip.Y);
+        RL.BeginScissorMode(x, y, (int)MathF.Ceiling(clip.XMax) - x, (int)MathF.Ceiling(clip.YMax) - y);
+    }
+
+    private static Rectangle ToRectangle(UIRect rect) => new(rect.X, rect.Y, rect.Width, rect.Height);
+}
