@@ -34,7 +34,7 @@ internal sealed class UiPainter : IUIPainter, IDisposable
         _clips.Clear();
     }
 
-    public void FillRect(UIRect rect, Color color) => RL.DrawRectangleRec(ToRectangle(rect), WorldColors.ToBytes(color));
+    public void FillRect(UIRect rect, Color color) => RL.DrawRectangleRec(ToRectangle(rect), ToBytes(color));
 
     public void FillRoundedRect(UIRect rect, float cornerRadius, Color color)
     {
@@ -45,16 +45,16 @@ internal sealed class UiPainter : IUIPainter, IDisposable
             return;
         }
 
-        RL.DrawRectangleRounded(ToRectangle(rect), Math.Clamp(cornerRadius / half, 0f, 1f), CornerSegments, WorldColors.ToBytes(color));
+        RL.DrawRectangleRounded(ToRectangle(rect), Math.Clamp(cornerRadius / half, 0f, 1f), CornerSegments, ToBytes(color));
     }
 
-    public void FillCircle(Vector2 centre, float radius, Color color) => RL.DrawCircleV(centre, radius, WorldColors.ToBytes(color));
+    public void FillCircle(Vector2 centre, float radius, Color color) => RL.DrawCircleV(centre, radius, ToBytes(color));
 
     public void FillSector(Vector2 centre, float radius, float startDegrees, float endDegrees, Color color) =>
-        RL.DrawCircleSector(centre, radius, startDegrees + RaylibAngleOffset, endDegrees + RaylibAngleOffset, Segments, WorldColors.ToBytes(color));
+        RL.DrawCircleSector(centre, radius, startDegrees + RaylibAngleOffset, endDegrees + RaylibAngleOffset, Segments, ToBytes(color));
 
     public void FillRing(Vector2 centre, float innerRadius, float outerRadius, float startDegrees, float endDegrees, Color color) =>
-        RL.DrawRing(centre, innerRadius, outerRadius, startDegrees + RaylibAngleOffset, endDegrees + RaylibAngleOffset, Segments, WorldColors.ToBytes(color));
+        RL.DrawRing(centre, innerRadius, outerRadius, startDegrees + RaylibAngleOffset, endDegrees + RaylibAngleOffset, Segments, ToBytes(color));
 
     // Raylib fills triangles wound counter-clockwise on screen; with y down that is a negative cross product.
     public void FillTriangle(Vector2 a, Vector2 b, Vector2 c, Color color)
@@ -62,11 +62,11 @@ internal sealed class UiPainter : IUIPainter, IDisposable
         var cross = ((b.X - a.X) * (c.Y - a.Y)) - ((b.Y - a.Y) * (c.X - a.X));
         if (cross > 0f)
             (b, c) = (c, b);
-        RL.DrawTriangle(a, b, c, WorldColors.ToBytes(color));
+        RL.DrawTriangle(a, b, c, ToBytes(color));
     }
 
     public void DrawLine(Vector2 from, Vector2 to, float thickness, Color color) =>
-        RL.DrawLineEx(from, to, thickness, WorldColors.ToBytes(color));
+        RL.DrawLineEx(from, to, thickness, ToBytes(color));
 
     public void DrawPixels(Sprite sprite, UIRect rect, Color tint)
     {
@@ -74,11 +74,11 @@ internal sealed class UiPainter : IUIPainter, IDisposable
             return;
         var texture = _textures.Get(sprite);
         var source = new Rectangle(0f, 0f, texture.Width, texture.Height);
-        RL.DrawTexturePro(texture, source, ToRectangle(rect), Vector2.Zero, 0f, WorldColors.ToBytes(tint));
+        RL.DrawTexturePro(texture, source, ToRectangle(rect), Vector2.Zero, 0f, ToBytes(tint));
     }
 
     public void DrawText(string text, UIRect rect, float fontSize, TextAlignment alignment, Color color) =>
-        UiText.Draw(text, rect, fontSize, alignment, WorldColors.ToBytes(color));
+        UiText.Draw(text, rect, fontSize, alignment, ToBytes(color));
 
     public void PushClip(UIRect rect)
     {
@@ -99,6 +99,10 @@ internal sealed class UiPainter : IUIPainter, IDisposable
     }
 
     public void Dispose() => _textures.Dispose();
+
+    public static Raylib_cs.Color ToBytes(Color c) => new(Channel(c.R), Channel(c.G), Channel(c.B), Channel(c.A));
+
+    private static byte Channel(float v) => (byte)Math.Clamp((int)MathF.Round(v * 255f), 0, 255);
 
     private static void Scissor(UIRect clip)
     {

@@ -32,7 +32,7 @@ internal sealed class UiTextures : IDisposable
         for (var y = 0; y < sprite.PixelHeight; y++)
         {
             for (var x = 0; x < sprite.PixelWidth; x++)
-                RL.ImageDrawPixel(ref image, x, y, WorldColors.ToBytes(pixels[(y * sprite.PixelWidth) + x]));
+                RL.ImageDrawPixel(ref image, x, y, UiPainter.ToBytes(pixels[(y * sprite.PixelWidth) + x]));
         }
 
         var texture = RL.LoadTextureFromImage(image);
