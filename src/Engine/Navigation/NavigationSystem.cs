@@ -1,0 +1,186 @@
+using System.Numerics;
+using Gravlor.Engine.Core;
+
+namespace Gravlor.Engine.Navigation;
+
+/// <summary>
+/// The navigation of one runtime: the enabled surfaces, the modifiers a bake reads, and every enabled
+/// agent. Its frame step first answers the frame's path requests (agents sharing a goal cell share one
+/// flow field), then moves all agents. Created on first use by <see cref="Of"/>.
+/// </summary>
+public sealed class NavigationSystem : IRuntimeSystem
+{
+    /// <summary>Steps before animation, so poses see this frame's movement.</summary>
+    public const int SystemOrder = 100;
+
+    // Requests for one goal cell from this many agents in a frame are answered with a flow field.
+    private const int SharedGoalThreshold = 2;
+
+    private readonly Runtime _runtime;
+    private readonly List<NavigationSurface> _surfaces = [];
+    private readonly List<NavigationAgent> _agents = [];
+    private readonly List<NavigationModifier> _modifiers = [];
+    private readonly List<NavigationAgent> _pending = [];
+    private readonly Dictionary<(NavigationGrid Grid, int Goal), int> _goalCounts = [];
+    private readonly GridPathfinder _pathfinder = new();
+
+    private NavigationSystem(Runtime runtime) => _runtime = runtime;
+
+    public int Order => SystemOrder;
+
+    /// <summary>Changes whenever the walkable world does: a bake, a removal, a surface enabled or disabled.</summary>
+    public int Version { get; private set; }
+
+    public IReadOnlyList<NavigationSurface> Surfaces => _surfaces;
+
+    public IReadOnlyList<NavigationModifier> Modifiers => _modifiers;
+
+    public int AgentCount => _agents.Count;
+
+    public static NavigationSystem Of(Runtime runtime)
+    {
+        var system = runtime.GetSystem<NavigationSystem>();
+        if (system is not null)
+            return system;
+        system = new NavigationSystem(runtime);
+        runtime.AddSystem(system);
+        return system;
+    }
+
+    /// <inheritdoc cref="NavMesh.SamplePosition"/>
+    public bool SamplePosition(Vector3 point, out NavMeshHit hit, float maxDistance, int areaMask)
+    {
+        hit = NavMeshHit.None;
+        if (!IsFinite(point) || !(maxDistance >= 0f) || (areaMask & NavMesh.Walkable) == 0)
+            return false;
+        if (!TryPlace(point, maxDistance, out _, out var position))
+            return false;
+        hit = new NavMeshHit(position, Vector3.Distance(point, position), NavMesh.Walkable, true);
+        return true;
+    }
+
+    public void FixedStep()
+    {
+    }
+
+    public void FrameStep()
+    {
+        ResolvePaths();
+        var dt = _runtime.Clock.DeltaTime;
+        for (var i = 0; i < _agents.Count; i++)
+            _agents[i].Step(dt);
+    }
+
+    internal static bool IsFinite(Vector3 v) => float.IsFinite(v.X) && float.IsFinite(v.Y) && float.IsFinite(v.Z);
+
+    /// <summary>The nearest walkable point of any enabled surface with data, and that surface.</summary>
+    internal bool TryPlace(Vector3 point, float maxDistance, out NavigationSurface? surface, out Vector3 position)
+    {
+        surface = null;
+        position = default;
+        var best = maxDistance;
+        foreach (var s in _surfaces)
+        {
+            if (s.Data is not { } grid || !grid.TryNearest(point, best, -1, out var p, out _))
+                continue;
+            var d = Vector3.Distance(point, p);
+            if (surface is not null && d >= best)
+                continue;
+            best = d;
+            surface = s;
+            position = p;
+        }
+
+        return surface is not null;
+    }
+
+    internal void AddSurface(NavigationSurface surface)
+    {
+        if (surface.IsRegistered)
+            return;
+        surface.IsRegistered = true;
+        _surfaces.Add(surface);
+        Version++;
+    }
+
+    internal void RemoveSurface(NavigationSurface surface)
+    {
+        if (!surface.IsRegistered)
+            return;
+        surface.IsRegistered = false;
+        _surfaces.Remove(surface);
+        Version++;
+    }
+
+    internal void OnSurfaceDataChanged(NavigationSurface surface)
+    {
+        if (surface.IsRegistered)
+            Version++;
+    }
+
+    internal void AddModifier(NavigationModifier modifier)
+    {
+        if (!_modifiers.Contains(modifier))
+            _modifiers.Add(modifier);
+    }
+
+    internal void RemoveModifier(NavigationModifier modifier) => _modifiers.Remove(modifier);
+
+    internal void AddAgent(NavigationAgent agent)
+    {
+        if (agent.SystemIndex >= 0)
+            return;
+        agent.SystemIndex = _agents.Count;
+        _agents.Add(agent);
+    }
+
+    internal void RemoveAgent(NavigationAgent agent)
+    {
+        var i = agent.SystemIndex;
+        if (i < 0)
+            return;
+        var last = _agents[^1];
+        _agents[i] = last;
+        last.SystemIndex = i;
+        _agents.RemoveAt(_agents.Count - 1);
+        agent.SystemIndex = -1;
+        _pending.Remove(agent);
+    }
+
+    internal void RequestPath(NavigationAgent agent) => _pending.Add(agent);
+
+    /// <summary>Answers every path request made since the last call.</summary>
+    internal void ResolvePaths()
+    {
+        if (_pending.Count == 0)
+            return;
+        _goalCounts.Clear();
+        foreach (var agent in _pending)
+        {
+            if (agent.TryGetGoal(out var grid, out var goal))
+                _goalCounts[(grid, goal)] = _goalCounts.GetValueOrDefault((grid, goal)) + 1;
+        }
+
+        // The list may grow while paths resolve (an agent re-placed asks again), so it is walked by index.
+        for (var i = 0; i < _pending.Count; i++)
+        {
+            var agent = _pending[i];
+            FlowField? field = null;
+            if (agent.TryGetGoal(out var grid, out var goal))
+                field = SharedField(grid, goal);
+            agent.ResolvePath(_pathfinder, field);
+        }
+
+        _pending.Clear();
+    }
+
+    private FlowField? SharedField(NavigationGrid grid, int goal)
+    {
+        var field = grid.FlowFields.Get(goal);
+        if (field is not null || _goalCounts.GetValueOrDefault((grid, goal)) < SharedGoalThreshold)
+            return field;
+        field = _pathfinder.BuildFlowField(grid, goal);
+        grid.FlowFields.Add(field, grid.CellCount);
+        return field;
+    }
+}

@@ -1,0 +1,31 @@
+using Gravlor.Engine.Hosting;
+using Gravlor.Engine.Storage;
+using Gravlor.Game.Content;
+using Gravlor.Game.CreativeConsole;
+using Gravlor.Game.LevelRun.Machine;
+
+namespace Gravlor.Game.Tests.LevelRun.Machine;
+
+/// <summary>The real game booted headless until the machine of "Main" is awake, with saved progress set first.</summary>
+internal static class MachineScene
+{
+    public const int MaxBootFrames = 900;
+
+    public static GravlorController Machine => GravlorController.instance!;
+
+    public static GameHost Boot(Action<SavedStore>? saved = null)
+    {
+        // A disposed host never destroys its objects, so singletons of an earlier test would linger.
+        GravlorController.instance = null;
+        UAConsoleController.instance = null;
+        DetectZombiesTouchingFront.instance = null;
+        var host = new GameHost(new GameHostOptions { Seed = 1 });
+        saved?.Invoke(host.Runtime.Store);
+        host.Boot(new GravlorContent());
+        // TODO: drop once the loading screen loads "Main" by itself.
+        if (!host.RunUntil(() => GravlorController.instance is not null, 300))
+            host.Runtime.Scenes.LoadSceneAsync(Content.Scenes.MainScene.BuildIndex);
+        Assert.True(host.RunUntil(() => GravlorController.instance is not null, MaxBootFrames), "The machine never woke.");
+        return host;
+    }
+}
