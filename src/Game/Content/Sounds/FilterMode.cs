@@ -1,0 +1,8 @@
+namespace Gravlor.Game.Content.Sounds;
+
+public enum FilterMode
+{
+    LowPass,
+    BandPass,
+    HighPass,
+}
