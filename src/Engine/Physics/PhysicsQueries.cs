@@ -1,0 +1,90 @@
+using System.Numerics;
+using Jitter2;
+using Jitter2.Collision;
+using Jitter2.Collision.Shapes;
+using Jitter2.LinearMath;
+
+namespace Gravlor.Engine.Physics;
+
+/// <summary>
+/// Ray and overlap queries on Jitter's bounding-volume tree. The filters are cached delegates that read
+/// the current query's mask from fields, so a query allocates nothing. Main thread only.
+/// </summary>
+internal sealed class PhysicsQueries
+{
+    private readonly World _world;
+    private readonly List<IDynamicTreeProxy> _candidates = [];
+    private readonly SphereShape _sphere = new(1f);
+    private readonly BoxShape _box = new(1f);
+    private readonly DynamicTree.RayCastFilterPre _rayPre;
+    private readonly DynamicTree.RayCastFilterPost _rayPost;
+    private int _layerMask;
+    private bool _includeTriggers;
+
+    public PhysicsQueries(World world)
+    {
+        _world = world;
+        _rayPre = proxy => proxy is ColliderShape shape && Accepts(shape);
+        // A ray that starts inside a collider does not hit it.
+        _rayPost = static result => result.Lambda > 0f;
+    }
+
+    public bool Raycast(Vector3 origin, Vector3 direction, float maxDistance, int layerMask, bool includeTriggers, out RaycastHit hit)
+    {
+        hit = default;
+        var length = direction.Length();
+        if (length < 1e-12f || !(maxDistance > 0f))
+            return false;
+        var unit = direction / length;
+        _layerMask = layerMask;
+        _includeTriggers = includeTriggers;
+        var found = float.IsPositiveInfinity(maxDistance)
+            ? _world.DynamicTree.RayCast(origin.ToJitter(), unit.ToJitter(), _rayPre, _rayPost, out var proxy, out var normal, out var lambda)
+            : _world.DynamicTree.RayCast(origin.ToJitter(), unit.ToJitter(), maxDistance, _rayPre, _rayPost, out proxy, out normal, out lambda);
+        if (!found || proxy is not ColliderShape shape)
+            return false;
+        hit = new RaycastHit(origin + unit * lambda, Vector3.Normalize(normal.ToNumerics()), lambda, shape.Owner);
+        return true;
+    }
+
+    public int OverlapSphere(Vector3 center, float radius, List<Collider> results, int layerMask, bool includeTriggers)
+    {
+        _sphere.Radius = PhysicsMath.Extent(radius);
+        var extents = new Vector3(_sphere.Radius);
+        return Overlap(_sphere, JQuaternion.Identity, center, extents, results, layerMask, includeTriggers);
+    }
+
+    public int OverlapBox(Vector3 center, Vector3 halfExtents, Quaternion rotation, List<Collider> results, int layerMask, bool includeTriggers)
+    {
+        var half = new Vector3(PhysicsMath.Extent(halfExtents.X), PhysicsMath.Extent(halfExtents.Y), PhysicsMath.Extent(halfExtents.Z));
+        _box.Size = (half * 2f).ToJitter();
+        var normalized = Quaternion.Normalize(rotation);
+        var extents = PhysicsMath.RotatedExtents(half, normalized);
+        return Overlap(_box, normalized.ToJitter(), center, extents, results, layerMask, includeTriggers);
+    }
+
+    private int Overlap(RigidBodyShape query, JQuaternion orientation, Vector3 center, Vector3 extents,
+        List<Collider> results, int layerMask, bool includeTriggers)
+    {
+        results.Clear();
+        _layerMask = layerMask;
+        _includeTriggers = includeTriggers;
+        _candidates.Clear();
+        var box = new JBoundingBox((center - extents).ToJitter(), (center + extents).ToJitter());
+        _world.DynamicTree.Query(_candidates, box);
+        var position = center.ToJitter();
+        foreach (var proxy in _candidates)
+        {
+            if (proxy is not ColliderShape shape || shape.RigidBody is not { } body || !Accepts(shape))
+                continue;
+            if (NarrowPhase.Overlap(query, shape, orientation, body.Orientation, position, body.Position))
+                results.Add(shape.Owner);
+        }
+
+        _candidates.Clear();
+        return results.Count;
+    }
+
+    private bool Accepts(ColliderShape shape) =>
+        (_includeTriggers || !shape.IsTrigger) && LayerMatrix.InMask(shape.Owner.SceneObject.Layer, _layerMask);
+}

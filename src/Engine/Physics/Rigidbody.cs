@@ -1,0 +1,402 @@
+using System.Numerics;
+using Gravlor.Engine.Core;
+using Jitter2.Dynamics;
+using Jitter2.LinearMath;
+
+namespace Gravlor.Engine.Physics;
+
+/// <summary>
+/// Puts its object under physics: a Jitter body made of the colliders on this object and its children.
+/// Before each fixed step a transform moved by code teleports the body; after it the body's pose is
+/// written back to the transform. Velocities are world-space, metres and radians per second.
+/// A kinematic body is moved only by its transform and <see cref="MovePosition"/> / <see cref="MoveRotation"/>;
+/// it pushes dynamic bodies but nothing pushes it.
+/// </summary>
+public sealed class Rigidbody : Component
+{
+    [SerializeField] private float _mass = 1f;
+    [SerializeField] private float _drag;
+    [SerializeField] private float _angularDrag = 0.05f;
+    [SerializeField] private bool _useGravity = true;
+    [SerializeField] private bool _isKinematic;
+    [SerializeField] private RigidbodyConstraints _constraints;
+    [SerializeField] private float _maxAngularVelocity = 7f;
+
+    private readonly List<Collider> _colliders = [];
+    private RigidBody? _body;
+    private Vector3 _centerOfMass;
+    private Vector3 _velocity;
+    private Vector3 _angularVelocity;
+    private Vector3 _pendingForce;
+    private Vector3 _pendingVelocityChange;
+    private Vector3? _movePosition;
+    private Quaternion? _moveRotation;
+    private bool _kinematicMoving;
+    private bool _dampingChanged = true;
+    private float _dampingStep;
+    private Vector3 _syncedPosition;
+    private Quaternion _syncedRotation;
+    private JVector _bodyPosition;
+    private JQuaternion _bodyOrientation;
+
+    /// <summary>Kilograms; at least 1e-6.</summary>
+    public float Mass
+    {
+        get => _mass;
+        set
+        {
+            _mass = MathF.Max(value, 1e-6f);
+            World?.MarkDirty(this);
+        }
+    }
+
+    /// <summary>Linear damping per second: each step keeps 1 / (1 + drag × step) of the velocity.</summary>
+    public float Drag
+    {
+        get => _drag;
+        set
+        {
+            _drag = MathF.Max(0f, value);
+            _dampingChanged = true;
+        }
+    }
+
+    /// <summary>Angular damping per second, as <see cref="Drag"/>.</summary>
+    public float AngularDrag
+    {
+        get => _angularDrag;
+        set
+        {
+            _angularDrag = MathF.Max(0f, value);
+            _dampingChanged = true;
+        }
+    }
+
+    public bool UseGravity
+    {
+        get => _useGravity;
+        set
+        {
+            _useGravity = value;
+            if (_body is not null)
+                _body.AffectedByGravity = value;
+        }
+    }
+
+    public bool IsKinematic
+    {
+        get => _isKinematic;
+        set
+        {
+            if (_isKinematic == value)
+                return;
+            _isKinematic = value;
+            ApplyMotionType();
+        }
+    }
+
+    /// <summary>World axes the body may not turn about (dynamic bodies only).</summary>
+    public RigidbodyConstraints Constraints
+    {
+        get => _constraints;
+        set
+        {
+            _constraints = value;
+            ApplyMotionType();
+        }
+    }
+
+    /// <summary>Cap on the angular speed of a dynamic body, radians per second.</summary>
+    public float MaxAngularVelocity
+    {
+        get => _maxAngularVelocity;
+        set => _maxAngularVelocity = MathF.Max(0f, value);
+    }
+
+    /// <summary>World velocity, metres per second. Setting it on a kinematic body does nothing.</summary>
+    public Vector3 Velocity
+    {
+        get => _body is null ? _velocity : _body.Velocity.ToNumerics();
+        set
+        {
+            if (_isKinematic)
+                return;
+            _velocity = value;
+            if (_body is not null)
+                _body.Velocity = value.ToJitter();
+        }
+    }
+
+    /// <summary>World angular velocity, radians per second about its direction. Ignored on a kinematic body.</summary>
+    public Vector3 AngularVelocity
+    {
+        get => _body is null ? _angularVelocity : _body.AngularVelocity.ToNumerics();
+        set
+        {
+            if (_isKinematic)
+                return;
+            _angularVelocity = ClampAngular(value);
+            if (_body is not null)
+                _body.AngularVelocity = _angularVelocity.ToJitter();
+        }
+    }
+
+    /// <summary>Centre of mass relative to the transform's position, in the body's rotated frame (metres).</summary>
+    public Vector3 CenterOfMass => _centerOfMass;
+
+    internal PhysicsWorld? World { get; set; }
+
+    internal int RegistryIndex { get; set; } = -1;
+
+    internal bool RebuildPending { get; set; }
+
+    /// <summary>The trigger pass that must test this body's colliders again.</summary>
+    internal int MovedPass { get; set; }
+
+    internal RigidBody? Body => _body;
+
+    internal List<Collider> Colliders => _colliders;
+
+    /// <summary>Adds to the velocity at the next step; see <see cref="ForceMode"/>. Ignored on a kinematic body.</summary>
+    public void AddForce(Vector3 force, ForceMode mode = ForceMode.Force)
+    {
+        if (_isKinematic)
+            return;
+        switch (mode)
+        {
+            case ForceMode.Force:
+                _pendingForce += force;
+                break;
+            case ForceMode.Impulse:
+                _pendingVelocityChange += force / _mass;
+                break;
+            default:
+                _pendingVelocityChange += force;
+                break;
+        }
+    }
+
+    public void AddImpulse(Vector3 impulse) => AddForce(impulse, ForceMode.Impulse);
+
+    /// <summary>
+    /// Moves the object's position there at the next step: a kinematic body travels with the velocity
+    /// that gets it there (pushing what it meets), a dynamic body is placed there.
+    /// </summary>
+    public void MovePosition(Vector3 position) => _movePosition = position;
+
+    /// <summary>Turns the body to <paramref name="rotation"/> at the next step, as <see cref="MovePosition"/>.</summary>
+    public void MoveRotation(Quaternion rotation) => _moveRotation = Quaternion.Normalize(rotation);
+
+    /// <summary>Recomputes the centre of mass from the solid colliders now, without waiting for the next step.</summary>
+    public void ResetCenterOfMass()
+    {
+        if (World is null)
+            return;
+        World.MarkDirty(this);
+        World.Flush();
+    }
+
+    protected override void OnEnable() => PhysicsWorld.Of(Runtime).AddBody(this);
+
+    protected override void OnDisable() => World?.RemoveBody(this);
+
+    internal void CreateBody(Jitter2.World world)
+    {
+        _body = world.CreateRigidBody();
+        _body.Tag = this;
+        _body.AffectedByGravity = _useGravity;
+        _body.BeginCollide += OnBeginCollide;
+        _centerOfMass = Vector3.Zero;
+        _body.SetMassInertia(JSymmetricMatrix.Identity * _mass, _mass, false);
+        ApplyMotionType();
+        var t = Transform;
+        Teleport(t.Position, t.Rotation);
+        if (_isKinematic)
+            return;
+        _body.Velocity = _velocity.ToJitter();
+        _body.AngularVelocity = _angularVelocity.ToJitter();
+    }
+
+    internal void DestroyBody(Jitter2.World world, bool worldDisposed)
+    {
+        if (_body is null)
+            return;
+        _velocity = Vector3.Zero;
+        _angularVelocity = Vector3.Zero;
+        _body.BeginCollide -= OnBeginCollide;
+        if (!worldDisposed)
+            world.Remove(_body);
+        _body = null;
+    }
+
+    /// <summary>Places every attached shape around the centre of mass and sets mass and inertia.</summary>
+    internal void RebuildShapes()
+    {
+        RebuildPending = false;
+        if (_body is null)
+            return;
+        var t = Transform;
+        MarkMoved();
+        var centerOfMass = BodyShapes.Place(this, _colliders);
+        BodyShapes.ApplyMass(_body, _colliders, _mass);
+        var moved = centerOfMass != _centerOfMass;
+        _centerOfMass = centerOfMass;
+        if (moved || t.Position != _syncedPosition || t.Rotation != _syncedRotation)
+            Teleport(t.Position, t.Rotation);
+    }
+
+    internal void BeforeStep(float dt)
+    {
+        if (_body is null)
+            return;
+        var t = Transform;
+        var position = t.Position;
+        var rotation = t.Rotation;
+        if (position != _syncedPosition || rotation != _syncedRotation)
+            Teleport(position, rotation);
+        if (_movePosition.HasValue || _moveRotation.HasValue)
+            ApplyMove(dt);
+        ApplyPendingVelocity(dt);
+        ApplyDamping(dt);
+    }
+
+    internal void AfterStep()
+    {
+        if (_body is null)
+            return;
+        if (_kinematicMoving)
+        {
+            _kinematicMoving = false;
+            _body.Velocity = JVector.Zero;
+            _body.AngularVelocity = JVector.Zero;
+        }
+        else if (!_isKinematic)
+        {
+            CapAngularVelocity();
+        }
+
+        WritePose();
+    }
+
+    private void WritePose()
+    {
+        var position = _body!.Position;
+        var orientation = _body.Orientation;
+        if (position.Equals(_bodyPosition) && orientation.Equals(_bodyOrientation))
+            return;
+        _bodyPosition = position;
+        _bodyOrientation = orientation;
+        MarkMoved();
+        var rotation = orientation.ToNumerics();
+        var t = Transform;
+        t.Position = position.ToNumerics() - Vector3.Transform(_centerOfMass, rotation);
+        t.Rotation = rotation;
+        _syncedPosition = t.Position;
+        _syncedRotation = t.Rotation;
+    }
+
+    private void Teleport(Vector3 position, Quaternion rotation)
+    {
+        _body!.Position = (position + Vector3.Transform(_centerOfMass, rotation)).ToJitter();
+        _body.Orientation = rotation.ToJitter();
+        _syncedPosition = position;
+        _syncedRotation = rotation;
+        _bodyPosition = _body.Position;
+        _bodyOrientation = _body.Orientation;
+        MarkMoved();
+    }
+
+    private void MarkMoved() => MovedPass = World?.NextTriggerPass ?? 0;
+
+    private void ApplyMove(float dt)
+    {
+        var current = _body!.Orientation.ToNumerics();
+        var origin = _body.Position.ToNumerics() - Vector3.Transform(_centerOfMass, current);
+        var rotation = _moveRotation ?? current;
+        var target = (_movePosition ?? origin) + Vector3.Transform(_centerOfMass, rotation);
+        _movePosition = null;
+        _moveRotation = null;
+        if (_isKinematic)
+        {
+            _body.Velocity = ((target - _body.Position.ToNumerics()) / dt).ToJitter();
+            _body.AngularVelocity = PhysicsMath.AngularVelocity(current, rotation, dt).ToJitter();
+            _body.SetActivationState(true);
+            _kinematicMoving = true;
+            return;
+        }
+
+        _body.Position = target.ToJitter();
+        _body.Orientation = rotation.ToJitter();
+    }
+
+    private void ApplyPendingVelocity(float dt)
+    {
+        if (_pendingForce == Vector3.Zero && _pendingVelocityChange == Vector3.Zero)
+            return;
+        var change = _pendingVelocityChange + _pendingForce / _mass * dt;
+        _pendingForce = Vector3.Zero;
+        _pendingVelocityChange = Vector3.Zero;
+        if (_isKinematic)
+            return;
+        _body!.Velocity = (_body.Velocity.ToNumerics() + change).ToJitter();
+        _body.SetActivationState(true);
+    }
+
+    // Drag is per second; Jitter damps a fraction of the velocity per step.
+    private void ApplyDamping(float dt)
+    {
+        if (!_dampingChanged && dt == _dampingStep)
+            return;
+        _dampingChanged = false;
+        _dampingStep = dt;
+        _body!.Damping = (DampingPerStep(_drag, dt), DampingPerStep(_angularDrag, dt));
+    }
+
+    private static float DampingPerStep(float perSecond, float dt) => Math.Clamp(perSecond * dt / (1f + perSecond * dt), 0f, 1f);
+
+    private void CapAngularVelocity()
+    {
+        var w = _body!.AngularVelocity.ToNumerics();
+        if (w.LengthSquared() > _maxAngularVelocity * _maxAngularVelocity)
+            _body.AngularVelocity = ClampAngular(w).ToJitter();
+    }
+
+    private Vector3 ClampAngular(Vector3 w)
+    {
+        var speed = w.Length();
+        return speed > _maxAngularVelocity && speed > 0f ? w * (_maxAngularVelocity / speed) : w;
+    }
+
+    private void ApplyMotionType()
+    {
+        if (_body is null)
+            return;
+        _body.MotionType = _isKinematic ? MotionType.Kinematic : MotionType.Dynamic;
+        _body.AllowedMotion = _isKinematic ? MotionAxes.All : AllowedMotion(_constraints);
+        if (_isKinematic)
+        {
+            _body.Velocity = JVector.Zero;
+            _body.AngularVelocity = JVector.Zero;
+        }
+    }
+
+    private static MotionAxes AllowedMotion(RigidbodyConstraints constraints)
+    {
+        var axes = MotionAxes.All;
+        if ((constraints & RigidbodyConstraints.FreezeRotationX) != 0)
+            axes &= ~MotionAxes.AngularX;
+        if ((constraints & RigidbodyConstraints.FreezeRotationY) != 0)
+            axes &= ~MotionAxes.AngularY;
+        if ((constraints & RigidbodyConstraints.FreezeRotationZ) != 0)
+            axes &= ~MotionAxes.AngularZ;
+        return axes;
+    }
+
+    // Jitter raises a new contact on both bodies; the first body of the pair reports it, unless it is a static collider's.
+    private void OnBeginCollide(Arbiter arbiter)
+    {
+        if (arbiter.Body1 != _body && arbiter.Body1.Tag is Rigidbody)
+            return;
+        World?.OnContactBegan(arbiter);
+    }
+}

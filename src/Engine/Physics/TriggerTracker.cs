@@ -1,0 +1,126 @@
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
+using Jitter2;
+using Jitter2.Collision;
+
+namespace Gravlor.Engine.Physics;
+
+/// <summary>
+/// Finds the colliders overlapping each trigger after a step, through Jitter's bounding-volume tree and
+/// an exact shape test, and turns changes into enter and exit events. Pairs are keyed by collider, so
+/// a collider rebuilt or moved to another body keeps its contacts. Forgotten pairs end without an exit.
+/// A pair whose colliders did not move since the last pass keeps its state without a new shape test,
+/// so resting bodies among static triggers cost only the tree query.
+/// </summary>
+internal sealed class TriggerTracker(World world, LayerMatrix layers)
+{
+    private readonly Dictionary<long, TriggerPair> _pairs = [];
+    private readonly List<IDynamicTreeProxy> _candidates = [];
+    private int _pass;
+
+    public int PairCount => _pairs.Count;
+
+    /// <summary>The pass that will look at changes made now; colliders and bodies stamp their moves with it.</summary>
+    public int NextPass => _pass + 1;
+
+    public void Detect(List<Collider> colliders, List<PhysicsEvent> events)
+    {
+        _pass++;
+        for (var i = 0; i < colliders.Count; i++)
+        {
+            var shape = colliders[i].Shape;
+            if (shape is { IsTrigger: true, RigidBody: not null })
+                Scan(shape, events);
+        }
+
+        EndUnseen(events);
+    }
+
+    /// <summary>Drops every pair of <paramref name="collider"/> silently: disabled or destroyed colliders send no exit.</summary>
+    public void Forget(Collider collider)
+    {
+        if (collider.TriggerPairCount == 0)
+            return;
+        foreach (var (key, pair) in _pairs)
+        {
+            if (pair.A != collider && pair.B != collider)
+                continue;
+            _pairs.Remove(key);
+            pair.A.TriggerPairCount--;
+            pair.B.TriggerPairCount--;
+        }
+    }
+
+    private void Scan(ColliderShape trigger, List<PhysicsEvent> events)
+    {
+        _candidates.Clear();
+        var box = trigger.WorldBoundingBox;
+        world.DynamicTree.Query(_candidates, box);
+        foreach (var proxy in _candidates)
+        {
+            if (proxy is not ColliderShape other || other == trigger || other.RigidBody is null)
+                continue;
+            // A pair of two triggers is scanned once, from the trigger with the lower id.
+            if (other.IsTrigger && other.Owner.Id < trigger.Owner.Id)
+                continue;
+            if (!Moved(trigger.Owner) && !Moved(other.Owner))
+                KeepIfTouching(trigger.Owner, other.Owner);
+            else if (CanTouch(trigger, other) && Overlaps(trigger, other))
+                Touch(trigger.Owner, other.Owner, events);
+        }
+    }
+
+    // At least one side has a rigid body, the two are not parts of the same body, and their layers touch.
+    private bool CanTouch(ColliderShape a, ColliderShape b)
+    {
+        var bodyA = a.Owner.Attached;
+        var bodyB = b.Owner.Attached;
+        if (bodyA == bodyB)
+            return false;
+        return layers.Touch(a.Layer, b.Layer);
+    }
+
+    private bool Moved(Collider c) => c.MovedPass == _pass || c.Attached?.MovedPass == _pass;
+
+    private void KeepIfTouching(Collider a, Collider b)
+    {
+        ref var pair = ref CollectionsMarshal.GetValueRefOrNullRef(_pairs, TriggerPair.KeyOf(a, b));
+        if (!Unsafe.IsNullRef(ref pair))
+            pair.SeenInPass = _pass;
+    }
+
+    private static bool Overlaps(ColliderShape a, ColliderShape b)
+    {
+        var bodyA = a.RigidBody;
+        var bodyB = b.RigidBody;
+        return NarrowPhase.Overlap(a, b, bodyA.Orientation, bodyB.Orientation, bodyA.Position, bodyB.Position);
+    }
+
+    private void Touch(Collider a, Collider b, List<PhysicsEvent> events)
+    {
+        ref var pair = ref CollectionsMarshal.GetValueRefOrAddDefault(_pairs, TriggerPair.KeyOf(a, b), out var existed);
+        if (existed)
+        {
+            pair.SeenInPass = _pass;
+            return;
+        }
+
+        pair = new TriggerPair(a, b, _pass);
+        a.TriggerPairCount++;
+        b.TriggerPairCount++;
+        events.Add(new PhysicsEvent(PhysicsEventKind.TriggerEnter, a, b, default));
+    }
+
+    private void EndUnseen(List<PhysicsEvent> events)
+    {
+        foreach (var (key, pair) in _pairs)
+        {
+            if (pair.SeenInPass == _pass)
+                continue;
+            _pairs.Remove(key);
+            pair.A.TriggerPairCount--;
+            pair.B.TriggerPairCount--;
+            events.Add(new PhysicsEvent(PhysicsEventKind.TriggerExit, pair.A, pair.B, default));
+        }
+    }
+}

@@ -1,0 +1,112 @@
+using System.Numerics;
+using Gravlor.Engine.Core;
+using Gravlor.Engine.Physics;
+
+namespace Gravlor.Engine.Tests.Physics;
+
+using Physics = Gravlor.Engine.Physics.Physics;
+
+public class ColliderTests
+{
+    public static TheoryData<string, Vector3, Vector3> BoundsCases => new()
+    {
+        // shape, expected centre, expected size; every object sits at (10, 0, 0), turned 90° about z, scaled (2, 1, 1).
+        { "box", new Vector3(10, 2, 0), new Vector3(1, 4, 3) },
+        { "sphere", new Vector3(10, 2, 0), new Vector3(2, 2, 2) },
+        { "capsule", new Vector3(10, 2, 0), new Vector3(4, 2, 2) },
+    };
+
+    [Theory]
+    [MemberData(nameof(BoundsCases))]
+    public void Bounds_FollowPositionRotationScaleAndCenter(string shape, Vector3 center, Vector3 size)
+    {
+        using var scene = new PhysicsScene();
+        var obj = scene.Host.Runtime.Scenes.ActiveScene.Create(shape);
+        obj.Transform.Position = new Vector3(10, 0, 0);
+        obj.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 2);
+        obj.Transform.LocalScale = new Vector3(2, 1, 1);
+        Collider collider = shape switch
+        {
+            "box" => AddBox(obj),
+            "sphere" => obj.AddComponent<SphereCollider>(),
+            _ => AddCapsule(obj),
+        };
+        collider.Center = new Vector3(1, 0, 0);
+
+        var bounds = collider.Bounds;
+
+        AssertClose(center, bounds.Center);
+        AssertClose(size, bounds.Size);
+    }
+
+    [Fact]
+    public void TransformScale_AppliesToTheShape()
+    {
+        using var scene = new PhysicsScene();
+        var ball = scene.Sphere("Ball", Vector3.Zero, 0.5f);
+        ball.Transform.LocalScale = new Vector3(2, 2, 2);
+        scene.Host.Step(PhysicsScene.Step);
+
+        Assert.True(Physics.Raycast(new Vector3(-5, 0, 0), Vector3.UnitX, 10f, Physics.AllLayers, out var hit));
+        Assert.Equal(4f, hit.Distance, 3);
+
+        ball.Transform.LocalScale = Vector3.One;
+        scene.Host.Step(PhysicsScene.Step);
+        Assert.True(Physics.Raycast(new Vector3(-5, 0, 0), Vector3.UnitX, 10f, Physics.AllLayers, out hit));
+        Assert.Equal(4.5f, hit.Distance, 3);
+    }
+
+    [Fact]
+    public void StaticColliderMovedByCode_IsFoundAtItsNewPlaceAfterTheStep()
+    {
+        using var scene = new PhysicsScene();
+        var post = scene.Box("Post", Vector3.Zero, Vector3.One);
+        scene.Host.Step(PhysicsScene.Step);
+
+        post.Transform.Position = new Vector3(0, 0, 10);
+        scene.Host.Step(PhysicsScene.Step);
+
+        Assert.Empty(Physics.OverlapSphere(Vector3.Zero, 0.3f));
+        Assert.Single(Physics.OverlapSphere(new Vector3(0, 0, 10), 0.3f));
+    }
+
+    [Fact]
+    public void Template_CopiesColliderSettingsIntoEachInstance()
+    {
+        using var scene = new PhysicsScene();
+        var template = new SceneObject("Pickup");
+        var capsule = template.AddComponent<CapsuleCollider>();
+        capsule.Radius = 0.3f;
+        capsule.Height = 1.5f;
+        capsule.Center = new Vector3(0, 0.75f, 0);
+        capsule.IsTrigger = true;
+
+        var copy = scene.Host.Runtime.Instantiate(template, new Vector3(4, 0, 0), Quaternion.Identity).GetComponent<CapsuleCollider>()!;
+
+        Assert.NotSame(capsule, copy);
+        Assert.Equal((0.3f, 1.5f, new Vector3(0, 0.75f, 0), true), (copy.Radius, copy.Height, copy.Center, copy.IsTrigger));
+        Assert.Single(Physics.OverlapSphere(new Vector3(4, 1.4f, 0), 0.05f));
+    }
+
+    private static BoxCollider AddBox(SceneObject obj)
+    {
+        var box = obj.AddComponent<BoxCollider>();
+        box.Size = new Vector3(2, 1, 3);
+        return box;
+    }
+
+    private static CapsuleCollider AddCapsule(SceneObject obj)
+    {
+        // Radius 0.5 × 2 (the larger of the x and z scales) = 1; height 4 × 1 leaves a straight part of 2, along world x.
+        var capsule = obj.AddComponent<CapsuleCollider>();
+        capsule.Height = 4f;
+        return capsule;
+    }
+
+    private static void AssertClose(Vector3 expected, Vector3 actual)
+    {
+        Assert.Equal(expected.X, actual.X, 4);
+        Assert.Equal(expected.Y, actual.Y, 4);
+        Assert.Equal(expected.Z, actual.Z, 4);
+    }
+}
