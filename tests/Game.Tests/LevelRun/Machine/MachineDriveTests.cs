@@ -1,0 +1,48 @@
+using System.Numerics;
+using Gravlor.Engine.Input;
+using Gravlor.Game.LevelRun.Machine;
+
+namespace Gravlor.Game.Tests.LevelRun.Machine;
+
+/// <summary>The machine in "Main" driven by held keys through the on-screen thumbstick.</summary>
+public class MachineDriveTests
+{
+    [Fact]
+    public void Drive_UpThenRight_LeavesTheStartAlongTheStickAndCoastsWhenReleased()
+    {
+        using var host = MachineScene.Boot();
+        var machine = MachineScene.Machine;
+        var start = Flat(machine.Transform.Position);
+
+        host.Input!.Press(Key.Up);
+        host.RunSeconds(3f);
+        var afterUp = Flat(machine.Transform.Position);
+        AssertHeading(Vector3.UnitZ, machine.Transform.Forward);
+        Assert.True(afterUp.Z - start.Z > 15f, $"Drove up from {start} to {afterUp}.");
+        Assert.True(MathF.Abs(afterUp.X - start.X) < 6f, $"Drove up from {start} to {afterUp}.");
+
+        host.Input.Release(Key.Up);
+        host.Input.Press(Key.Right);
+        host.RunSeconds(2f);
+        var afterRight = Flat(machine.Transform.Position);
+        AssertHeading(Vector3.UnitX, machine.Transform.Forward);
+        Assert.True(afterRight.X - afterUp.X > 8f, $"Drove right from {afterUp} to {afterRight}.");
+
+        host.Input.Release(Key.Right);
+        var driving = machine.playerDrivingController!;
+        var speed = Flat(machine.rb!.Velocity).Length();
+        host.RunSeconds(1f);
+
+        Assert.True(Flat(machine.rb.Velocity).Length() < speed * 0.5f, "A released stick lets the machine slow down.");
+        Assert.Equal(machine.DriveTargetSpeed(), driving.targetSpeed, 3);
+        Assert.Equal(0, host.Runtime.ExceptionCount);
+    }
+
+    private static Vector3 Flat(Vector3 v) => new(v.X, 0f, v.Z);
+
+    private static void AssertHeading(Vector3 expected, Vector3 forward)
+    {
+        var flat = Vector3.Normalize(Flat(forward));
+        Assert.True(Vector3.Dot(expected, flat) > 0.97f, $"Heading {flat}, expected {expected}.");
+    }
+}
