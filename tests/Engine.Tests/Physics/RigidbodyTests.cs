@@ -166,6 +166,23 @@ public class RigidbodyTests
     }
 
     [Fact]
+    public void ChildColliderMovedLocally_ShapeFollowsAtTheNextStep()
+    {
+        using var scene = new PhysicsScene();
+        var root = scene.Host.Runtime.Scenes.ActiveScene.Create("Machine");
+        PhysicsScene.AddBody(root, kinematic: true);
+        var blade = AddChildBox(root, "Blade", Vector3.Zero);
+        scene.Run(1);
+
+        blade.Transform.LocalPosition = new Vector3(0, 0, 5);
+        scene.Run(1);
+
+        Assert.Empty(Physics.OverlapSphere(Vector3.Zero, 0.2f));
+        Assert.Equal([blade], Physics.OverlapSphere(new Vector3(0, 0, 5), 0.2f));
+        Assert.Equal(Vector3.Zero, root.Transform.Position);
+    }
+
+    [Fact]
     public void DisablingTheBody_LeavesItsCollidersStatic()
     {
         using var scene = new PhysicsScene();

@@ -1,0 +1,251 @@
+using System.Numerics;
+using Gravlor.Engine.Core;
+using Jitter2.Dynamics;
+using Jitter2.LinearMath;
+
+namespace Gravlor.Engine.Physics;
+
+// Colliders and bodies joining, leaving and changing: their Jitter bodies and shapes, kept in step with the scene.
+public sealed partial class PhysicsWorld
+{
+    internal void AddCollider(Collider c)
+    {
+        if (c.World == this || _disposed)
+            return;
+        c.World = this;
+        if (c.Id == 0)
+            c.Id = ++_lastColliderId;
+        c.RegistryIndex = _colliders.Count;
+        _colliders.Add(c);
+        MarkDirty(c);
+    }
+
+    /// <summary>Takes the collider out at once; its trigger contacts end without exits.</summary>
+    internal void RemoveCollider(Collider c)
+    {
+        if (c.World != this)
+            return;
+        _triggers.Forget(c);
+        if (!_disposed)
+            Detach(c);
+        if (c.Shape is not null)
+            _byShapeId.Remove(c.Shape.ShapeId);
+        c.Shape = null;
+        c.Dirty = false;
+        RemoveAt(_colliders, c.RegistryIndex, static (x, i) => x.RegistryIndex = i);
+        c.RegistryIndex = -1;
+        c.World = null;
+    }
+
+    internal void AddBody(Rigidbody body)
+    {
+        if (body.World == this || _disposed)
+            return;
+        body.World = this;
+        body.RegistryIndex = _bodies.Count;
+        _bodies.Add(body);
+        body.CreateBody(_world);
+        // Colliders below the new body join it at the next flush.
+        _subtree.Clear();
+        body.SceneObject.CollectInChildren(_subtree, includeInactive: false);
+        foreach (var c in _subtree)
+            MarkDirty(c);
+        _subtree.Clear();
+        MarkDirty(body);
+    }
+
+    /// <summary>Takes the body out at once; its colliders become static or join a parent body at the next flush.</summary>
+    internal void RemoveBody(Rigidbody body)
+    {
+        if (body.World != this)
+            return;
+        var shapes = body.Colliders;
+        foreach (var c in shapes)
+        {
+            if (!_disposed)
+                body.Body!.RemoveShape(c.Shape!, MassInertiaUpdateMode.Preserve);
+            c.Attached = null;
+            MarkDirty(c);
+        }
+
+        shapes.Clear();
+        body.DestroyBody(_world, _disposed);
+        RemoveAt(_bodies, body.RegistryIndex, static (x, i) => x.RegistryIndex = i);
+        body.RegistryIndex = -1;
+        body.RebuildPending = false;
+        body.World = null;
+    }
+
+    internal void MarkDirty(Collider c)
+    {
+        if (c.World != this || c.Dirty)
+            return;
+        c.Dirty = true;
+        _dirtyColliders.Add(c);
+    }
+
+    internal void MarkDirty(Rigidbody body)
+    {
+        if (body.World != this || body.RebuildPending)
+            return;
+        body.RebuildPending = true;
+        _dirtyBodies.Add(body);
+    }
+
+    /// <summary>Applies pending collider and body changes to the Jitter world.</summary>
+    internal void Flush()
+    {
+        if (_disposed)
+            return;
+        for (var i = 0; i < _dirtyColliders.Count; i++)
+            Rebuild(_dirtyColliders[i]);
+        _dirtyColliders.Clear();
+        for (var i = 0; i < _dirtyBodies.Count; i++)
+            _dirtyBodies[i].RebuildShapes();
+        _dirtyBodies.Clear();
+    }
+
+    // Notices per-step changes that have no setter to report them: layer, parent, scale, pose.
+    private void SyncColliders()
+    {
+        for (var i = 0; i < _colliders.Count; i++)
+        {
+            var c = _colliders[i];
+            if (c.Dirty || c.Shape is null)
+                continue;
+            var t = c.Transform;
+            var layer = c.SceneObject.Layer & 31;
+            if (layer != c.Shape.Layer)
+            {
+                c.Shape.Layer = layer;
+                c.MovedPass = _triggers.NextPass;
+            }
+
+            if (t.Parent != c.SyncedParent || t.LossyScale != c.SyncedScale)
+                MarkDirty(c);
+            else if (c.Attached is null)
+                SyncStaticPose(c, t);
+            else if (c.Attached.Transform != t && RelativePoseChanged(c, t, c.Attached.Transform))
+                MarkDirty(c.Attached);
+        }
+    }
+
+    private void SyncStaticPose(Collider c, Transform t)
+    {
+        var position = t.Position;
+        var rotation = t.Rotation;
+        var moved = position != c.SyncedPosition;
+        var turned = rotation != c.SyncedRotation;
+        if (!moved && !turned)
+            return;
+        // PERF: each setter refits the shape in Jitter's tree; walking zombies usually only move.
+        if (moved)
+            c.StaticBody!.Position = position.ToJitter();
+        if (turned)
+            c.StaticBody!.Orientation = rotation.ToJitter();
+        c.SyncedPosition = position;
+        c.SyncedRotation = rotation;
+        c.MovedPass = _triggers.NextPass;
+    }
+
+    private static bool RelativePoseChanged(Collider c, Transform t, Transform frame)
+    {
+        BodyShapes.RelativePose(t, frame, out var position, out var rotation);
+        return position != c.RelativePosition || rotation != c.RelativeRotation;
+    }
+
+    private void Rebuild(Collider c)
+    {
+        if (!c.Dirty || c.World != this)
+            return;
+        c.Dirty = false;
+        c.MovedPass = _triggers.NextPass;
+        var t = c.Transform;
+        var scale = t.LossyScale;
+        c.SyncedScale = scale;
+        c.SyncedParent = t.Parent;
+        if (c.Shape is null)
+        {
+            c.Shape = new ColliderShape(c, c.CreatePrimitive(scale));
+            _byShapeId[c.Shape.ShapeId] = c;
+        }
+        else
+        {
+            c.ResizePrimitive(c.Shape.Primitive, scale);
+        }
+
+        c.Shape.IsTrigger = c.IsTrigger;
+        c.Shape.Layer = c.SceneObject.Layer & 31;
+        var body = Collider.FindBody(t, this);
+        if (body != c.Attached || (body is null && c.StaticBody is null))
+        {
+            Detach(c);
+            Attach(c, body);
+        }
+
+        if (body is null)
+            PlaceStatic(c, t);
+        else
+            MarkDirty(body);
+    }
+
+    private void Attach(Collider c, Rigidbody? body)
+    {
+        if (body is null)
+        {
+            var holder = _world.CreateRigidBody();
+            holder.MotionType = MotionType.Static;
+            holder.Tag = c;
+            holder.AddShape(c.Shape!, MassInertiaUpdateMode.Preserve);
+            c.StaticBody = holder;
+            return;
+        }
+
+        body.Body!.AddShape(c.Shape!, MassInertiaUpdateMode.Preserve);
+        body.Colliders.Add(c);
+        c.Attached = body;
+    }
+
+    private void Detach(Collider c)
+    {
+        if (c.StaticBody is not null)
+        {
+            c.StaticBody.RemoveShape(c.Shape!, MassInertiaUpdateMode.Preserve);
+            _world.Remove(c.StaticBody);
+            c.StaticBody = null;
+        }
+
+        var body = c.Attached;
+        if (body is null)
+            return;
+        body.Body?.RemoveShape(c.Shape!, MassInertiaUpdateMode.Preserve);
+        body.Colliders.Remove(c);
+        c.Attached = null;
+        MarkDirty(body);
+    }
+
+    private static void PlaceStatic(Collider c, Transform t)
+    {
+        var position = t.Position;
+        var rotation = t.Rotation;
+        var holder = c.StaticBody!;
+        holder.Position = position.ToJitter();
+        holder.Orientation = rotation.ToJitter();
+        c.Shape!.Transformation = JMatrix.Identity;
+        c.Shape.Translation = (c.Center * c.SyncedScale).ToJitter();
+        c.SyncedPosition = position;
+        c.SyncedRotation = rotation;
+    }
+
+    private static void RemoveAt<T>(List<T> list, int index, Action<T, int> setIndex)
+    {
+        var last = list.Count - 1;
+        if (index != last)
+        {
+            list[index] = list[last];
+            setIndex(list[index], index);
+        }
+
+        list.RemoveAt(last);
+    }
+}
