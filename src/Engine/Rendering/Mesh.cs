@@ -110,7 +110,10 @@ public sealed class Mesh
     public void RecalculateBounds() => _bounds = BoundsMath.FromPoints(_vertices);
 
     /// <summary>Smooth normals: each vertex gets the area-weighted sum of its triangles' front directions.</summary>
-    public void RecalculateNormals()
+    public void RecalculateNormals() => Normals = SmoothNormals();
+
+    /// <summary>The normals <see cref="RecalculateNormals"/> would set, without changing the mesh.</summary>
+    public Vector3[] SmoothNormals()
     {
         var normals = new Vector3[_vertices.Length];
         foreach (var indices in _subMeshes)
@@ -127,7 +130,7 @@ public sealed class Mesh
 
         for (var i = 0; i < normals.Length; i++)
             normals[i] = normals[i].LengthSquared() > 0f ? Vector3.Normalize(normals[i]) : Vector3.UnitY;
-        Normals = normals;
+        return normals;
     }
 
     /// <summary>Throws when an index points past the vertices or a per-vertex array has the wrong length.</summary>

@@ -12,8 +12,8 @@ public sealed class ModelBuilder
 {
     private readonly MeshWriter _writer = new();
 
-    /// <summary>Sides of the round parts that follow.</summary>
-    public int Segments { get; set; } = 12;
+    /// <summary>Sides of the round parts that follow. Triangles are what a software renderer pays for: a sphere of 8 sides is 48.</summary>
+    public int Segments { get; set; } = 8;
 
     /// <summary>The material slot (sub-mesh) the following parts go to.</summary>
     public ModelBuilder Slot(int subMesh)

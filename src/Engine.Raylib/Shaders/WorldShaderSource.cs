@@ -1,0 +1,73 @@
+namespace Gravlor.Engine.Raylib.Shaders;
+
+/// <summary>
+/// The world's one shader. Each instance's model matrix arrives as a vertex attribute with its tint
+/// packed into the matrix's bottom row (always 0 0 0 1 for an affine transform), so hundreds of copies
+/// of a mesh with different colours draw in one call. Lighting is per vertex (cheap on software GL); fog is per pixel.
+/// </summary>
+internal static class WorldShaderSource
+{
+    public const string Vertex = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec3 vertexNormal;
+        in vec4 vertexColor;
+        in mat4 instanceTransform;
+
+        uniform mat4 mvp;
+        uniform vec3 lightDirection;
+        uniform vec3 lightColor;
+        uniform vec3 ambientColor;
+        uniform vec3 viewPosition;
+        uniform float lit;
+        uniform float outlineWidth;
+
+        out vec4 fragColor;
+        out vec3 fromEye;
+
+        void main()
+        {
+            mat4 model = instanceTransform;
+            vec4 tint = vec4(model[0][3], model[1][3], model[2][3], model[3][3]);
+            model[0][3] = 0.0;
+            model[1][3] = 0.0;
+            model[2][3] = 0.0;
+            model[3][3] = 1.0;
+
+            vec3 normal = normalize(mat3(model) * vertexNormal);
+            vec4 world = model * vec4(vertexPosition, 1.0);
+            if (outlineWidth > 0.0)
+            {
+                world.xyz += normal * outlineWidth;
+                fragColor = tint;
+            }
+            else
+            {
+                float facing = max(dot(normal, -lightDirection), 0.0);
+                vec3 light = mix(vec3(1.0), ambientColor + (lightColor * facing), lit);
+                fragColor = vec4(vertexColor.rgb * tint.rgb * light, vertexColor.a * tint.a);
+            }
+
+            fromEye = world.xyz - viewPosition;
+            gl_Position = mvp * world;
+        }
+        """;
+
+    public const string Fragment = """
+        #version 330
+        in vec4 fragColor;
+        in vec3 fromEye;
+
+        uniform vec4 fogColor;
+        uniform vec2 fogRange;
+
+        out vec4 finalColor;
+
+        // Fog per pixel from the exact distance: large ground triangles would smear it per vertex.
+        void main()
+        {
+            float fog = fogColor.a * clamp((length(fromEye) - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0);
+            finalColor = vec4(mix(fragColor.rgb, fogColor.rgb, fog), fragColor.a);
+        }
+        """;
+}

@@ -1,0 +1,121 @@
+using System.Numerics;
+using Gravlor.Engine.Rendering;
+using Raylib_cs;
+using Color = Gravlor.Engine.Rendering.Color;
+
+namespace Gravlor.Engine.Raylib;
+
+/// <summary>
+/// Particles as camera-facing squares and trails as camera-facing ribbons, through raylib's immediate
+/// mode, which gathers them into a few large batches.
+/// </summary>
+internal sealed class WorldEffects
+{
+    private readonly List<Vector3> _trail = [];
+    private readonly List<float> _ages = [];
+
+    public void Draw(RenderWorld world, Rendering.CameraProjection view)
+    {
+        var right = DrawSpace.FromWorld(Vector3.Transform(Vector3.UnitX, view.Rotation));
+        var up = DrawSpace.FromWorld(Vector3.Transform(Vector3.UnitY, view.Rotation));
+        var frustum = view.Frustum;
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableBackfaceCulling();
+        foreach (var ps in world.ParticleSystems)
+            DrawParticles(ps, right, up, frustum);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableDepthMask();
+        var eye = DrawSpace.FromWorld(view.Position);
+        foreach (var trail in world.Trails)
+            DrawTrail(trail, eye);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableDepthMask();
+        Rlgl.EnableBackfaceCulling();
+    }
+
+    private static void DrawParticles(ParticleSystem ps, Vector3 right, Vector3 up, Frustum frustum)
+    {
+        var live = ps.Live;
+        if (live.IsEmpty)
+            return;
+        var local = ps.SimulationSpace == ParticleSimulationSpace.Local;
+        var matrix = TransformMatrix.LocalToWorld(ps.Transform);
+        var scale = ps.Transform.LossyScale;
+        var sizeScale = MathF.Abs(scale.X + scale.Y + scale.Z) / 3f;
+        Rlgl.Begin(DrawMode.Quads);
+        foreach (ref readonly var p in live)
+        {
+            var position = local ? Vector3.Transform(p.Position, matrix) : p.Position;
+            var half = p.Size * sizeScale * 0.5f;
+            if (!frustum.Intersects(new Physics.Bounds(position, new Vector3(half * 2f))))
+                continue;
+            var c = WorldColors.ToBytes(p.Color);
+            var center = DrawSpace.FromWorld(position);
+            var r = right * half;
+            var u = up * half;
+            Rlgl.Color4ub(c.R, c.G, c.B, c.A);
+            Vertex(center - r - u);
+            Vertex(center + r - u);
+            Vertex(center + r + u);
+            Vertex(center - r + u);
+        }
+
+        Rlgl.End();
+    }
+
+    private void DrawTrail(TrailRenderer trail, Vector3 eye)
+    {
+        _trail.Clear();
+        _ages.Clear();
+        foreach (var p in trail.Points)
+        {
+            _trail.Add(DrawSpace.FromWorld(p.Position));
+            _ages.Add(trail.Now - p.LaidAt);
+        }
+
+        if (trail.Emitting && trail.Points.Count > 0)
+        {
+            _trail.Add(DrawSpace.FromWorld(trail.Transform.Position));
+            _ages.Add(0f);
+        }
+
+        if (_trail.Count < 2 || trail.Time <= 0f)
+            return;
+        Rlgl.Begin(DrawMode.Quads);
+        for (var i = 0; i + 1 < _trail.Count; i++)
+            Segment(trail, eye, i);
+        Rlgl.End();
+    }
+
+    private void Segment(TrailRenderer trail, Vector3 eye, int i)
+    {
+        var a = _trail[i];
+        var b = _trail[i + 1];
+        var along = b - a;
+        if (along.LengthSquared() < 1e-10f)
+            return;
+        var side = Vector3.Cross(along, eye - a);
+        if (side.LengthSquared() < 1e-10f)
+            return;
+        side = Vector3.Normalize(side);
+        var fadeA = Fade(trail, _ages[i]);
+        var fadeB = Fade(trail, _ages[i + 1]);
+        var sa = side * (trail.Width * 0.5f * fadeA);
+        var sb = side * (trail.Width * 0.5f * fadeB);
+        Corner(trail.Color, fadeA, a - sa);
+        Corner(trail.Color, fadeB, b - sb);
+        Corner(trail.Color, fadeB, b + sb);
+        Corner(trail.Color, fadeA, a + sa);
+    }
+
+    private static float Fade(TrailRenderer trail, float age) => Math.Clamp(1f - (age / trail.Time), 0f, 1f);
+
+    private static void Corner(Color color, float fade, Vector3 at)
+    {
+        var c = WorldColors.ToBytes(color.WithAlpha(color.A * fade));
+        Rlgl.Color4ub(c.R, c.G, c.B, c.A);
+        Vertex(at);
+    }
+
+    private static void Vertex(Vector3 v) => Rlgl.Vertex3f(v.X, v.Y, v.Z);
+}

@@ -1,0 +1,219 @@
+using System.Numerics;
+using Gravlor.Engine.Core;
+using Gravlor.Engine.Rendering;
+using Raylib_cs;
+using Color = Gravlor.Engine.Rendering.Color;
+using Material = Gravlor.Engine.Rendering.Material;
+using RL = Raylib_cs.Raylib;
+
+namespace Gravlor.Engine.Raylib;
+
+/// <summary>
+/// Draws a runtime's world through its main camera: sky, then every visible mesh renderer, then
+/// outlines, transparent surfaces, particles, trails and world text. Copies of one mesh go out in one
+/// instanced call per pass whatever their tints; renderers outside the camera's view are skipped.
+/// </summary>
+internal sealed class WorldRenderer : IDisposable
+{
+    private const string OutlineColorName = "_OutlineColor";
+    private const string OutlineWidthName = "_OutlineWidth";
+    private const int CullFront = 0;
+    private const int CullBack = 1;
+    private static readonly Color MissingMaterial = new(1f, 0f, 1f);
+
+    private readonly WorldShader _shader = new();
+    private readonly WorldMeshCache _meshes = new();
+    private readonly WorldEffects _effects = new();
+    private readonly Dictionary<(WorldMesh, WorldPass, float), WorldBatch> _batches = [];
+    private readonly List<WorldBatch> _active = [];
+
+    /// <summary>Instanced draw calls of the last frame.</summary>
+    public int DrawCalls { get; private set; }
+
+    /// <summary>Mesh renderers inside the view in the last frame.</summary>
+    public int VisibleRenderers { get; private set; }
+
+    public void Draw(Runtime runtime, int width, int height)
+    {
+        var world = RenderWorld.Of(runtime);
+        var camera = world.MainCamera;
+        if (camera is null)
+        {
+            RL.ClearBackground(new Raylib_cs.Color(0, 0, 0, 255));
+            return;
+        }
+
+        var view = camera.Projection(new Vector2(width, height));
+        DrawSky(world.Settings, view, camera.BackgroundColor, camera.FarClip);
+        Collect(world, view.Frustum);
+        RL.BeginMode3D(ToCamera3D(view, camera.FieldOfView));
+        Rlgl.SetMatrixProjection(Raymath.MatrixPerspective(
+            camera.FieldOfView * (MathF.PI / 180f), view.ScreenSize.X / view.ScreenSize.Y, camera.NearClip, camera.FarClip));
+        SetEnvironment(world, view.Position);
+        DrawBatches();
+        _effects.Draw(world, view);
+        RL.EndMode3D();
+        WorldTexts.Draw(world, view, camera.FieldOfView);
+    }
+
+    public void Dispose()
+    {
+        _meshes.Dispose();
+        _shader.Dispose();
+    }
+
+    // A gradient from the sky tint at the top of the screen down to the horizon colour at the
+    // horizon line, which fog also fades into; below the line the horizon colour.
+    private static void DrawSky(RenderSettings settings, Rendering.CameraProjection view, Color background, float farClip)
+    {
+        RL.ClearBackground(WorldColors.ToBytes(background));
+        if (settings.Skybox is not { } sky)
+            return;
+        var top = (sky.TryGetColor("_SkyTint", out var tint) ? tint : sky.Color).WithAlpha(1f);
+        var horizon = (sky.TryGetColor("_HorizonColor", out var h) ? h : Color.Lerp(top, Color.White, 0.55f)).WithAlpha(1f);
+        var width = (int)view.ScreenSize.X;
+        var height = (int)view.ScreenSize.Y;
+        var line = HorizonLine(view, farClip);
+        if (line > 0)
+            RL.DrawRectangleGradientV(0, 0, width, line, WorldColors.ToBytes(top), WorldColors.ToBytes(horizon));
+        if (line < height)
+            RL.DrawRectangle(0, Math.Max(0, line), width, height - Math.Max(0, line), WorldColors.ToBytes(horizon));
+    }
+
+    // Screen row of the horizon, clamped to the screen; 0 when the camera looks too far down to see it.
+    private static int HorizonLine(Rendering.CameraProjection view, float farClip)
+    {
+        var flat = view.Forward with { Y = 0f };
+        if (flat.LengthSquared() < 1e-6f)
+            return view.Forward.Y < 0f ? 0 : (int)view.ScreenSize.Y;
+        var far = view.Position + (Vector3.Normalize(flat) * farClip * 0.9f);
+        var y = view.WorldToScreenPoint(far).Y;
+        return (int)Math.Clamp(y, 0f, view.ScreenSize.Y);
+    }
+
+    private static Camera3D ToCamera3D(Rendering.CameraProjection view, float fieldOfView)
+    {
+        var eye = DrawSpace.FromWorld(view.Position);
+        return new Camera3D(
+            eye,
+            eye + DrawSpace.FromWorld(view.Forward),
+            DrawSpace.FromWorld(Vector3.Transform(Vector3.UnitY, view.Rotation)),
+            fieldOfView,
+            Raylib_cs.CameraProjection.Perspective);
+    }
+
+    private void SetEnvironment(RenderWorld world, Vector3 eye)
+    {
+        var settings = world.Settings;
+        var light = world.MainLight;
+        var direction = light is null ? -Vector3.UnitY : DrawSpace.FromWorld(light.Transform.Forward);
+        var lightColor = light is null ? Vector3.Zero : WorldColors.Rgb(light.Color) * light.Intensity;
+        var fog = settings.Fog ? new Vector4(WorldColors.Rgb(settings.FogColor), 1f) : Vector4.Zero;
+        _shader.SetEnvironment(
+            Vector3.Normalize(direction), lightColor, WorldColors.Rgb(settings.AmbientColor), DrawSpace.FromWorld(eye),
+            fog, new Vector2(settings.FogStartDistance, settings.FogEndDistance));
+    }
+
+    private void Collect(RenderWorld world, Frustum frustum)
+    {
+        foreach (var b in _active)
+            b.Clear();
+        _active.Clear();
+        VisibleRenderers = 0;
+        foreach (var r in world.Renderers)
+        {
+            if (r is MeshRenderer { Mesh: { } mesh } mr)
+                CollectRenderer(mr, mesh, frustum, null);
+        }
+
+        foreach (var outline in world.Outlines)
+        {
+            foreach (var mr in outline.SceneObject.GetComponentsInChildren<MeshRenderer>())
+            {
+                if (mr.IsActiveAndEnabled && mr.Mesh is { } mesh)
+                    CollectRenderer(mr, mesh, frustum, outline);
+            }
+        }
+    }
+
+    // With an outline component, adds only that outline; otherwise the renderer's own passes.
+    private void CollectRenderer(MeshRenderer r, Rendering.Mesh mesh, Frustum frustum, Outline? outline)
+    {
+        var matrix = r.LocalToWorld;
+        if (!frustum.Intersects(mesh.Bounds.Transformed(matrix)))
+            return;
+        if (outline is null)
+            VisibleRenderers++;
+        var block = r.PropertyBlock;
+        for (var slot = 0; slot < r.MaterialCount; slot++)
+        {
+            var part = _meshes.Get(mesh, slot);
+            if (part is null)
+                continue;
+            if (outline is not null)
+            {
+                BatchFor(part, WorldPass.Outline, outline.OutlineWidth).Add(matrix, outline.OutlineColor);
+                continue;
+            }
+
+            AddSurface(part, r.GetSharedMaterial(slot), block, matrix);
+        }
+    }
+
+    private void AddSurface(WorldMesh part, Material? material, MaterialPropertyBlock? block, Matrix4x4 matrix)
+    {
+        var tint = Tint(material, block);
+        var lit = material is { Shader: ShaderKind.Lit or ShaderKind.Water };
+        var pass = tint.A < 0.999f
+            ? (lit ? WorldPass.LitTransparent : WorldPass.UnlitTransparent)
+            : (lit ? WorldPass.LitOpaque : WorldPass.UnlitOpaque);
+        BatchFor(part, pass, 0f).Add(matrix, tint);
+        var width = block is not null && block.TryGetFloat(OutlineWidthName, out var w) ? w : material?.GetFloat(OutlineWidthName) ?? 0f;
+        if (width <= 0f)
+            return;
+        var outlineColor = block is not null && block.TryGetColor(OutlineColorName, out var c) ? c : material!.GetColor(OutlineColorName);
+        BatchFor(part, WorldPass.Outline, width).Add(matrix, outlineColor.WithAlpha(1f));
+    }
+
+    private static Color Tint(Material? material, MaterialPropertyBlock? block)
+    {
+        if (block is not null && block.TryGetColor(Material.BaseColorName, out var overridden))
+            return overridden;
+        if (material is null)
+            return MissingMaterial;
+        return material.Shader == ShaderKind.Water && material.TryGetColor("Color_8B0C7504", out var water) ? water : material.Color;
+    }
+
+    private WorldBatch BatchFor(WorldMesh part, WorldPass pass, float width)
+    {
+        if (!_batches.TryGetValue((part, pass, width), out var batch))
+        {
+            batch = new WorldBatch(part, pass, width);
+            _batches[(part, pass, width)] = batch;
+        }
+
+        if (batch.Count == 0)
+            _active.Add(batch);
+        return batch;
+    }
+
+    private void DrawBatches()
+    {
+        _active.Sort(static (a, b) => a.Pass.CompareTo(b.Pass));
+        DrawCalls = 0;
+        foreach (var batch in _active)
+        {
+            var transparent = batch.Pass is WorldPass.LitTransparent or WorldPass.UnlitTransparent;
+            var lit = batch.Pass is WorldPass.LitOpaque or WorldPass.LitTransparent;
+            _shader.SetPass(lit, batch.Pass == WorldPass.Outline ? batch.OutlineWidth : 0f);
+            if (batch.Pass == WorldPass.Outline)
+                Rlgl.SetCullFace(CullFront);
+            if (transparent)
+                Rlgl.DisableDepthMask();
+            RL.DrawMeshInstanced(batch.Mesh.Mesh, _shader.Material, batch.Instances, batch.Count);
+            DrawCalls++;
+            Rlgl.SetCullFace(CullBack);
+            Rlgl.EnableDepthMask();
+        }
+    }
+}
