@@ -12,7 +12,7 @@ public sealed record SectionCullingTuning
     public float XDistance { get; init; } = 45f;
 
     /// <summary>Half-depth in world z of the active box, in units.</summary>
-    public float ZDistance { get; init; } = 60f;
+    public float ZDistance { get; init; } = 66f;
 
     /// <summary>Half-width while a level slides in, wide enough to keep both levels visible.</summary>
     public float XDistanceTransitioning { get; init; } = 400f;
@@ -24,5 +24,5 @@ public sealed record SectionCullingTuning
     public float XDistanceLandscape { get; init; } = 60f;
 
     /// <summary>Half-depth replacing the z distance on tall or square screens.</summary>
-    public float ZDistanceLandscape { get; init; } = 60f;
+    public float ZDistanceLandscape { get; init; } = 66f;
 }

@@ -4,6 +4,8 @@ using Gravlor.Engine.Diagnostics;
 using Gravlor.Engine.Mathematics;
 using Gravlor.Engine.Rendering;
 using Gravlor.Game.Content.Tuning;
+using Gravlor.Game.CreativeConsole;
+using Gravlor.Game.LevelRun.Machine;
 
 namespace Gravlor.Game.LevelRun.Spawning;
 
@@ -54,7 +56,7 @@ public sealed class LevelSection : Component
         var position = Transform.Position;
         var dx = MathF.Abs(position.X - machine.X);
         var dz = MathF.Abs(position.Z - machine.Z);
-        var transitioning = LevelSpawner.instance?.IsTransitioningLevel ?? false;
+        var transitioning = UAConsoleController.instance?.transitioningLevel ?? false;
         var xLimit = transitioning ? xDistanceToProcessTransitioningLevel : xDistanceToProcess;
         var zLimit = transitioning ? yDistanceToProcessTransitioningLevel : yDistanceToProcess;
         if (dx < xLimit && dz < zLimit)
@@ -81,13 +83,12 @@ public sealed class LevelSection : Component
         cantSee = true;
     }
 
-    // TODO: read UAConsoleController.instance.turnOffZombieCulling once the console lands.
-    private static bool CullingSwitchedOff() => LevelSpawner.instance?.turnOffZombieCulling?.Value ?? false;
+    private static bool CullingSwitchedOff() => UAConsoleController.instance?.turnOffZombieCulling ?? false;
 
-    // TODO: GravlorController.instance's position once the machine lands; until then nothing is culled.
     private static bool TryGetMachinePosition(out Vector3 position)
     {
-        position = default;
-        return false;
+        var machine = GravlorController.instance;
+        position = machine is null ? default : machine.Transform.Position;
+        return machine is not null;
     }
 }

@@ -7,6 +7,8 @@ using Gravlor.Engine.Rendering;
 using Gravlor.Engine.Routines;
 using Gravlor.Engine.Tweening;
 using Gravlor.Game.Content.Tuning;
+using Gravlor.Game.CreativeConsole;
+using Gravlor.Game.LevelRun.Machine;
 using Gravlor.Game.LevelRun.Zombies;
 using Gravlor.Game.Shared;
 
@@ -58,10 +60,6 @@ public sealed class LevelSpawner : Component
 
     /// <summary>True once the level in play has all its zombies and has been announced; false while a level fills or slides.</summary>
     public bool IsLevelReady { get; private set; }
-
-    /// <summary>True while a level slides in, when sections cull with their wide transition limits.</summary>
-    // TODO: mirror into UAConsoleController.transitioningLevel once the console lands.
-    public bool IsTransitioningLevel { get; private set; }
 
     public bool UseAlternativeLevels
     {
@@ -121,7 +119,8 @@ public sealed class LevelSpawner : Component
             manager.totalZombies = 0;
         }
 
-        // TODO: freeze driving with GravlorController.instance.playerDrivingController.SetCantWalk() when !dontMoveLevel.
+        if (!dontMoveLevel)
+            GravlorController.instance?.playerDrivingController?.SetCantWalk();
         var template = Runtime.Resources.LoadTemplate(TemplatePath());
         if (template is null)
         {
@@ -183,7 +182,7 @@ public sealed class LevelSpawner : Component
         transitionLevelCam?.SetActive(false);
         SwapWater();
         SpawnMiniMapIcons();
-        // TODO: release driving with GravlorController.instance.playerDrivingController.SetCanWalk().
+        GravlorController.instance?.playerDrivingController?.SetCanWalk();
         Destroy(oldLevel);
         oldLevel = newLevel;
         hubWaterFX?.SetActive(false);
@@ -196,8 +195,8 @@ public sealed class LevelSpawner : Component
     public IEnumerator DeactivateCulling()
     {
         yield return Wait.Seconds(tuning.CullingTransitionEndSeconds);
-        if (!turnOffZombieCulling!.Value)
-            IsTransitioningLevel = false;
+        if (!turnOffZombieCulling!.Value && UAConsoleController.instance is { } console)
+            console.transitioningLevel = false;
     }
 
     /// <summary>Remakes the mini-map icon of every zombie in the scene, hidden ones included.</summary>
@@ -229,7 +228,8 @@ public sealed class LevelSpawner : Component
 
     private void BeginTransition()
     {
-        IsTransitioningLevel = true;
+        if (UAConsoleController.instance is { } console)
+            console.transitioningLevel = true;
         transitionLevelCam?.SetActive(true);
         hideUI!.Value = true;
     }

@@ -1,0 +1,89 @@
+using System.Numerics;
+using Gravlor.Engine.Core;
+using Gravlor.Engine.Mathematics;
+using Gravlor.Engine.Physics;
+using Gravlor.Engine.Rendering;
+using Gravlor.Game.Content.Tuning;
+using Gravlor.Game.LevelRun.Spawning;
+
+namespace Gravlor.Game.Content.Levels;
+
+/// <summary>
+/// Builds a level template: sections of ground with a spawn area in the middle and obstacles around
+/// it, each with a zombie container that culling switches. The spawn areas are numbered at the end,
+/// which gives each its saved key.
+/// </summary>
+public static class LevelTemplateBuilder
+{
+    public const string GroundName = "Ground";
+    public const string SpawnAreaName = "Spawn Area";
+    public const string CharacterContainerName = "Character Container";
+
+    public static SceneObject Build(LevelPlan plan, LevelContentTuning? tuning = null)
+    {
+        tuning ??= LevelContentTuning.Default;
+        var random = new GameRandom(plan.Seed);
+        var root = new SceneObject(plan.Name);
+        var ids = root.AddComponent<SetLevelIdsForLoading>();
+        var looks = new LevelLooks(plan, random);
+        var index = 0;
+        foreach (var (column, row) in LevelLayouts.Cells(plan.Layout))
+        {
+            var section = BuildSection(plan, looks, column, row, index++, random, tuning);
+            section.Transform.SetParent(root.Transform, false);
+        }
+
+        ids.SetLevelSectionIds();
+        return root;
+    }
+
+    private static SceneObject BuildSection(LevelPlan plan, LevelLooks looks, int column, int row, int index, GameRandom random, LevelContentTuning tuning)
+    {
+        var section = new SceneObject($"Section {index}");
+        section.Transform.LocalPosition = LevelLayouts.Center(column, row, tuning.SectionSize);
+        var container = new SceneObject(CharacterContainerName);
+        var culling = section.AddComponent<LevelSection>();
+        culling.characterContainer = container;
+        var variant = section.AddComponent<SetLevelSectionCharacterMat>();
+        variant.groundMat = looks.Ground;
+        if (index % 3 == 2)
+            variant.zombieVariation = looks.VariantZombie;
+
+        AddChild(section, BuildGround(plan, looks, column, row, random, tuning));
+        AddChild(section, SectionProps.Build(plan, looks.Props, column, random, tuning));
+        AddChild(section, BuildSpawnArea(looks, container, tuning));
+        AddChild(section, container);
+        return section;
+    }
+
+    private static SceneObject BuildGround(LevelPlan plan, LevelLooks looks, int column, int row, GameRandom random, LevelContentTuning tuning)
+    {
+        var size = tuning.SectionSize;
+        var ground = new SceneObject(GroundName) { Tag = SetLevelSectionCharacterMat.GroundTag };
+        var renderer = ground.AddComponent<MeshRenderer>();
+        renderer.Mesh = SectionGround.Build(plan, column, row, random, tuning);
+        renderer.SharedMaterial = looks.Ground;
+        var collider = ground.AddComponent<BoxCollider>();
+        collider.Size = new Vector3(size, 1f, size);
+        collider.Center = new Vector3(0f, -0.5f, 0f);
+        return ground;
+    }
+
+    private static SceneObject BuildSpawnArea(LevelLooks looks, SceneObject container, LevelContentTuning tuning)
+    {
+        var area = new SceneObject(SpawnAreaName);
+        var box = area.AddComponent<BoxCollider>();
+        box.IsTrigger = true;
+        box.Size = new Vector3(tuning.SpawnAreaSize, 2f, tuning.SpawnAreaSize);
+        box.Center = new Vector3(0f, 1f, 0f);
+        var spawn = area.AddComponent<SpawnZombies>();
+        spawn.boxColl = box;
+        spawn.zombie = looks.Zombie;
+        spawn.bigZombie = looks.FatZombie;
+        spawn.chargerZombie = looks.ChargerZombie;
+        spawn.zombieContainer = container.Transform;
+        return area;
+    }
+
+    private static void AddChild(SceneObject parent, SceneObject child) => child.Transform.SetParent(parent.Transform, false);
+}

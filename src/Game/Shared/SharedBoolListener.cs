@@ -1,0 +1,30 @@
+using Gravlor.Engine.Core;
+using Gravlor.Engine.Data;
+
+namespace Gravlor.Game.Shared;
+
+/// <summary>
+/// Scene wiring: shows <see cref="targets"/> while <see cref="value"/> differs from <see cref="inverse"/>
+/// (with <see cref="inverse"/> set: while the value is false), following every change while enabled.
+/// </summary>
+public sealed class SharedBoolListener : Component
+{
+    public SharedBool? value;
+    public bool inverse;
+    public SceneObject[] targets = [];
+
+    protected override void OnEnable()
+    {
+        if (value is null)
+            return;
+        Apply(value.Value);
+        Own(value.Subscribe(Apply));
+    }
+
+    private void Apply(bool current)
+    {
+        var show = current != inverse;
+        foreach (var target in targets)
+            target.SetActive(show);
+    }
+}
