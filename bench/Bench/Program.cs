@@ -4,6 +4,7 @@ using Gravlor.Bench;
 var verbs = new Dictionary<string, Action>(StringComparer.OrdinalIgnoreCase)
 {
     ["physics"] = PhysicsBench.Run,
+    ["nav"] = NavigationBench.Run,
 };
 
 var chosen = args.Length == 0 ? verbs.Keys.ToArray() : args;

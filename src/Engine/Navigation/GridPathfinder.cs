@@ -4,30 +4,39 @@ using System.Runtime.CompilerServices;
 namespace Gravlor.Engine.Navigation;
 
 /// <summary>
-/// Paths over a <see cref="NavigationGrid"/>: A* for a lone request, a shared flow field when several
-/// agents head for the same cell, then the cell chain is pulled tight into straight corner-to-corner legs.
+/// Paths over a <see cref="NavigationGrid"/>: a straight line when nothing is in the way, else A* for a
+/// lone request or a shared flow field when several agents head for the same cell; the cell chain is
+/// then pulled tight into straight corner-to-corner legs.
 /// One instance serves one runtime; its scratch arrays are reused between searches.
 /// </summary>
 internal sealed class GridPathfinder
 {
-    private readonly PriorityQueue<int, int> _open = new();
+    private readonly PriorityQueue<int, long> _open = new();
     private readonly List<int>[] _buckets = [.. Enumerable.Range(0, 15).Select(_ => new List<int>())];
     private readonly List<int> _chain = [];
     private readonly List<(Vector3 Point, int ChainIndex)> _candidates = [];
     private int[] _cost = [];
     private int[] _parent = [];
     private int[] _seen = [];
+    private int[] _closed = [];
     private int _generation;
 
     /// <summary>Fills <paramref name="corners"/> with a path from <paramref name="start"/> to <paramref name="end"/>; false when none exists.</summary>
-    public bool FindPath(NavigationGrid grid, Vector3 start, Vector3 end, FlowField? field, List<Vector3> corners)
+    public bool FindPath(NavigationGrid grid, Vector3 start, Vector3 end, IFlowFieldSource? fields, List<Vector3> corners)
     {
         corners.Clear();
         var from = grid.WalkableCellAt(start);
         var to = grid.WalkableCellAt(end);
         if (from < 0 || to < 0 || grid.Region(from) != grid.Region(to))
             return false;
-        var found = field is not null && field.Goal == to ? Descend(grid, field, from) : Search(grid, from, to);
+        if (grid.IsClear(start, end))
+        {
+            corners.Add(end);
+            return true;
+        }
+
+        var field = fields?.SharedField(grid, to);
+        var found = field is not null ? Descend(grid, field, from) : Search(grid, from, to);
         if (!found)
             return false;
         Smooth(grid, start, end, corners);
@@ -79,27 +88,32 @@ internal sealed class GridPathfinder
         var generation = ++_generation;
         _open.Clear();
         Visit(from, 0, -1, generation);
-        _open.Enqueue(from, Heuristic(grid, from, to));
-        while (_open.TryDequeue(out var cell, out var priority))
+        _open.Enqueue(from, Priority(0, Heuristic(grid, from, to)));
+        while (_open.TryDequeue(out var cell, out _))
         {
             if (cell == to)
                 return Trace(to);
-            if (priority - Heuristic(grid, cell, to) > _cost[cell])
+            if (_closed[cell] == generation)
                 continue;
+            _closed[cell] = generation;
             for (var dir = 0; dir < 8; dir++)
             {
-                if (!grid.TryStep(cell, dir, out var next))
+                if (!grid.TryStep(cell, dir, out var next) || _closed[next] == generation)
                     continue;
                 var cost = _cost[cell] + NavigationGrid.StepCost(dir);
                 if (_seen[next] == generation && cost >= _cost[next])
                     continue;
                 Visit(next, cost, cell, generation);
-                _open.Enqueue(next, cost + Heuristic(grid, next, to));
+                _open.Enqueue(next, Priority(cost, Heuristic(grid, next, to)));
             }
         }
 
         return false;
     }
+
+    // Orders by estimated total, then by nearness to the goal, so among equal estimates the search
+    // presses on instead of widening.
+    private static long Priority(int cost, int heuristic) => ((long)(cost + heuristic) << 32) | (uint)heuristic;
 
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private bool Descend(NavigationGrid grid, FlowField field, int from)
@@ -143,12 +157,6 @@ internal sealed class GridPathfinder
     // Only cells where the chain turns are tried, so a long straight run costs one sight test.
     private void Smooth(NavigationGrid grid, Vector3 start, Vector3 end, List<Vector3> corners)
     {
-        if (grid.IsClear(start, end))
-        {
-            corners.Add(end);
-            return;
-        }
-
         CollectTurns(grid, end);
         var anchor = start;
         var anchorIndex = 0;
@@ -226,6 +234,7 @@ internal sealed class GridPathfinder
         _cost = new int[cellCount];
         _parent = new int[cellCount];
         _seen = new int[cellCount];
+        _closed = new int[cellCount];
         _generation = 0;
     }
 

@@ -143,12 +143,12 @@ public sealed class NavigationAgent : Component
         return _grid is not null && _hasDestination && _grid.TryGetCell(_destination.X, _destination.Z, out goal);
     }
 
-    internal void ResolvePath(GridPathfinder pathfinder, FlowField? field)
+    internal void ResolvePath(GridPathfinder pathfinder, IFlowFieldSource fields)
     {
         if (!PathPending)
             return;
         PathPending = false;
-        if (_grid is null || !_hasDestination || !pathfinder.FindPath(_grid, Transform.Position, _destination, field, _path.Corners))
+        if (_grid is null || !_hasDestination || !pathfinder.FindPath(_grid, Transform.Position, _destination, fields, _path.Corners))
             _path.Clear();
         _path.Restart();
     }

@@ -8,7 +8,8 @@ namespace Gravlor.Engine.Navigation;
 /// Walkable ground baked at run time inside a box volume around its object. The volume is
 /// <see cref="Center"/> and <see cref="Size"/> in the object's local space, taken axis-aligned in the
 /// world (the object's rotation is not applied to it). A bake reads the boxes of
-/// <see cref="Source"/> (by default every navigation modifier of the scene) and keeps its grid until
+/// <see cref="Source"/> (by default the scene's navigation modifiers and the colliders of objects tagged
+/// "Ground", see <see cref="SceneNavigationSource"/>) and keeps its grid until
 /// removed or baked again. Only an enabled surface on an active object adds its grid to the walkable
 /// world; disabling keeps the data, so enabling again restores it without a bake. Baked data is not
 /// copied into instances of a template.
@@ -39,7 +40,7 @@ public sealed class NavigationSurface : Component
     [field: SerializeField]
     public float StepHeight { get; set; } = 0.4f;
 
-    /// <summary>Where a bake reads its boxes; null reads the scene's navigation modifiers.</summary>
+    /// <summary>Where a bake reads its boxes; null reads the scene (<see cref="SceneNavigationSource"/>).</summary>
     [field: SerializeField]
     public INavigationSource? Source { get; set; }
 

@@ -8,13 +8,15 @@ namespace Gravlor.Engine.Navigation;
 /// agent. Its frame step first answers the frame's path requests (agents sharing a goal cell share one
 /// flow field), then moves all agents. Created on first use by <see cref="Of"/>.
 /// </summary>
-public sealed class NavigationSystem : IRuntimeSystem
+public sealed class NavigationSystem : IRuntimeSystem, IFlowFieldSource
 {
     /// <summary>Steps before animation, so poses see this frame's movement.</summary>
     public const int SystemOrder = 100;
 
-    // Requests for one goal cell from this many agents in a frame are answered with a flow field.
-    private const int SharedGoalThreshold = 2;
+    // PERF: a flow field visits every cell of its region, an A* search a few hundred; agents sharing a
+    // goal share a field once there are enough of them to outweigh that, and at least this many.
+    private const int MinimumSharers = 4;
+    private const int CellsPerSearch = 400;
 
     private readonly Runtime _runtime;
     private readonly List<NavigationSurface> _surfaces = [];
@@ -163,21 +165,15 @@ public sealed class NavigationSystem : IRuntimeSystem
 
         // The list may grow while paths resolve (an agent re-placed asks again), so it is walked by index.
         for (var i = 0; i < _pending.Count; i++)
-        {
-            var agent = _pending[i];
-            FlowField? field = null;
-            if (agent.TryGetGoal(out var grid, out var goal))
-                field = SharedField(grid, goal);
-            agent.ResolvePath(_pathfinder, field);
-        }
-
+            _pending[i].ResolvePath(_pathfinder, this);
         _pending.Clear();
     }
 
-    private FlowField? SharedField(NavigationGrid grid, int goal)
+    FlowField? IFlowFieldSource.SharedField(NavigationGrid grid, int goal)
     {
         var field = grid.FlowFields.Get(goal);
-        if (field is not null || _goalCounts.GetValueOrDefault((grid, goal)) < SharedGoalThreshold)
+        var sharers = _goalCounts.GetValueOrDefault((grid, goal));
+        if (field is not null || sharers < MinimumSharers || sharers * CellsPerSearch < grid.WalkableCellCount)
             return field;
         field = _pathfinder.BuildFlowField(grid, goal);
         grid.FlowFields.Add(field, grid.CellCount);

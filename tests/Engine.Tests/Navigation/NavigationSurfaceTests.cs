@@ -1,6 +1,7 @@
 using System.Numerics;
 using Gravlor.Engine.Core;
 using Gravlor.Engine.Navigation;
+using Gravlor.Engine.Physics;
 
 namespace Gravlor.Engine.Tests.Navigation;
 
@@ -115,5 +116,35 @@ public class NavigationSurfaceTests
         Assert.False(surface.HasData);
         var copiedModifier = copy.GetComponent<NavigationModifier>()!;
         Assert.Equal((NavigationArea.NotWalkable, modifier.Size, modifier.Center), (copiedModifier.Area, copiedModifier.Size, copiedModifier.Center));
+    }
+
+    [Fact]
+    public void BuildNavMesh_ReadsTheSolidCollidersOfGroundObjects()
+    {
+        using var world = new NavigationWorld();
+        var scene = world.Runtime.Scenes.ActiveScene;
+        var ground = scene.Create("hub ground");
+        ground.Tag = SceneNavigationSource.GroundTag;
+        ground.Transform.Position = new Vector3(0f, -0.5f, 0f);
+        ground.AddComponent<BoxCollider>().Size = new Vector3(20f, 1f, 20f);
+        var zone = scene.Create("trigger zone");
+        zone.Tag = SceneNavigationSource.GroundTag;
+        zone.Transform.Position = new Vector3(15f, -0.5f, 0f);
+        var trigger = zone.AddComponent<BoxCollider>();
+        trigger.Size = new Vector3(8f, 1f, 8f);
+        trigger.IsTrigger = true;
+        var pit = scene.Create("pit");
+        pit.Tag = SceneNavigationSource.GroundTag;
+        pit.Transform.Position = new Vector3(-5f, -0.5f, -5f);
+        pit.AddComponent<BoxCollider>().Size = new Vector3(2f, 1f, 2f);
+        pit.AddComponent<NavigationModifier>().Area = NavigationArea.NotWalkable;
+        scene.Create("untagged").AddComponent<BoxCollider>().Size = new Vector3(60f, 1f, 60f);
+
+        world.Surface(size: 60f);
+
+        Assert.True(Walkable(new Vector3(5f, 0f, 5f)));
+        Assert.False(Walkable(new Vector3(17f, 0f, 0f)));
+        Assert.False(Walkable(new Vector3(-5f, 0f, -5f)));
+        Assert.False(Walkable(new Vector3(25f, 0f, 25f)));
     }
 }
