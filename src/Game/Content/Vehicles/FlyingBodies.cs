@@ -31,7 +31,7 @@ public static class FlyingBodies
         a.Root.Transform.LocalPosition = new Vector3(0f, HoverHeight * Scale(level), 0f);
         var rotorCount = level >= 3 ? 6 : 4;
         a.AddMesh("Body", Shell(rotorCount), Vector3.Zero);
-        var rotorMesh = PartMeshes.Rotor(0.55f + (0.04f * level), level >= 2 ? 3 : 2);
+        var rotorMesh = PartMeshes.Rotor(rotorCount > 4 ? 0.5f : 0.55f + (0.04f * level), level >= 2 ? 3 : 2);
         var rotors = RotorSpots(rotorCount)
             .Select((p, i) => a.AddMesh("Rotor " + (i + 1), rotorMesh, p, localRotation: PartMeshes.AlongX).Transform)
             .ToArray();

@@ -38,7 +38,7 @@ public static class PartMeshes
         for (var i = 0; i < blades; i++)
         {
             var angle = i * 180f / blades;
-            b.Box(Vector3.Zero, new Vector3(radius * 0.05f, radius * 2f, radius * 0.18f), Palette.Steel, Rotations.FromEuler(angle, 0f, 0f));
+            b.Box(Vector3.Zero, new Vector3(radius * 0.05f, radius * 2f, radius * 0.13f), Palette.Steel, Rotations.FromEuler(angle, 0f, 0f));
         }
 
         return b.Build("Rotor");

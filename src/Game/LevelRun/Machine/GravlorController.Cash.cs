@@ -46,17 +46,23 @@ public sealed partial class GravlorController
     /// </summary>
     public void BankAllCashInstantly()
     {
+        BankCoinsFrom(0);
+        cashInCart.Value = 0;
+        cashFlashingRed = false;
+        moneyFull.Value = false;
+    }
+
+    // Banks the stacked coins from the top down to index first, each back to the pool, and saves the balance.
+    private void BankCoinsFrom(int first)
+    {
         var pool = ObjectPool.Of(Runtime);
-        for (var i = stackedCash.Count - 1; i >= 0; i--)
+        for (var i = stackedCash.Count - 1; i >= first; i--)
         {
             cashInBank.Value += 1;
             pool.Despawn(stackedCash[i]);
             stackedCash.RemoveAt(i);
         }
 
-        cashInCart.Value = 0;
-        cashFlashingRed = false;
-        moneyFull.Value = false;
         Runtime.Store.SetInt(SaveKeys.CashInBank, cashInBank.Value);
     }
 
@@ -95,12 +101,8 @@ public sealed partial class GravlorController
         foreach (var coin in flying)
             coin.SetParent(moneyStacksContainer, worldPositionStays: true);
         var capacity = StackCapacity;
-        for (var i = stackedCash.Count - 1; i >= capacity; i--)
-        {
-            cashInBank.Value += 1;
-            ObjectPool.Of(Runtime).Despawn(stackedCash[i]);
-            stackedCash.RemoveAt(i);
-        }
+        if (stackedCash.Count > capacity)
+            BankCoinsFrom(capacity);
 
         for (var k = 0; k < stackedCash.Count; k++)
             PlaceCoin(stackedCash[k], k);

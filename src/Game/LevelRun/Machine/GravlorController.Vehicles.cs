@@ -57,8 +57,12 @@ public sealed partial class GravlorController
         currentVehicle = ProgressionOf(type);
         if (flyingCarAnimator is null)
             return;
-        flyingCarAnimator.Enabled = type == VehicleType.Flying;
-        flyingCarAnimator.SetBool(FlyingParameter, type == VehicleType.Flying);
+        var flying = type == VehicleType.Flying;
+        flyingCarAnimator.SetBool(FlyingParameter, flying);
+        // A disabled animator never advances: settle the rig on the ground first, or the next body floats.
+        if (!flying)
+            flyingCarAnimator.Update(0f);
+        flyingCarAnimator.Enabled = flying;
     }
 
     private void RebuildBody()

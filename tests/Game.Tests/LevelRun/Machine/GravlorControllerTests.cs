@@ -33,6 +33,21 @@ public class GravlorControllerTests
         Assert.Equal(0, host.Runtime.ExceptionCount);
     }
 
+    [Fact]
+    public void EquipCar_AfterHovering_SettlesTheBodyOnTheGround()
+    {
+        using var host = MachineScene.Boot(s => s.SetString(SaveKeys.VehicleEquipped, "Flying"));
+        var machine = MachineScene.Machine;
+        host.RunSeconds(1f);
+        Assert.True(machine.vehicleContainer!.LocalPosition.Y > 0.05f);
+
+        machine.EquipCar();
+        host.RunSeconds(0.5f);
+
+        Assert.Equal(0f, machine.vehicleContainer.LocalPosition.Y, 4);
+        Assert.False(machine.flyingCarAnimator!.Enabled);
+    }
+
     [Theory]
     [InlineData("Car", 0, "Car 1", 40, 1)]
     [InlineData("Car", 4, "Car 5", 56, 3)]

@@ -1,7 +1,7 @@
+using System.Reflection;
 using Gravlor.Engine.Hosting;
 using Gravlor.Engine.Storage;
 using Gravlor.Game.Content;
-using Gravlor.Game.CreativeConsole;
 using Gravlor.Game.LevelRun.Machine;
 
 namespace Gravlor.Game.Tests.LevelRun.Machine;
@@ -15,10 +15,7 @@ internal static class MachineScene
 
     public static GameHost Boot(Action<SavedStore>? saved = null)
     {
-        // A disposed host never destroys its objects, so singletons of an earlier test would linger.
-        GravlorController.instance = null;
-        UAConsoleController.instance = null;
-        DetectZombiesTouchingFront.instance = null;
+        ClearSingletons();
         var host = new GameHost(new GameHostOptions { Seed = 1 });
         saved?.Invoke(host.Runtime.Store);
         host.Boot(new GravlorContent());
@@ -27,5 +24,16 @@ internal static class MachineScene
             host.Runtime.Scenes.LoadSceneAsync(Content.Scenes.MainScene.BuildIndex);
         Assert.True(host.RunUntil(() => GravlorController.instance is not null, MaxBootFrames), "The machine never woke.");
         return host;
+    }
+
+    // A disposed host never destroys its objects, so the singletons of an earlier test would linger.
+    private static void ClearSingletons()
+    {
+        foreach (var type in typeof(GravlorController).Assembly.GetTypes())
+        {
+            var field = type.GetField("instance", BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.Static);
+            if (field is { IsInitOnly: false, IsLiteral: false } && !type.ContainsGenericParameters)
+                field.SetValue(null, null);
+        }
     }
 }

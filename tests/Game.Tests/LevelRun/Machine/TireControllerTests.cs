@@ -1,5 +1,6 @@
 using Gravlor.Engine.Mathematics;
 using Gravlor.Game.LevelRun.Machine;
+using Gravlor.Game.Shared;
 
 namespace Gravlor.Game.Tests.LevelRun.Machine;
 
@@ -37,7 +38,7 @@ public class TireControllerTests
     [Fact]
     public void Update_AutoTurnWheels_SpinsTenDegreesAFrameWhateverTheSpeed()
     {
-        using var host = MachineScene.Boot(s => s.SetString(Shared.SaveKeys.VehicleEquipped, "Flying"));
+        using var host = MachineScene.Boot(s => s.SetString(SaveKeys.VehicleEquipped, "Flying"));
         var rotors = MachineScene.Machine.currentVehicleInstance!.GetComponent<TireController>()!;
         host.RunSeconds(0.2f);
         Assert.True(rotors.autoTurnWheels);
