@@ -9,7 +9,10 @@ public enum ShaderKind
     /// <summary>Vertex colours times the main colour, no light.</summary>
     Unlit,
 
-    /// <summary>A sky: a vertical gradient from "_SkyTint" (top) to "_GroundColor" or the main colour (horizon).</summary>
+    /// <summary>
+    /// A sky, as <see cref="RenderSettings.Skybox"/>: a vertical gradient from "_SkyTint" (else the main colour) at the
+    /// top of the screen to "_HorizonColor" (else the top colour lightened) at the horizon. On a renderer it draws unlit.
+    /// </summary>
     Sky,
 
     /// <summary>Lit, coloured by "Color_8B0C7504" when the material has it.</summary>
