@@ -6,7 +6,7 @@ namespace Gravlor.Engine.Navigation;
 /// <summary>
 /// Declares a box of its object, in the object's local space, to the navigation bake as walkable
 /// ground or as an obstacle. The default box (centre 0, size 1) is exactly a unit cube primitive.
-/// Only enabled modifiers on active objects count.
+/// Only enabled modifiers on active objects count, read when a surface bakes.
 /// </summary>
 public sealed class NavigationModifier : Component
 {
@@ -21,8 +21,4 @@ public sealed class NavigationModifier : Component
 
     /// <summary>The box as it stands in the world now.</summary>
     public NavigationBox WorldBox => NavigationBox.FromLocal(Transform, Center, Size);
-
-    protected override void OnEnable() => NavigationSystem.Of(Runtime).AddModifier(this);
-
-    protected override void OnDisable() => NavigationSystem.Of(Runtime).RemoveModifier(this);
 }

@@ -4,8 +4,7 @@ using Gravlor.Engine.Core;
 namespace Gravlor.Engine.Navigation;
 
 /// <summary>
-/// The navigation of one runtime: the enabled surfaces, the modifiers a bake reads, and every enabled
-/// agent. Its frame step first answers the frame's path requests (agents sharing a goal cell share one
+/// The navigation of one runtime: the enabled surfaces and every enabled agent. Its frame step first answers the frame's path requests (agents sharing a goal cell share one
 /// flow field), then moves all agents. Created on first use by <see cref="Of"/>.
 /// </summary>
 public sealed class NavigationSystem : IRuntimeSystem, IFlowFieldSource
@@ -21,7 +20,6 @@ public sealed class NavigationSystem : IRuntimeSystem, IFlowFieldSource
     private readonly Runtime _runtime;
     private readonly List<NavigationSurface> _surfaces = [];
     private readonly List<NavigationAgent> _agents = [];
-    private readonly List<NavigationModifier> _modifiers = [];
     private readonly List<NavigationAgent> _pending = [];
     private readonly Dictionary<(NavigationGrid Grid, int Goal), int> _goalCounts = [];
     private readonly GridPathfinder _pathfinder = new();
@@ -34,8 +32,6 @@ public sealed class NavigationSystem : IRuntimeSystem, IFlowFieldSource
     public int Version { get; private set; }
 
     public IReadOnlyList<NavigationSurface> Surfaces => _surfaces;
-
-    public IReadOnlyList<NavigationModifier> Modifiers => _modifiers;
 
     public int AgentCount => _agents.Count;
 
@@ -119,14 +115,6 @@ public sealed class NavigationSystem : IRuntimeSystem, IFlowFieldSource
         if (surface.IsRegistered)
             Version++;
     }
-
-    internal void AddModifier(NavigationModifier modifier)
-    {
-        if (!_modifiers.Contains(modifier))
-            _modifiers.Add(modifier);
-    }
-
-    internal void RemoveModifier(NavigationModifier modifier) => _modifiers.Remove(modifier);
 
     internal void AddAgent(NavigationAgent agent)
     {

@@ -147,4 +147,29 @@ public class NavigationSurfaceTests
         Assert.False(Walkable(new Vector3(-5f, 0f, -5f)));
         Assert.False(Walkable(new Vector3(25f, 0f, 25f)));
     }
+
+    private sealed class BakeOnWake : Component
+    {
+        protected override void Awake() => GetComponent<NavigationSurface>()!.BuildNavMesh();
+    }
+
+    [Fact]
+    public void BuildNavMesh_WhileTheSceneWakes_SeesGroundWokenAfterIt()
+    {
+        using var world = new NavigationWorld();
+        var level = new SceneObject("level");
+        var surfaceObject = new SceneObject("surface");
+        surfaceObject.Transform.SetParent(level.Transform);
+        surfaceObject.AddComponent<NavigationSurface>();
+        surfaceObject.AddComponent<BakeOnWake>();
+        var ground = new SceneObject("ground");
+        ground.Transform.SetParent(level.Transform);
+        ground.Transform.LocalScale = new Vector3(20f, 1f, 20f);
+        ground.Transform.LocalPosition = new Vector3(0f, -0.5f, 0f);
+        ground.AddComponent<NavigationModifier>();
+
+        world.Runtime.Scenes.ActiveScene.Add(level);
+
+        Assert.True(Walkable(new Vector3(3f, 0f, 3f)));
+    }
 }
