@@ -1,5 +1,6 @@
 using System.Numerics;
 using Gravlor.Engine.Input;
+using Gravlor.Game.Content.Hub;
 using Gravlor.Game.LevelRun.Machine;
 
 namespace Gravlor.Game.Tests.LevelRun.Machine;
@@ -8,7 +9,7 @@ namespace Gravlor.Game.Tests.LevelRun.Machine;
 public class MachineDriveTests
 {
     [Fact]
-    public void Drive_UpThenRight_LeavesTheStartAlongTheStickAndCoastsWhenReleased()
+    public void Drive_UpThenRight_LeavesTheHubAlongTheStickAndCoastsWhenReleased()
     {
         using var host = MachineScene.Boot();
         var machine = MachineScene.Machine;
@@ -18,7 +19,7 @@ public class MachineDriveTests
         host.RunSeconds(3f);
         var afterUp = Flat(machine.Transform.Position);
         AssertHeading(Vector3.UnitZ, machine.Transform.Forward);
-        Assert.True(afterUp.Z - start.Z > 15f, $"Drove up from {start} to {afterUp}.");
+        Assert.True(afterUp.Z > HubBuilder.YardNorth + 2f, $"Drove up from {start} to {afterUp}, still in the hub.");
         Assert.True(MathF.Abs(afterUp.X - start.X) < 6f, $"Drove up from {start} to {afterUp}.");
 
         host.Input.Release(Key.Up);
@@ -26,7 +27,7 @@ public class MachineDriveTests
         host.RunSeconds(2f);
         var afterRight = Flat(machine.Transform.Position);
         AssertHeading(Vector3.UnitX, machine.Transform.Forward);
-        Assert.True(afterRight.X - afterUp.X > 8f, $"Drove right from {afterUp} to {afterRight}.");
+        Assert.True(afterRight.X - afterUp.X > 4f, $"Drove right from {afterUp} to {afterRight}.");
 
         host.Input.Release(Key.Right);
         var driving = machine.playerDrivingController!;

@@ -19,9 +19,6 @@ internal static class MachineScene
         var host = new GameHost(new GameHostOptions { Seed = 1 });
         saved?.Invoke(host.Runtime.Store);
         host.Boot(new GravlorContent());
-        // TODO: drop once the loading screen loads "Main" by itself.
-        if (!host.RunUntil(() => GravlorController.instance is not null, 300))
-            host.Runtime.Scenes.LoadSceneAsync(Content.Scenes.MainScene.BuildIndex);
         Assert.True(host.RunUntil(() => GravlorController.instance is not null, MaxBootFrames), "The machine never woke.");
         return host;
     }
