@@ -25,8 +25,14 @@ public sealed class GameRandom
     {
     }
 
-    /// <summary>The default source of the game; tests reseed it for repeatable runs.</summary>
-    public static GameRandom Shared { get; } = new();
+    [ThreadStatic]
+    private static GameRandom? _shared;
+
+    /// <summary>
+    /// The default source of the game, one per thread (the game runs on one thread; tests running side
+    /// by side each get their own), reseeded by the host for repeatable runs.
+    /// </summary>
+    public static GameRandom Shared => _shared ??= new GameRandom();
 
     /// <summary>Uniform in [0, 1], both ends included.</summary>
     public float Value => UnitFromBits(NextUInt());
