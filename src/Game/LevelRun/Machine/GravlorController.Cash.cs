@@ -53,8 +53,11 @@ public sealed partial class GravlorController
     }
 
     // Banks the stacked coins from the top down to index first, each back to the pool, and saves the balance.
+    // With nothing to bank nothing is saved: at start the balance may not be loaded yet.
     private void BankCoinsFrom(int first)
     {
+        if (stackedCash.Count <= first)
+            return;
         var pool = ObjectPool.Of(Runtime);
         for (var i = stackedCash.Count - 1; i >= first; i--)
         {
@@ -101,8 +104,7 @@ public sealed partial class GravlorController
         foreach (var coin in flying)
             coin.SetParent(moneyStacksContainer, worldPositionStays: true);
         var capacity = StackCapacity;
-        if (stackedCash.Count > capacity)
-            BankCoinsFrom(capacity);
+        BankCoinsFrom(capacity);
 
         for (var k = 0; k < stackedCash.Count; k++)
             PlaceCoin(stackedCash[k], k);

@@ -32,8 +32,8 @@ public sealed partial class GravlorController
 
     public void ChangeScale() => Transform.LocalScale = new Vector3(playerScale.Value);
 
-    /// <summary>The collect radius of the magnet level; the magnet trigger keeps its radius.</summary>
-    public void UpdateCurrentMagnetLevel() => currentCollectRadius = moneyVacuumRadiuses[currentMagnetLevel.Value];
+    /// <summary>The collect radius of the magnet level (widened while the magnet boost runs); the magnet trigger keeps its radius.</summary>
+    public void UpdateCurrentMagnetLevel() => currentCollectRadius = CollectRadius();
 
     /// <summary>Hands the driver's animation set and the driving animation to a new driver, and removes the old one.</summary>
     public void ChangeCharacaterAnimator(Animator newAnim)
@@ -53,9 +53,12 @@ public sealed partial class GravlorController
     // A rebuild keeps a running magnet boost's wider radius; the trigger itself never widens.
     private void ApplyCollectRadius()
     {
-        var radius = moneyVacuumRadiuses[currentMagnetLevel.Value];
         if (moneyVacuumColl is not null)
-            moneyVacuumColl.Radius = radius;
-        currentCollectRadius = magnetBoostEnabled ? radius * tuning.MagnetBoostFactor : radius;
+            moneyVacuumColl.Radius = MagnetRadius();
+        currentCollectRadius = CollectRadius();
     }
+
+    private float MagnetRadius() => moneyVacuumRadiuses[LevelWithin(currentMagnetLevel.Value, moneyVacuumRadiuses.Length)];
+
+    private float CollectRadius() => magnetBoostEnabled ? MagnetRadius() * tuning.MagnetBoostFactor : MagnetRadius();
 }

@@ -69,7 +69,7 @@ public sealed partial class GravlorController
     {
         var store = Runtime.Store;
         var typeName = currentVehicle.vehicleTypeName;
-        gravlorCapacityLevel.Value = store.GetInt(SaveKeys.CapacityLevel(typeName));
+        gravlorCapacityLevel.Value = LevelWithin(store.GetInt(SaveKeys.CapacityLevel(typeName)), currentVehicle.vehicleTemplateName.Length);
         currentLevelSpeedUpgrade.Value = store.GetInt(SaveKeys.CarSpeedLevel(typeName));
         var level = gravlorCapacityLevel.Value;
         var oldBody = currentVehicleInstance;
@@ -91,7 +91,7 @@ public sealed partial class GravlorController
         RetireBody(oldBody, oldStacks, oldPoints);
     }
 
-    // Step order of the copy: the pose of the machine plus the template's turn, then the template's own place.
+    // The copy takes the machine's turn plus the template's own, then the template's own local place.
     private SceneObject MountBody(string typeName, string templateName)
     {
         var path = MachinePaths.Body(typeName, templateName);
@@ -103,6 +103,9 @@ public sealed partial class GravlorController
         currentVehicleInstance = body;
         return body;
     }
+
+    /// <summary>A saved level inside its table (0 to count − 1), so a damaged save never leaves the machine unbuilt.</summary>
+    public static int LevelWithin(int level, int count) => Math.Clamp(level, 0, Math.Max(0, count - 1));
 
     private static Transform Point(Transform body, string name) =>
         body.FindDeep(name) ?? throw new InvalidOperationException($"The body '{body.Name}' has no point '{name}'.");

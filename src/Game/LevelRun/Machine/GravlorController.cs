@@ -211,7 +211,7 @@ public sealed partial class GravlorController : Component
         var slowDown = DetectZombiesTouchingFront.instance?.speedModifier ?? 0f;
         var speed = driveSpeed + slowDown + (boostPerSpeedLevel * currentLevelSpeedUpgrade.Value);
         if (speedBoostEnabled)
-            speed *= 2f;
+            speed *= tuning.SpeedBoostMultiplier;
         return MathF.Max(speed, tuning.MinimumDriveSpeed);
     }
 }

@@ -53,6 +53,8 @@ public class GravlorControllerTests
     [InlineData("Car", 4, "Car 5", 56, 3)]
     [InlineData("Motorbike", 2, "Motorbike 3", 48, 2)]
     [InlineData("Flying", 3, "Flying 4", 52, 3)]
+    [InlineData("Car", 99, "Car 5", 56, 3)]
+    [InlineData("Motorbike", -3, "Motorbike 1", 40, 1)]
     public void Awake_SavedCapacityLevel_SeatsEverythingOnThatBody(string type, int level, string body, int perStack, int stackPoints)
     {
         using var host = MachineScene.Boot(s =>
@@ -65,7 +67,7 @@ public class GravlorControllerTests
         var bodyTransform = machine.currentVehicleInstance!.Transform;
 
         Assert.Equal(body, bodyTransform.Name);
-        Assert.Equal(level, machine.gravlorCapacityLevel.Value);
+        Assert.Equal(LevelWithin(level, 5), machine.gravlorCapacityLevel.Value);
         Assert.Equal(2, machine.currentLevelSpeedUpgrade.Value);
         Assert.Equal(perStack, machine.stackMaxAmount);
         Assert.Equal(stackPoints, machine.moneyStacks.Length);
@@ -75,7 +77,7 @@ public class GravlorControllerTests
         AssertAt(bodyTransform.FindDeep(RocketLauncherPoint)!.Position, machine.rocketLauncher!.Transform.Position);
         AssertAt(bodyTransform.FindDeep(LowFuelTrailPoint)!.Position, machine.lowFuelTrail!.Position);
         AssertAt(bodyTransform.FindDeep(SurvivorPoint)!.Position, machine.survivorPos!.Position);
-        AssertAt(machine.ProgressionOf(machine.CurrentVehicleType).stickmanPos[level].Position, machine.stickMan!.Position);
+        AssertAt(machine.ProgressionOf(machine.CurrentVehicleType).stickmanPos[LevelWithin(level, 5)].Position, machine.stickMan!.Position);
         Assert.Same(bodyTransform.SceneObject.GetComponent<Animator>(), machine.playerDrivingController!.vehicleAnimator);
     }
 
@@ -95,6 +97,17 @@ public class GravlorControllerTests
 
         Assert.Equal(gunShown, machine.gun!.ActiveSelf);
         Assert.Equal(rlShown, machine.rocketLauncher!.ActiveSelf);
+    }
+
+    [Fact]
+    public void Awake_EmptyStack_LeavesTheSavedBalanceAlone()
+    {
+        using var host = MachineScene.Boot(s => s.SetInt(SaveKeys.CashInBank, 500));
+
+        MachineScene.Machine.EquipCar();
+        host.Step();
+
+        Assert.Equal(500, host.Runtime.Store.GetInt(SaveKeys.CashInBank));
     }
 
     [Fact]
@@ -224,16 +237,20 @@ public class GravlorControllerTests
     }
 
     [Fact]
-    public void SetNewCapacityLevel_DuringMagnetBoost_KeepsTheWiderRadius()
+    public void RebuildAndMagnetUpgrade_DuringMagnetBoost_KeepTheWiderRadius()
     {
-        using var host = MachineScene.Boot();
+        using var host = MachineScene.Boot(s => s.SetInt(SaveKeys.CarMagnetLevel, 1));
         var machine = MachineScene.Machine;
         machine.magnetBoostEnabled = true;
+        var factor = machine.tuning.MagnetBoostFactor;
 
         machine.SetNewCapacityLevel();
+        Assert.Equal(machine.moneyVacuumRadiuses[1] * factor, machine.currentCollectRadius, 4);
+        Assert.Equal(machine.moneyVacuumRadiuses[1], machine.moneyVacuumColl!.Radius, 4);
 
-        Assert.Equal(machine.moneyVacuumRadiuses[0] * machine.tuning.MagnetBoostFactor, machine.currentCollectRadius, 4);
-        Assert.Equal(machine.moneyVacuumRadiuses[0], machine.moneyVacuumColl!.Radius, 4);
+        machine.currentMagnetLevel.Value = 2;
+        machine.UpdateCurrentMagnetLevel();
+        Assert.Equal(machine.moneyVacuumRadiuses[2] * factor, machine.currentCollectRadius, 4);
     }
 
     [Fact]
