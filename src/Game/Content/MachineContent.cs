@@ -76,26 +76,28 @@ public static class MachineContent
         var drivingController = root.AddComponent<PlayerTopDownDrivingController>();
         var machine = root.AddComponent<GravlorController>();
 
+        // The rig hovers everything that rides on the body; the vehicle container holds the body alone.
         var rig = Child(root.Transform, "Flying Rig");
         var rigAnimator = rig.SceneObject.AddComponent<Animator>();
         rigAnimator.Controller = resources.Load<BodyAnimations>(BodyAnimations.ResourcePath)!.FlyingRig;
-        var container = Child(rig, BodyAnimations.ContainerPath);
-        var stickMan = Child(root.Transform, "Driver");
+        var hover = Child(rig, BodyAnimations.HoverPath);
+        var container = Child(hover, "Vehicle Container");
+        var stickMan = Child(hover, "Driver");
         var characterContainer = Child(stickMan, "Character Container");
         var driver = resources.LoadTemplate(MachinePaths.Character(DriverCharacters.DefaultSkin))!;
         var driverCopy = ObjectCloner.Clone(driver);
         driverCopy.Transform.SetParent(characterContainer, false);
 
         var driverAnimations = resources.Load<DriverAnimations>(DriverAnimations.ResourcePath)!;
-        var seats = Child(root.Transform, "Driver Seats");
+        var seats = Child(hover, "Driver Seats");
         machine.carVehicleProgression = Progression(seats, CarBodies.TypeName, CarBodies.Levels, CarBodies.TemplateName, CarBodies.Seat, null);
         machine.motorcycleVehicleProgression = Progression(seats, MotorbikeBodies.TypeName, MotorbikeBodies.Levels, MotorbikeBodies.TemplateName, MotorbikeBodies.Seat, driverAnimations.Rider);
         machine.flyingVehicleProgression = Progression(seats, FlyingBodies.TypeName, FlyingBodies.Levels, FlyingBodies.TemplateName, FlyingBodies.Seat, driverAnimations.Pilot);
 
-        machine.saws = Attach(root.Transform, MachineWeapons.Saws(materials.Trim));
-        machine.roller = Attach(root.Transform, MachineWeapons.Roller(materials.Trim));
-        machine.gun = Attach(root.Transform, MachineWeapons.Gun(materials.Trim));
-        machine.rocketLauncher = Attach(root.Transform, MachineWeapons.RocketLauncher(materials.Trim));
+        machine.saws = Attach(hover, MachineWeapons.Saws(materials.Trim));
+        machine.roller = Attach(hover, MachineWeapons.Roller(materials.Trim));
+        machine.gun = Attach(hover, MachineWeapons.Gun(materials.Trim));
+        machine.rocketLauncher = Attach(hover, MachineWeapons.RocketLauncher(materials.Trim));
 
         var vacuum = Child(root.Transform, "Money Vacuum", new Vector3(0f, 1f, 0f)).SceneObject.AddComponent<SphereCollider>();
         vacuum.IsTrigger = true;
@@ -118,8 +120,8 @@ public static class MachineContent
         machine.moneyVacuumColl = vacuum;
         machine.detectionTarget = Child(root.Transform, "Detection Target", new Vector3(0f, 1f, 0f));
         machine.gasTargetPos = Child(root.Transform, "Gas Target Pos", new Vector3(0f, 1.6f, 0f));
-        machine.lowFuelTrail = Child(root.Transform, "Low Fuel Trail");
-        machine.survivorPos = Child(root.Transform, "Survivor Seat");
+        machine.lowFuelTrail = Child(hover, "Low Fuel Trail");
+        machine.survivorPos = Child(hover, "Survivor Seat");
         machine.matsForSpeedChange = materials.Paints;
         machine.customColor = materials.CustomColor;
         Tune(machine, tuning);

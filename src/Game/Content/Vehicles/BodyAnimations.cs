@@ -5,7 +5,7 @@ namespace Gravlor.Game.Content.Vehicles;
 /// <summary>
 /// Animation of the bodies and of the flying rig, made once per runtime: a wheeled body bounces on its
 /// suspension while it drives, the flying body tips its nose into the drive, and the rig hovers the body
-/// up and down while "Flying" is set.
+/// up and down, with its driver and weapons, while "Flying" is set.
 /// </summary>
 public sealed class BodyAnimations
 {
@@ -13,7 +13,7 @@ public sealed class BodyAnimations
     public const string VelocityParameter = "Velocity";
     public const string FlyingParameter = "Flying";
     public const string BodyPath = "Body";
-    public const string ContainerPath = "Vehicle Container";
+    public const string HoverPath = "Hover";
 
     /// <summary>"Velocity" above which a body shows it drives.</summary>
     public const float DrivingVelocity = 0.5f;
@@ -30,9 +30,9 @@ public sealed class BodyAnimations
         FlyingRig = new AnimatorController("Flying Rig");
         FlyingRig.AddParameter(FlyingParameter, AnimatorParameterType.Bool);
         var grounded = FlyingRig.AddState("Grounded", new AnimationClip("Grounded", 1f, loop: true)
-            .SetCurve(ContainerPath, AnimatedProperty.PositionY, new Keyframe(0f, 0f)));
+            .SetCurve(HoverPath, AnimatedProperty.PositionY, new Keyframe(0f, 0f)));
         var hover = FlyingRig.AddState("Hover", new AnimationClip("Hover", 2f, loop: true)
-            .SetCurve(ContainerPath, AnimatedProperty.PositionY, new(0f, 0f), new(1f, 0.22f), new(2f, 0f)));
+            .SetCurve(HoverPath, AnimatedProperty.PositionY, new(0f, 0f), new(1f, 0.22f), new(2f, 0f)));
         FlyingRig.DefaultState = grounded;
         grounded.AddTransition(hover).When(FlyingParameter, AnimatorConditionMode.If);
         hover.AddTransition(grounded).When(FlyingParameter, AnimatorConditionMode.IfNot);
@@ -44,7 +44,7 @@ public sealed class BodyAnimations
     /// <summary>The flying bodies.</summary>
     public AnimatorController Hovering { get; }
 
-    /// <summary>The machine's flying rig, moving the vehicle container.</summary>
+    /// <summary>The machine's flying rig, moving its hover node (the body, driver and weapons ride on it).</summary>
     public AnimatorController FlyingRig { get; }
 
     private static AnimatorController VelocityController(string name, AnimationClip rest, AnimationClip driving)

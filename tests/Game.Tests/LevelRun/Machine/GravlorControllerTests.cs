@@ -38,14 +38,15 @@ public class GravlorControllerTests
     {
         using var host = MachineScene.Boot(s => s.SetString(SaveKeys.VehicleEquipped, "Flying"));
         var machine = MachineScene.Machine;
+        var hover = machine.flyingCarAnimator!.Transform.Find(BodyAnimations.HoverPath)!;
         host.RunSeconds(1f);
-        Assert.True(machine.vehicleContainer!.LocalPosition.Y > 0.05f);
+        Assert.True(hover.LocalPosition.Y > 0.05f);
 
         machine.EquipCar();
         host.RunSeconds(0.5f);
 
-        Assert.Equal(0f, machine.vehicleContainer.LocalPosition.Y, 4);
-        Assert.False(machine.flyingCarAnimator!.Enabled);
+        Assert.Equal(0f, hover.LocalPosition.Y, 4);
+        Assert.False(machine.flyingCarAnimator.Enabled);
     }
 
     [Theory]
