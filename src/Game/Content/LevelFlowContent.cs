@@ -29,7 +29,8 @@ public static class LevelFlowContent
 
         var flow = scene.Create("Level Flow");
         flow.AddComponent<LevelManager>().skyboxPerLevel = LevelCatalog.Skies(tuning);
-        flow.AddComponent<LoadData>();
+        // On its own object: a second loader removes its whole object.
+        scene.Create("Load Data").AddComponent<LoadData>();
         flow.AddComponent<DVR_Manager>();
 
         var water = LevelWater.AddTo(scene, tuning);

@@ -16,8 +16,9 @@ public sealed class LevelLooks
         Zombie = ZombieTemplates.Regular(theme, plan.ZombieLevel, ZombieBody);
         var shirt = Color.FromHsv(random.Range(0f, 1f), 0.45f, 0.6f);
         VariantZombie = ZombieTemplates.Regular(theme, plan.ZombieLevel, ZombieBody, shirt);
-        FatZombie = ZombieTemplates.Fat(theme, plan.ZombieLevel, ZombieBody);
-        ChargerZombie = ZombieTemplates.Charger(theme, plan.ZombieLevel, ZombieBody);
+        // Authored at level 0: the spawn area gives each the level of its regular zombie.
+        FatZombie = ZombieTemplates.Fat(theme, 0, ZombieBody);
+        ChargerZombie = ZombieTemplates.Charger(theme, 0, ZombieBody);
     }
 
     public Material Ground { get; }

@@ -22,7 +22,8 @@ public sealed class LoadData : Component
 
     protected override void Awake()
     {
-        if (instance is null || !instance.IsLive())
+        // An instance of another engine (a finished run) counts as none.
+        if (instance is null || !instance.IsLive() || instance.SceneObject.Runtime != SceneObject.Runtime)
             instance = this;
         else
             Destroy(SceneObject);

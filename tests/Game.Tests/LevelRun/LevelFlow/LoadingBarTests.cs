@@ -1,0 +1,69 @@
+using Gravlor.Engine.Hosting;
+using Gravlor.Game.Content.Scenes;
+using Gravlor.Game.LevelRun.LevelFlow;
+using Gravlor.Game.Shared;
+
+namespace Gravlor.Game.Tests.LevelRun.LevelFlow;
+
+public class LoadingBarTests
+{
+    private const float Quarter = 0.25f;
+
+    [Fact]
+    public void LoadingText_StepsOnlyAfterMoreThanHalfASecond()
+    {
+        using var host = GameBoot.Start();
+        var bar = BootLoadingScreen(host);
+        var seen = new List<(int Stage, string Text)>();
+        for (var i = 0; i < 12; i++)
+        {
+            host.Step(Quarter);
+            seen.Add((bar.loadingTextStage, bar.loadingText!.Text));
+        }
+
+        // 0.25 s frames: the timer reaches exactly 0.5 on the second frame, which is not enough.
+        Assert.Equal((0, "Loading."), seen[1]);
+        Assert.Equal((1, "Loading."), seen[2]);
+        Assert.Equal((1, "Loading."), seen[4]);
+        Assert.Equal((2, "Loading.."), seen[5]);
+        Assert.Equal((0, "Loading..."), seen[8]);
+        Assert.Equal((1, "Loading."), seen[11]);
+    }
+
+    [Theory]
+    [InlineData(0f, 0f)]
+    [InlineData(0.45f, 0.5f)]
+    [InlineData(0.9f, 1f)]
+    [InlineData(1f, 1f)]
+    public void FillFor_DividesProgressByNineTenths(float progress, float fill)
+    {
+        using var host = GameBoot.Start();
+        Assert.Equal(fill, BootLoadingScreen(host).FillFor(progress), 4);
+    }
+
+    [Fact]
+    public void Boot_LoadsMainAfterTheDelay_ThenFadesAndUnloads()
+    {
+        using var host = GameBoot.Start();
+        var bar = BootLoadingScreen(host);
+        var loading = host.Runtime.Shared.GetBool(SharedNames.GameCurrentlyLoading);
+        host.RunSeconds(1.4f);
+        Assert.Null(host.Runtime.Scenes.GetSceneByName(MainScene.Name));
+
+        host.RunUntilLevelReady();
+        Assert.Equal(1f, bar.loadingBar!.FillAmount);
+        Assert.True(loading.Value);
+        Assert.NotNull(host.Runtime.Scenes.GetSceneByBuildIndex(LoadingScene.BuildIndex));
+
+        host.RunSeconds(1.1f);
+        Assert.False(loading.Value);
+        Assert.Null(host.Runtime.Scenes.GetSceneByBuildIndex(LoadingScene.BuildIndex));
+        Assert.Equal(MainScene.Name, host.Runtime.Scenes.ActiveScene.Name);
+    }
+
+    private static LoadingBar BootLoadingScreen(GameHost host)
+    {
+        host.Step();
+        return Assert.Single(host.Runtime.Scenes.AllComponents<LoadingBar>(includeInactive: false));
+    }
+}

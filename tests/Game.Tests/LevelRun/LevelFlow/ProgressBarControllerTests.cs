@@ -1,0 +1,105 @@
+using Gravlor.Engine.Hosting;
+using Gravlor.Engine.Storage;
+using Gravlor.Game.LevelRun.LevelFlow;
+using Gravlor.Game.LevelRun.Spawning;
+using Gravlor.Game.Shared;
+
+namespace Gravlor.Game.Tests.LevelRun.LevelFlow;
+
+public class ProgressBarControllerTests
+{
+    [Theory]
+    [InlineData(9, 1)]
+    [InlineData(10, 0)]
+    public void UpdateProgress_ExactlyNinetyNinePercentOnTheNewestWorld_BringsTheBossInOnlyOnBossWorlds(int newest, int bossEvents)
+    {
+        using var host = Boot(s => Worlds(s, newest, newest));
+        host.RunUntilLevelReady();
+        var bosses = CountRaises(host, SharedNames.ActivateBossEvent);
+        var bar = Bar;
+        Assert.True(bar.SceneObject.ActiveSelf);
+
+        GameBoot.Zombies.totalZombies = 100;
+        GameBoot.Zombies.KillCount = 99;
+        host.RunSeconds(0.4f);
+
+        Assert.Equal(bossEvents, bosses());
+        Assert.True(bar.alreadyCompleted);
+        Assert.False(bar.SceneObject.ActiveSelf);
+        Assert.Equal(1f, bar.progressBarFill);
+    }
+
+    [Fact]
+    public void StartWithFillUpdated_OlderWorld_HidesTheBarAndKillsNeverBringTheBoss()
+    {
+        using var host = Boot(s => Worlds(s, current: 2, newest: 5));
+        host.RunUntilLevelReady();
+        var bosses = CountRaises(host, SharedNames.ActivateBossEvent);
+
+        GameBoot.Zombies.KillCount = GameBoot.Zombies.totalZombies;
+        host.Step();
+
+        Assert.False(Bar.SceneObject.ActiveSelf);
+        Assert.Equal(0, bosses());
+    }
+
+    [Fact]
+    public void StartWithFillUpdated_ReloadPastTheThresholdWithNothingToKill_BringsTheBossIn()
+    {
+        // Every regular zombie of world 3 was killed before the reload: 26 per area, 25 of them regular.
+        using var host = Boot(s =>
+        {
+            Worlds(s, 3, 3);
+            for (var area = 0; area < 15; area++)
+                s.SetInt(SaveKeys.ZombiesKilledInSection("Hollow 1", area), 25);
+        });
+        var bosses = CountRaises(host, SharedNames.ActivateBossEvent);
+        host.RunUntilLevelReady();
+        host.Step();
+
+        Assert.True(GameBoot.Zombies.killCount >= 0.99f * GameBoot.Zombies.totalZombies);
+        Assert.Equal(1, bosses());
+        Assert.True(Bar.alreadyCompleted);
+    }
+
+    [Fact]
+    public void UpdateProgress_WhileANewLevelFills_ShowsNothingAndBringsNoBoss()
+    {
+        using var host = GameBoot.Start();
+        host.RunUntilLevelReady();
+        var bosses = CountRaises(host, SharedNames.ActivateBossEvent);
+        Manager.UnlockedNewWorld();
+        Manager.GoToWorld(1);
+
+        // The counts are 0 of 0 while the areas fill; a kill of the old level now must not read as a clear.
+        GameBoot.Zombies.KillCount = 1;
+        Assert.Equal(0, bosses());
+        Assert.False(Bar.alreadyCompleted);
+        Assert.All(new[] { Bar.progressBarFill, Bar.imageFill!.FillAmount }, f => Assert.True(float.IsFinite(f) && f < 0.99f));
+    }
+
+    private static ProgressBarController Bar => ProgressBarController.instance ?? throw new InvalidOperationException("No progress bar.");
+
+    private static LevelManager Manager => LevelManager.instance ?? throw new InvalidOperationException("No level manager.");
+
+    private static void Worlds(SavedStore store, int current, int newest)
+    {
+        store.SetInt(SaveKeys.CurrentLevel, current);
+        store.SetInt(SaveKeys.LevelsUnlocked, newest);
+    }
+
+    private static GameHost Boot(Action<SavedStore> save)
+    {
+        var host = new GameHost(new GameHostOptions { Seed = 1 });
+        save(host.Runtime.Store);
+        host.Boot(new Content.GravlorContent());
+        return host;
+    }
+
+    private static Func<int> CountRaises(GameHost host, string eventName)
+    {
+        var count = 0;
+        host.Runtime.Shared.GetEvent(eventName).AddListener(() => count++);
+        return () => count;
+    }
+}
