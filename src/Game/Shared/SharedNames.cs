@@ -29,6 +29,7 @@ public static class SharedNames
 
     // Level flow.
     public const string TotalAmountOfZombiesInLevel = "totalAmountOfZombiesInLevel";
+    public const string ZombiesKilled = "zombiesKilled";
     public const string LoadingLevel = "loadingLevel";
     public const string LevelJustUnlocked = "levelJustUnlocked";
     public const string TransitionUI = "transitionUI";

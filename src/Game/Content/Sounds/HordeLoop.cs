@@ -18,7 +18,7 @@ public static class HordeLoop
     // the loop's length, so the held wobble still sums to whole cycles.
     private const int ControlStride = 12;
     private const int SettleSamples = 4096;
-    private const float NoiseBedGain = 0.35f;
+    private const float NoiseBedGain = 0.12f;
     private const float Peak = 0.28f;
 
     // Base pitch (Hz), wobble depth (Hz), wobble and swell cycles per loop, swell offset (fraction of the loop).
