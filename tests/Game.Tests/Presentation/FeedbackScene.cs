@@ -4,7 +4,6 @@ using Gravlor.Engine.Hosting;
 using Gravlor.Engine.Pooling;
 using Gravlor.Engine.Storage;
 using Gravlor.Game.Content;
-using Gravlor.Game.Content.Scenes;
 using Gravlor.Game.Content.Tuning;
 using Gravlor.Game.Presentation;
 using Gravlor.Game.Shared;
@@ -24,9 +23,6 @@ internal static class FeedbackScene
         var host = new GameHost(new GameHostOptions { Seed = 1 });
         saved?.Invoke(host.Runtime.Store);
         host.Boot(new GravlorContent());
-        // TODO: drop once the loading screen loads "Main" by itself.
-        if (!host.RunUntil(() => SFXManager.instance is not null, 300))
-            host.Runtime.Scenes.LoadSceneAsync(MainScene.BuildIndex);
         Assert.True(host.RunUntil(() => SFXManager.instance is not null && HapticsController.instance is not null, MaxBootFrames), "The feedback singletons never woke.");
         return host;
     }

@@ -36,7 +36,8 @@ internal struct EnvelopeCursor
             _decayLevel *= _decayFactor;
         }
 
-        var left = _count - _index;
+        // Reaches exactly 0 on the last sample.
+        var left = _count - _index - 1;
         _index++;
         return left < _fadeSamples ? level * left / _fadeSamples : level;
     }

@@ -24,10 +24,11 @@ public static class ImpactSounds
     {
         var noise = new NoiseSource(1201);
         var buffer = Silence(0.13f);
-        AddNoise(buffer, 0f, 0.13f, 1f, new Envelope(0.001f, 0.018f), FilterSweep.HighPass(1800f, 900f), ref noise);
+        AddNoise(buffer, 0f, 0.13f, 0.7f, new Envelope(0.001f, 0.018f), FilterSweep.HighPass(1800f, 900f), ref noise);
         AddNoise(buffer, 0f, 0.13f, 0.7f, new Envelope(0.001f, 0.035f), FilterSweep.LowPass(1200f, 400f), ref noise);
         AddTone(buffer, 0f, 0.1f, 160f, 55f, Waveform.Sine, 0.6f, new Envelope(0.002f, 0.03f));
-        return Normalize(buffer, 0.4f);
+        // Heard with every shot, so quieter than the rest.
+        return Normalize(buffer, 0.3f);
     }
 
     /// <summary>A dry tick.</summary>

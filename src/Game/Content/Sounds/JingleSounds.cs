@@ -11,7 +11,8 @@ public static class JingleSounds
         var buffer = Silence(0.26f);
         Blip(buffer, 0f, 0.08f, Note(88), new Envelope(0.002f, 0.03f));
         Blip(buffer, 0.06f, 0.2f, Note(95), new Envelope(0.002f, 0.06f));
-        return Normalize(buffer, 0.35f);
+        // Heard for every coin, often many at once.
+        return Normalize(buffer, 0.3f);
     }
 
     /// <summary>A rising major arpeggio (C5 E5 G5 C6).</summary>
