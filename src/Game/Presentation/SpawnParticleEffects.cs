@@ -1,18 +1,95 @@
 using System.Numerics;
 using Gravlor.Engine.Core;
+using Gravlor.Engine.Data;
+using Gravlor.Engine.Pooling;
 using Gravlor.Engine.Rendering;
+using Gravlor.Game.Content.Tuning;
+using Gravlor.Game.LevelRun.Zombies;
+using Gravlor.Game.Shared;
 
 namespace Gravlor.Game.Presentation;
 
-/// <summary>Places pooled effects and the pickups gameplay drops. Bodies are filled in as the effects land.</summary>
-public sealed class SpawnParticleEffects : Component
+/// <summary>
+/// Places every pooled effect and every pickup gameplay drops. Each operation takes a copy of a template
+/// from the pool and places it; effects go back after a fixed delay, pickups return themselves when
+/// collected. Requests never fail: a missing template spawns nothing, and levels past the end of a
+/// per-level table use its last entry. The splats, the short effects and the pickups are in the other
+/// parts of this class.
+/// </summary>
+public sealed partial class SpawnParticleEffects : Component
 {
+    /// <summary>The spawner of the running scene. One per thread, as runtimes are (tests run several side by side).</summary>
     [ThreadStatic]
     public static SpawnParticleEffects? instance;
 
-    public Color ZombieBloodColor { get; set; }
+    public SceneObject?[] zombieSplatByLevel = [];
+    public SceneObject?[] zombieGroundSplatByLevel = [];
+    public SceneObject? splatGround;
+    public SceneObject? directionalSplat;
+    public SharedBool? zombieFleeMechanicsEnabled;
+    public SharedBool? usingCityLevel;
+    public Color zombieBloodColor;
+    public bool usingUniqueSplat;
+    public SceneObject? moneyPickup;
+    public SceneObject? shotHitFX;
+    public SceneObject? upgradePartFX;
+    public SceneObject? upgradeCarFX;
+    public SceneObject? stashPoof;
+    public SceneObject? fatZombieBombExplosion;
+    public SceneObject? rocketExplosion;
+    public SceneObject? rocketShootFX;
+    public SceneObject? plusOnePopUp;
+    public SceneObject? gasCan;
+    public SceneObject? gasCollectFX;
+    public SceneObject? flamethrowerCollectible;
+    public SceneObject? bossSplatFX;
+    public SceneObject? zombieHitBaseFX;
+    public SceneObject?[] survivorBullets = [];
+    public SceneObject?[] RVCollectibles = [];
+    public int[] weightsOfCollectibles = [];
+    public EffectTuning tuning = EffectTuning.Default;
 
-    protected override void Awake() => instance = this;
+    /// <summary>The custom blood colour; writing it makes every later kill and ground splat take it.</summary>
+    public Color ZombieBloodColor
+    {
+        get => zombieBloodColor;
+        set
+        {
+            zombieBloodColor = value;
+            usingUniqueSplat = true;
+        }
+    }
+
+    private ObjectPool Pool => ObjectPool.Of(Runtime);
+
+    /// <summary>
+    /// Makes <see cref="EffectTuning.SplatCopiesPerLevel"/> ready copies of the kill and ground splat of
+    /// every zombie level in the scene, hidden zombies included. Copies already out count towards it.
+    /// </summary>
+    public void PopulateSplatFXPools()
+    {
+        var levels = new List<int>();
+        foreach (var zombie in Runtime.Scenes.AllComponents<ZombieController>(includeInactive: true))
+        {
+            if (!levels.Contains(zombie.zombieLevel))
+                levels.Add(zombie.zombieLevel);
+        }
+
+        foreach (var level in levels)
+        {
+            Warm(ByLevel(zombieSplatByLevel, level));
+            Warm(ByLevel(zombieGroundSplatByLevel, level));
+        }
+    }
+
+    protected override void Awake()
+    {
+        instance = this;
+        var shared = Runtime.Shared;
+        zombieFleeMechanicsEnabled ??= shared.GetBool(SharedNames.FleeMechanicsEnabled);
+        usingCityLevel ??= shared.GetBool(SharedNames.UseCityCreativeLevel);
+        PopulateSplatFXPools();
+    }
 
     protected override void OnDestroy()
     {
@@ -20,29 +97,37 @@ public sealed class SpawnParticleEffects : Component
             instance = null;
     }
 
-    public void SpawnKillZombieEffect(Vector3 position, int zombieLevel, float scaleFactor) { }
-    public void SpawnSplatZombieGround(Vector3 position, int zombieLevel, float scaleFactor) { }
-    public void SpawnFatZombieSplat(Vector3 position, int zombieLevel) { }
-    public void SpawnBigSplatZombieGround(Vector3 position, int zombieLevel) { }
-    public void SpawnBossZombieSplat(Vector3 position, int zombieLevel) { }
-    public void SpawnBossSplatZombieGround(Vector3 position, int zombieLevel) { }
-    public void SpawnBossSplatZombieGround(Vector3 position) { }
-    public void SpawnBossLimbKillEffect(Vector3 position) { }
-    public void SpawnAttackParticles(Vector3 position) { }
-    public void SpawnShootFX(Vector3 position) { }
-    public void SpawnRocketShootFX(Vector3 position) { }
-    public void SpawnRocketExplosion(Vector3 position) { }
-    public void SpawnFatZombieExplosion(Vector3 position) { }
-    public void SpawnStashPoof(Vector3 position) { }
-    public void SpawnUpgradeCarEffect() { }
-    public void SpawnUpgradeEffect(Vector3 position) { }
-    public void SpawnUpgradePartEffect(Transform target) { }
-    public void SpawnPlusOnePopUp(Vector3 position) { }
-    public void CollectGasCanEffect(Vector3 position) { }
-    public void SpawnMoney(Vector3 position) { }
-    public void SpawnFlamethrowerCollectible(Vector3 position) { }
-    public void SpawnCollectible(Vector3 position) { }
-    public void SpawnGasCan(Vector3 position) { }
-    public int GetRandomWeightedIndex(int[]? weights) => -1;
-    public void PopulateSplatFXPools() { }
+    /// <summary>Entry <paramref name="level"/> of a per-level table, the last one past its end, the first below 0.</summary>
+    private static SceneObject? ByLevel(SceneObject?[] table, int level) =>
+        table.Length == 0 ? null : table[Math.Clamp(level, 0, table.Length - 1)];
+
+    private SceneObject? Take(SceneObject? template, Vector3 position, Quaternion rotation) =>
+        template is null ? null : Pool.Spawn(template, position, rotation);
+
+    private SceneObject? TakeFor(SceneObject? template, Vector3 position, Quaternion rotation, float seconds)
+    {
+        var copy = Take(template, position, rotation);
+        Pool.Despawn(copy, seconds);
+        return copy;
+    }
+
+    private void Warm(SceneObject? template)
+    {
+        if (template is null)
+            return;
+        var needed = tuning.SplatCopiesPerLevel - Pool.InUseCount(template);
+        var held = new List<SceneObject>(Math.Max(0, needed));
+        for (var i = 0; i < needed; i++)
+            held.Add(Pool.Spawn(template, Vector3.Zero, Quaternion.Identity));
+        foreach (var copy in held)
+            Pool.Despawn(copy);
+    }
+
+    private static void Scale(SceneObject copy, float factor) => copy.Transform.LocalScale *= factor;
+
+    private static void Recolour(SceneObject copy, Color color)
+    {
+        foreach (var system in copy.GetComponentsInChildren<ParticleSystem>(includeInactive: true))
+            system.StartColor = color;
+    }
 }
