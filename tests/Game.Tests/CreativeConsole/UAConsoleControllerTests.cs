@@ -1,4 +1,5 @@
 using Gravlor.Engine.Core;
+using Gravlor.Engine.Rendering;
 using Gravlor.Game.CreativeConsole;
 using Gravlor.Game.LevelRun.Machine;
 using Gravlor.Game.Shared;
@@ -54,10 +55,14 @@ public class UAConsoleControllerTests
     }
 
     [Fact]
-    public void Awake_SecondConsole_RemovesItself()
+    public void Awake_SecondConsole_RemovesItselfAndRecordsNothing()
     {
         using var host = MachineScene.Boot();
-        var first = instance;
+        var first = instance!;
+        var recorded = first.originalSkyboxColor;
+        var sky = new Material(ShaderKind.Sky, "Other Sky");
+        sky.SetColor(SkyTintProperty, Color.Magenta);
+        RenderWorld.Of(host.Runtime).Settings.Skybox = sky;
         var second = SceneObject.Create("Second Console");
         second.AddComponent<UAConsoleController>();
 
@@ -65,6 +70,7 @@ public class UAConsoleControllerTests
 
         Assert.Same(first, instance);
         Assert.False(second.IsAlive);
+        Assert.Equal(recorded, first.originalSkyboxColor);
     }
 
     [Fact]

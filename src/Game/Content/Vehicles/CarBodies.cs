@@ -2,6 +2,7 @@ using System.Numerics;
 using Gravlor.Engine.Core;
 using Gravlor.Engine.Mathematics;
 using Gravlor.Engine.Rendering;
+using Gravlor.Game.Content.Tuning;
 using Gravlor.Game.LevelRun.Machine;
 
 namespace Gravlor.Game.Content.Vehicles;
@@ -60,6 +61,7 @@ public static class CarBodies
         var tires = a.Root.AddComponent<TireController>();
         tires.frontTireContainers = [.. front];
         tires.actualWheels = [.. spinning];
+        tires.turningRate = DrivingTuning.Default.TurningRate;
     }
 
     private static Mesh Shell(int level, float wheelRadius, float bedLength)

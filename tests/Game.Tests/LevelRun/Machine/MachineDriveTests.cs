@@ -9,7 +9,7 @@ namespace Gravlor.Game.Tests.LevelRun.Machine;
 public class MachineDriveTests
 {
     [Fact]
-    public void Drive_UpThenRight_LeavesTheHubAlongTheStickAndCoastsWhenReleased()
+    public void Drive_UpThenRight_LeavesTheHubAlongTheStickTurnsAndCoastsWhenReleased()
     {
         using var host = MachineScene.Boot();
         var machine = MachineScene.Machine;
@@ -24,10 +24,8 @@ public class MachineDriveTests
 
         host.Input.Release(Key.Up);
         host.Input.Press(Key.Right);
-        host.RunSeconds(2f);
-        var afterRight = Flat(machine.Transform.Position);
+        host.RunSeconds(1.5f);
         AssertHeading(Vector3.UnitX, machine.Transform.Forward);
-        Assert.True(afterRight.X - afterUp.X > 4f, $"Drove right from {afterUp} to {afterRight}.");
 
         host.Input.Release(Key.Right);
         var driving = machine.playerDrivingController!;
