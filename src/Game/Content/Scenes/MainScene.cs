@@ -14,5 +14,6 @@ public static class MainScene
         LevelFlowContent.AddTo(scene);
         HubContent.AddTo(scene);
         MachineContent.AddTo(scene);
+        Effects.EffectsContent.AddTo(scene);
     }
 }

@@ -17,6 +17,9 @@ public sealed record ZombieSensorTuning
     /// <summary>A slow-down whose value plus one falls below this marks the zombie as outclassing the weapon.</summary>
     public float SpeedToHitToughZombie { get; init; } = -4f;
 
+    /// <summary>Radius of the gun-range sensor around the machine, units.</summary>
+    public float GunRangeRadius { get; init; } = 14f;
+
     /// <summary>Seconds between two purges of destroyed zombies from the gun-range list.</summary>
     public float GunRangeCleanSeconds { get; init; } = 0.2f;
 }
