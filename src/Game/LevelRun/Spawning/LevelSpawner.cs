@@ -19,7 +19,7 @@ namespace Gravlor.Game.LevelRun.Spawning;
 /// level of a scene load stays where its template stands and is announced once its zombies exist; every
 /// later level is made off-screen and slides in over a few seconds while driving is frozen.
 /// </summary>
-public sealed class LevelSpawner : Component
+public sealed partial class LevelSpawner : Component
 {
     public static LevelSpawner? instance;
 
@@ -173,32 +173,6 @@ public sealed class LevelSpawner : Component
         dontMoveLevel = false;
     }
 
-    /// <summary>End of a slide: the new level is in play and the old one goes.</summary>
-    public void LevelArrivedInPlace()
-    {
-        hideUI!.Value = false;
-        IsLevelReady = true;
-        levelSpawnEvent!.Raise();
-        transitionLevelCam?.SetActive(false);
-        SwapWater();
-        SpawnMiniMapIcons();
-        GravlorController.instance?.playerDrivingController?.SetCanWalk();
-        Destroy(oldLevel);
-        oldLevel = newLevel;
-        hubWaterFX?.SetActive(false);
-        _cullingRoutine = StartRoutine(DeactivateCulling());
-        LevelSections.instance?.GetLevelSections();
-        var p = tuning.ArrivalPunchScale;
-        newLevel?.Transform.DoPunchScale(new Vector3(p), tuning.ArrivalPunchSeconds, tuning.ArrivalPunchVibrato, tuning.ArrivalPunchElasticity);
-    }
-
-    public IEnumerator DeactivateCulling()
-    {
-        yield return Wait.Seconds(tuning.CullingTransitionEndSeconds);
-        if (!turnOffZombieCulling!.Value && UAConsoleController.instance is { } console)
-            console.transitioningLevel = false;
-    }
-
     /// <summary>Remakes the mini-map icon of every zombie in the scene, hidden ones included.</summary>
     public void SpawnMiniMapIcons()
     {
@@ -226,73 +200,12 @@ public sealed class LevelSpawner : Component
         return icon;
     }
 
-    private void BeginTransition()
-    {
-        if (UAConsoleController.instance is { } console)
-            console.transitioningLevel = true;
-        transitionLevelCam?.SetActive(true);
-        hideUI!.Value = true;
-    }
-
     private void AnnounceFirstLevel()
     {
         oldLevel = newLevel;
         SpawnMiniMapIcons();
         IsLevelReady = true;
         levelSpawnEvent!.Raise();
-    }
-
-    private void StartSlide()
-    {
-        var seconds = tuning.SlideSeconds;
-        var ease = tuning.SlideEase;
-        if (oldLevel.IsLive() && oldLevelOffScreenTarget is not null)
-            oldLevel!.Transform.DoMove(oldLevelOffScreenTarget.Position, seconds).SetEase(ease);
-        if (newLevel.IsLive())
-        {
-            var target = levelTarget?.Position ?? Vector3.Zero;
-            newLevel!.Transform.DoMove(target, seconds).SetEase(ease).OnComplete(LevelArrivedInPlace);
-        }
-
-        if (waterLeft is not null && waterTargetLeft is not null)
-            waterLeft.DoMove(waterTargetLeft.Position, seconds).SetEase(ease);
-        if (waterRight is not null && waterTargetMiddle is not null)
-            waterRight.DoMove(waterTargetMiddle.Position, seconds).SetEase(ease);
-        hubWaterFX?.SetActive(true);
-        Log.Info("Move Level");
-    }
-
-    private void SwapWater()
-    {
-        (waterLeft, waterRight) = (waterRight, waterLeft);
-        if (waterRight is null)
-            return;
-        Tweens.Kill(waterRight);
-        if (waterTargetRight is not null)
-            waterRight.Position = waterTargetRight.Position;
-    }
-
-    // A level that has not arrived yet (still filling, or sliding) is replaced, never left in play beside the new one.
-    private void DropLevelInFlight()
-    {
-        StopRoutine(_spawnRoutine);
-        StopRoutine(_cullingRoutine);
-        if (!newLevel.IsLive() || newLevel == oldLevel)
-            return;
-        Tweens.Kill(newLevel!);
-        Destroy(newLevel);
-        newLevel = null;
-        if (oldLevel.IsLive())
-            Tweens.Kill(oldLevel!);
-        KillWaterTweens();
-    }
-
-    private void KillWaterTweens()
-    {
-        if (waterLeft is not null)
-            Tweens.Kill(waterLeft);
-        if (waterRight is not null)
-            Tweens.Kill(waterRight);
     }
 
     private Vector3 SpawnPosition() => newLevelSpawnPos?.Position ?? Vector3.Zero;

@@ -14,7 +14,7 @@ public class LevelManagerTests
     {
         using var host = GameBoot.Start();
         host.RunUntilLevelReady();
-        var changes = CountRaises(host, SharedNames.ChangeWorldEvent);
+        var changes = host.CountRaises(SharedNames.ChangeWorldEvent);
         var level = GameBoot.Spawner.newLevel;
 
         Manager.GoToWorld(0);
@@ -49,7 +49,7 @@ public class LevelManagerTests
     [InlineData(LastWorld, LastWorld)]
     public void UnlockedNewWorld_CalledTwice_UnlocksOneWorldAndStopsAtTheLast(int unlocked, int expected)
     {
-        using var host = Boot(s => s.SetInt(SaveKeys.LevelsUnlocked, unlocked));
+        using var host = GameBoot.StartWith(s => s.SetInt(SaveKeys.LevelsUnlocked, unlocked));
         host.RunUntilLevelReady();
 
         Manager.UnlockedNewWorld();
@@ -66,7 +66,7 @@ public class LevelManagerTests
     {
         using var host = GameBoot.Start();
         host.RunUntilLevelReady();
-        var transitions = CountRaises(host, SharedNames.TransitionUI);
+        var transitions = host.CountRaises(SharedNames.TransitionUI);
         Manager.UnlockedNewWorld();
 
         Manager.GoToLatestWorld();
@@ -99,19 +99,4 @@ public class LevelManagerTests
     }
 
     private static LevelManager Manager => LevelManager.instance ?? throw new InvalidOperationException("No level manager.");
-
-    private static GameHost Boot(Action<Engine.Storage.SavedStore> save)
-    {
-        var host = new GameHost(new GameHostOptions { Seed = 1 });
-        save(host.Runtime.Store);
-        host.Boot(new Content.GravlorContent());
-        return host;
-    }
-
-    private static Func<int> CountRaises(GameHost host, string eventName)
-    {
-        var count = 0;
-        host.Runtime.Shared.GetEvent(eventName).AddListener(() => count++);
-        return () => count;
-    }
 }

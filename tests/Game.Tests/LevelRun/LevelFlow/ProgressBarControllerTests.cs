@@ -13,9 +13,9 @@ public class ProgressBarControllerTests
     [InlineData(10, 0)]
     public void UpdateProgress_ExactlyNinetyNinePercentOnTheNewestWorld_BringsTheBossInOnlyOnBossWorlds(int newest, int bossEvents)
     {
-        using var host = Boot(s => Worlds(s, newest, newest));
+        using var host = GameBoot.StartWith(s => Worlds(s, newest, newest));
         host.RunUntilLevelReady();
-        var bosses = CountRaises(host, SharedNames.ActivateBossEvent);
+        var bosses = host.CountRaises(SharedNames.ActivateBossEvent);
         var bar = Bar;
         Assert.True(bar.SceneObject.ActiveSelf);
 
@@ -32,9 +32,9 @@ public class ProgressBarControllerTests
     [Fact]
     public void StartWithFillUpdated_OlderWorld_HidesTheBarAndKillsNeverBringTheBoss()
     {
-        using var host = Boot(s => Worlds(s, current: 2, newest: 5));
+        using var host = GameBoot.StartWith(s => Worlds(s, current: 2, newest: 5));
         host.RunUntilLevelReady();
-        var bosses = CountRaises(host, SharedNames.ActivateBossEvent);
+        var bosses = host.CountRaises(SharedNames.ActivateBossEvent);
 
         GameBoot.Zombies.KillCount = GameBoot.Zombies.totalZombies;
         host.Step();
@@ -47,13 +47,13 @@ public class ProgressBarControllerTests
     public void StartWithFillUpdated_ReloadPastTheThresholdWithNothingToKill_BringsTheBossIn()
     {
         // Every regular zombie of world 3 was killed before the reload: 26 per area, 25 of them regular.
-        using var host = Boot(s =>
+        using var host = GameBoot.StartWith(s =>
         {
             Worlds(s, 3, 3);
             for (var area = 0; area < 15; area++)
                 s.SetInt(SaveKeys.ZombiesKilledInSection("Hollow 1", area), 25);
         });
-        var bosses = CountRaises(host, SharedNames.ActivateBossEvent);
+        var bosses = host.CountRaises(SharedNames.ActivateBossEvent);
         host.RunUntilLevelReady();
         host.Step();
 
@@ -67,7 +67,7 @@ public class ProgressBarControllerTests
     {
         using var host = GameBoot.Start();
         host.RunUntilLevelReady();
-        var bosses = CountRaises(host, SharedNames.ActivateBossEvent);
+        var bosses = host.CountRaises(SharedNames.ActivateBossEvent);
         Manager.UnlockedNewWorld();
         Manager.GoToWorld(1);
 
@@ -86,20 +86,5 @@ public class ProgressBarControllerTests
     {
         store.SetInt(SaveKeys.CurrentLevel, current);
         store.SetInt(SaveKeys.LevelsUnlocked, newest);
-    }
-
-    private static GameHost Boot(Action<SavedStore> save)
-    {
-        var host = new GameHost(new GameHostOptions { Seed = 1 });
-        save(host.Runtime.Store);
-        host.Boot(new Content.GravlorContent());
-        return host;
-    }
-
-    private static Func<int> CountRaises(GameHost host, string eventName)
-    {
-        var count = 0;
-        host.Runtime.Shared.GetEvent(eventName).AddListener(() => count++);
-        return () => count;
     }
 }

@@ -128,14 +128,11 @@ public class SpawnZombiesTests
         Assert.Empty(host.Runtime.Scenes.AllComponents<ChargerZombieController>(includeInactive: true));
     }
 
-    private static GameHost Boot(int world)
+    private static GameHost Boot(int world) => GameBoot.StartWith(s =>
     {
-        var host = new GameHost(new GameHostOptions { Seed = 1 });
-        host.Runtime.Store.SetInt(SaveKeys.CurrentLevel, world);
-        host.Runtime.Store.SetInt(SaveKeys.LevelsUnlocked, world);
-        host.Boot(new Content.GravlorContent());
-        return host;
-    }
+        s.SetInt(SaveKeys.CurrentLevel, world);
+        s.SetInt(SaveKeys.LevelsUnlocked, world);
+    });
 
     private static List<SpawnZombies> Areas(GameHost host) => GameBoot.Spawner.newLevel!.GetComponentsInChildren<SpawnZombies>();
 
