@@ -25,6 +25,7 @@ public static class HubBuilder
     public const float YardSouth = -34f;
     public const float GateHalfWidth = 5f;
 
+    private const string GroundTag = LevelRun.Spawning.SetLevelSectionCharacterMat.GroundTag;
     private const float LandSouth = -48f;
     private const float LandNorth = LevelLayouts.FirstRowStart;
     private const float WallHeight = 2.6f;
@@ -61,7 +62,7 @@ public static class HubBuilder
     private static void AddGround(Scene scene, Material material)
     {
         var ground = scene.Create(HubGroundName);
-        ground.Tag = SetGroundTag;
+        ground.Tag = GroundTag;
         var width = LevelWater.ShoreX * 2f;
         var depth = LandNorth - LandSouth;
         var centerZ = (LandNorth + LandSouth) * 0.5f;
@@ -193,6 +194,4 @@ public static class HubBuilder
         solid.Transform.LocalPosition = center;
         solid.AddComponent<BoxCollider>().Size = size;
     }
-
-    private const string SetGroundTag = LevelRun.Spawning.SetLevelSectionCharacterMat.GroundTag;
 }
