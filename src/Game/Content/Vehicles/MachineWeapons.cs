@@ -14,7 +14,7 @@ namespace Gravlor.Game.Content.Vehicles;
 public static class MachineWeapons
 {
     /// <summary>Sideways distance of each blade from the middle of the saw arm.</summary>
-    public const float BladeOffset = 0.95f;
+    public const float BladeOffset = 1.0f;
 
     public static SceneObject Saws(Material material)
     {
@@ -62,12 +62,18 @@ public static class MachineWeapons
         return launcher;
     }
 
+    // The blades lie flat and spin about the vertical, so they read from the camera above.
     private static SceneObject Display(Transform parent, string name, Mesh blade, Material material, List<Transform> spinning)
     {
         var display = new SceneObject(name);
         display.Transform.SetParent(parent, false);
         foreach (var side in new[] { -1f, 1f })
-            spinning.Add(AddMesh(display.Transform, name + (side < 0 ? " Left" : " Right"), blade, new Vector3(side * BladeOffset, 0f, 0.1f), material).Transform);
+        {
+            var obj = AddMesh(display.Transform, name + (side < 0 ? " Left" : " Right"), blade, new Vector3(side * BladeOffset, 0f, 0.3f), material);
+            obj.Transform.LocalRotation = PartMeshes.AlongX;
+            spinning.Add(obj.Transform);
+        }
+
         return display;
     }
 
@@ -83,7 +89,11 @@ public static class MachineWeapons
     }
 
     private static Mesh SawArm() => new ModelBuilder()
-        .Box(new Vector3(0f, 0f, -0.15f), new Vector3(BladeOffset * 2f + 0.2f, 0.14f, 0.14f), Palette.DarkMetal)
+        .Box(new Vector3(0f, 0f, 0.05f), new Vector3(BladeOffset * 2f + 0.2f, 0.14f, 0.14f), Palette.DarkMetal)
+        .Cylinder(new Vector3(-BladeOffset, 0f, 0.3f), 0.08f, 0.3f, Palette.DarkMetal)
+        .Cylinder(new Vector3(BladeOffset, 0f, 0.3f), 0.08f, 0.3f, Palette.DarkMetal)
+        .Box(new Vector3(-BladeOffset, 0f, 0.17f), new Vector3(0.12f, 0.12f, 0.26f), Palette.DarkMetal)
+        .Box(new Vector3(BladeOffset, 0f, 0.17f), new Vector3(0.12f, 0.12f, 0.26f), Palette.DarkMetal)
         .Box(new Vector3(0f, 0f, -0.35f), new Vector3(0.3f, 0.2f, 0.4f), Palette.Hazard)
         .Build("Saw Arm");
 
@@ -91,13 +101,13 @@ public static class MachineWeapons
     private static Mesh SawBlade()
     {
         var b = new ModelBuilder { Segments = 20 }
-            .Cylinder(Vector3.Zero, 0.52f, 0.05f, Palette.Blade, PartMeshes.AlongX)
-            .Cylinder(Vector3.Zero, 0.2f, 0.09f, Palette.BladeCore, PartMeshes.AlongX);
+            .Cylinder(Vector3.Zero, 0.62f, 0.05f, Palette.Blade, PartMeshes.AlongX)
+            .Cylinder(Vector3.Zero, 0.24f, 0.09f, Palette.BladeCore, PartMeshes.AlongX);
         for (var i = 0; i < 14; i++)
         {
             var angle = i * 360f / 14f;
             var rad = angle * Mathf.Deg2Rad;
-            var at = new Vector3(0f, MathF.Sin(rad), MathF.Cos(rad)) * 0.56f;
+            var at = new Vector3(0f, MathF.Sin(rad), MathF.Cos(rad)) * 0.66f;
             b.Box(at, new Vector3(0.05f, 0.12f, 0.12f), Palette.Steel, Rotations.FromEuler(angle + 45f, 0f, 0f));
         }
 
