@@ -53,6 +53,7 @@ public static class LevelTemplateBuilder
         AddChild(section, SectionProps.Build(plan, looks.Props, column, random, tuning));
         AddChild(section, BuildSpawnArea(looks, container, tuning));
         AddChild(section, container);
+        Zombies.SectionNavigation.AddTo(section, tuning);
         return section;
     }
 

@@ -13,6 +13,7 @@ public static class MainScene
         FeedbackContent.AddTo(scene);
         LevelFlowContent.AddTo(scene);
         HubContent.AddTo(scene);
+        Zombies.ZombieContent.AddTo(scene);
         MachineContent.AddTo(scene);
         Effects.EffectsContent.AddTo(scene);
     }

@@ -1,11 +1,13 @@
 namespace Gravlor.Game.LevelRun.Zombies;
 
-/// <summary>The charger: its kills count for the level but never for its spawn area's saved count.</summary>
-// TODO: the zombie issue adds its own set-up, looks and kill effects.
+/// <summary>The charger: it sets up with the level its spawn area gives it; its kill counts for the level but never for its spawn area's saved count.</summary>
+// TODO: the charger and fat zombie issue adds its own set-up, per-frame charge check, looks, effects and rewards.
 public sealed class ChargerZombieController : ZombieController
 {
     public override void KillZombie(bool killedByPlayer)
     {
+        if (dead)
+            return;
         dead = true;
         CountKill();
         RemoveZombie();
