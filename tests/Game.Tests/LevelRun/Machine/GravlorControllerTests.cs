@@ -269,6 +269,45 @@ public class GravlorControllerTests
         AssertAt(machine.currentVehicleInstance!.Transform.FindDeep(SurvivorPoint)!.Position, seat.Position);
     }
 
+    [Fact]
+    public void ChangeCharacaterAnimator_NewDriver_TakesTheAnimationSetAndTheDrivingAnimation()
+    {
+        using var host = MachineScene.Boot(s => s.SetString(SaveKeys.VehicleEquipped, "Motorbike"));
+        var machine = MachineScene.Machine;
+        var old = machine.stickmanAnim!;
+        var template = host.Runtime.Resources.LoadTemplate(MachinePaths.Character("Racer"))!;
+        var newDriver = Engine.Core.Component.Instantiate(template, machine.characterContainer);
+
+        machine.ChangeCharacaterAnimator(newDriver.GetComponent<Animator>()!);
+        host.Step();
+
+        var anim = newDriver.GetComponent<Animator>()!;
+        Assert.False(old.SceneObject.IsAlive);
+        Assert.Same(anim, machine.stickmanAnim);
+        Assert.Same(anim, machine.playerDrivingController!.playerAnimator);
+        Assert.Same(machine.motorcycleVehicleProgression.animatorOverrides[0], anim.Overrides);
+    }
+
+    [Fact]
+    public void MoveToPosUI_Spot_GlidesThereInOneAndAHalfSeconds()
+    {
+        using var host = MachineScene.Boot();
+        var machine = MachineScene.Machine;
+        machine.DisableMovement();
+        machine.rb!.IsKinematic = true;
+        var spot = SceneObject.Create("Shop Spot");
+        spot.Transform.SetPositionAndRotation(machine.Transform.Position + new Vector3(6f, 0f, 0f), Gravlor.Engine.Mathematics.Rotations.FromEuler(0f, 90f, 0f));
+
+        machine.MoveToPosUI(spot.Transform);
+        host.RunSeconds(0.75f);
+        Assert.True(Vector3.Distance(spot.Transform.Position, machine.Transform.Position) > 0.5f);
+        host.RunSeconds(0.85f);
+
+        AssertAt(spot.Transform.Position, machine.Transform.Position);
+        AssertAt(Vector3.UnitX, machine.Transform.Forward);
+        Assert.False(machine.playerDrivingController!.canWalk);
+    }
+
     // Coins from the pool on the stack, and one more under the stack point that has left the stack, as the cash stack makes them.
     private static (List<SceneObject> Stacked, SceneObject Flying) LoadStack(Runtime runtime, GravlorController machine, int stacked)
     {
