@@ -1,0 +1,11 @@
+namespace Gravlor.Game.Hub;
+
+/// <summary>
+/// Where the shops ask for a rewarded video. There is no ads manager yet, so every request is answered at
+/// once as "no video ready" and nothing is granted.
+/// </summary>
+public static class RewardedVideo
+{
+    // TODO: route through the ads manager of the services root when the ads land.
+    public static void Request(Action<bool> onFinished) => onFinished(false);
+}
