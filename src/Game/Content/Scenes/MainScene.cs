@@ -15,6 +15,8 @@ public static class MainScene
         HubContent.AddTo(scene);
         Zombies.ZombieContent.AddTo(scene);
         MachineContent.AddTo(scene);
+        InterfaceContent.AddTo(scene);
+        CameraContent.AddTo(scene);
         Effects.EffectsContent.AddTo(scene);
     }
 }

@@ -1,0 +1,103 @@
+using System.Numerics;
+using Gravlor.Engine.Core;
+using Gravlor.Engine.Data;
+using Gravlor.Engine.Scenes;
+using Gravlor.Engine.UI;
+using Gravlor.Game.Content.Tuning;
+using Gravlor.Game.Hub;
+using Gravlor.Game.Shared;
+using static Gravlor.Game.Content.Hud.HudWidgets;
+using static Gravlor.Game.Content.Levels.InterfaceBuilder;
+
+namespace Gravlor.Game.Content.Hud;
+
+/// <summary>
+/// The heads-up display on the portrait canvas, kept below the kill-progress bar at the top: the world
+/// label under the bar, the bank balance at the left and the kill counter at the right, the sound and
+/// haptics buttons under the counter, and the "bank your cash first" hint.
+/// </summary>
+public static class HudBuilder
+{
+    public const int SortOrder = 20;
+    public const string StashHintText = "Bank your cash first!";
+
+    private const float RowTop = 262f;
+    private const float Edge = 28f;
+
+    public static HudParts AddTo(Scene scene, HudTuning tuning)
+    {
+        var shared = scene.Runtime.Shared;
+        var canvas = Canvas(scene, "Heads-Up Display", SortOrder);
+        var content = Stretch(canvas, "Content");
+        var hide = canvas.AddComponent<SharedBoolListener>();
+        hide.value = shared.GetBool(SharedNames.HideUI);
+        hide.inverse = true;
+        hide.targets = [content];
+
+        var manager = content.AddComponent<UIManager>();
+        manager.currentLevel = shared.GetInt(SharedNames.CurrentLevel);
+        // Centred under the progress bar, which sits left of the percentage.
+        var world = Place(content, "World Name", Top, new Vector2(-70f, 196f), new Vector2(230f, 54f));
+        Image(world, HudStyle.Pill, HudStyle.Rounded);
+        manager.worldName = Text(Stretch(world, "Label"), UIManager.WorldPrefix + 1, 38f, HudStyle.Text);
+        manager.money = CashPill(content, shared.GetInt(SharedNames.CashInBank));
+        var kills = KillPill(content);
+        AddSettings(content);
+        var hint = StashHint(content, tuning);
+        return new HudParts(manager, kills, hint, content);
+    }
+
+    private static SceneObject CashPill(SceneObject content, SharedInt cashInBank)
+    {
+        var money = Place(content, "Money", TopLeft, new Vector2(Edge, RowTop), new Vector2(350f, 100f));
+        Image(money, HudStyle.Pill, HudStyle.Rounded);
+        Icon(money, "Coin", HudStyle.Coin, Left, new Vector2(14f, 0f), 76f);
+        var counter = money.AddComponent<CashCounter>();
+        counter.cashInBank = cashInBank;
+        counter.cashText = Label(money, "Cash", "0", Left, new Vector2(104f, 0f), new Vector2(230f, 90f), 62f, HudStyle.Text, TextAlignment.Left);
+        return money;
+    }
+
+    private static UpdateKillCount KillPill(SceneObject content)
+    {
+        var pill = Place(content, "Kill Count", TopRight, new Vector2(-Edge, RowTop), new Vector2(300f, 100f));
+        Image(pill, HudStyle.Pill, HudStyle.Rounded);
+        Icon(pill, "Skull", HudStyle.Skull, Left, new Vector2(12f, 0f), 80f);
+        var kills = pill.AddComponent<UpdateKillCount>();
+        kills.killCountText = Label(pill, "Kills", "0/0", Left, new Vector2(100f, 0f), new Vector2(186f, 90f), 56f, HudStyle.Text, TextAlignment.Left);
+        return kills;
+    }
+
+    private static void AddSettings(SceneObject content)
+    {
+        var sound = Place(content, "Sound Toggle", TopRight, new Vector2(-Edge, RowTop + 126f), new Vector2(112f, 112f));
+        var soundToggle = sound.AddComponent<ToggleSound>();
+        Button(sound, HudStyle.Pill, HudStyle.Round, soundToggle.ToggleSoundNow);
+        soundToggle.soundOnImage = Stretch(sound, "Sound On", 16f);
+        Image(soundToggle.soundOnImage, HudStyle.Text, HudStyle.SoundOn);
+        soundToggle.soundOffImage = Stretch(sound, "Sound Off", 16f);
+        Image(soundToggle.soundOffImage, HudStyle.Muted, HudStyle.SoundOff);
+        soundToggle.soundOffImage.SetActive(false);
+
+        var haptics = Place(content, "Haptics Toggle", TopRight, new Vector2(-Edge, RowTop + 256f), new Vector2(112f, 112f));
+        var hapticsToggle = haptics.AddComponent<ToggleHaptics>();
+        Button(haptics, HudStyle.Pill, HudStyle.Round, hapticsToggle.ToggleSoundNow);
+        hapticsToggle.hapticsOnImage = Stretch(haptics, "Haptics On", 14f);
+        Image(hapticsToggle.hapticsOnImage, HudStyle.Text, HudStyle.HapticsOn);
+        hapticsToggle.hapticsOffImage = Stretch(haptics, "Haptics Off", 14f);
+        Image(hapticsToggle.hapticsOffImage, HudStyle.Muted, HudStyle.HapticsOff);
+        hapticsToggle.hapticsOffImage.SetActive(false);
+    }
+
+    private static TimedHint StashHint(SceneObject content, HudTuning tuning)
+    {
+        var box = Place(content, "Stash Hint", Middle, new Vector2(0f, -300f), new Vector2(780f, 120f));
+        Image(box, HudStyle.Pill, HudStyle.Rounded);
+        Text(Stretch(box, "Text"), StashHintText, 52f, HudStyle.Gold);
+        box.SetActive(false);
+        var hint = content.AddComponent<TimedHint>();
+        hint.hint = box;
+        hint.showSeconds = tuning.StashHintSeconds;
+        return hint;
+    }
+}

@@ -1,0 +1,82 @@
+using Gravlor.Engine.Core;
+using Gravlor.Engine.Data;
+using Gravlor.Engine.Scenes;
+using Gravlor.Game.Content.Hud;
+using Gravlor.Game.Content.Shop;
+using Gravlor.Game.Content.Tuning;
+using Gravlor.Game.Hub;
+using Gravlor.Game.LevelRun.Machine;
+using Gravlor.Game.Presentation;
+using Gravlor.Game.Shared;
+
+namespace Gravlor.Game.Content;
+
+/// <summary>
+/// The interface of "Main" and its wiring: the heads-up display, the death screen, the weapons shop in the
+/// hub with its panel, and the shared events that drive them (level spawned, death, fuel, shop).
+/// </summary>
+public static class InterfaceContent
+{
+    public static void AddTo(Scene scene)
+    {
+        var shared = scene.Runtime.Shared;
+        var hud = HudBuilder.AddTo(scene, HudTuning.Default);
+        var (deathScreen, continueButton) = DeathScreenBuilder.AddTo(scene, hud.Manager);
+        var panel = ShopPanelBuilder.AddTo(scene, ShopTuning.Default);
+        var shop = WeaponsShopBuilder.AddTo(scene);
+
+        var wiring = scene.Create("Interface Wiring");
+        Listen(wiring, shared.GetEvent(SharedNames.LevelSpawnEvent), hud.Manager.SetWorldName, hud.KillCount.UpdateText);
+        Listen(wiring, shared.GetEvent(HubSharedNames.OpenPanelEvent), () => OpenShop(panel));
+        // The console's own panel is not built: its event opens the real one, so driving always comes back.
+        Listen(wiring, shared.GetEvent(HubSharedNames.OpenFakePanelEvent), () => OpenShop(panel));
+        Listen(wiring, shared.GetEvent(HubSharedNames.StashCashFirst), hud.StashHint.Show);
+        panel.Close.OnClick.Add(() => CloseShop(panel, shop));
+
+        Listen(wiring, shared.GetEvent(MachineSharedNames.DiedByBoss), hud.Manager.SetLoseTextToKilledByBoss);
+        Listen(wiring, shared.GetEvent(MachineSharedNames.KillPlayer), () => ShowDeath(hud.Manager, deathScreen));
+        Listen(wiring, shared.GetEvent(MachineSharedNames.RanOutOfGas), hud.Manager.SetLoseTextToRanOutOfGas, () => ShowDeath(hud.Manager, deathScreen));
+        continueButton.OnClick.Add(() => Continue(deathScreen, shared.GetBool(MachineSharedNames.OutOfFuel)));
+    }
+
+    private static void OpenShop(ShopParts panel)
+    {
+        panel.Root.SetActive(true);
+        CameraController.instance?.OpenShopCam();
+    }
+
+    private static void CloseShop(ShopParts panel, WeaponsShop shop)
+    {
+        panel.Root.SetActive(false);
+        CameraController.instance?.CloseShopCam();
+        shop.CloseShop();
+    }
+
+    private static void ShowDeath(UIManager manager, SceneObject deathScreen)
+    {
+        var machine = GravlorController.instance;
+        machine?.playerDrivingController?.SetCantWalk();
+        machine?.KillPlayerNow();
+        manager.UpdateLostCashCount();
+        deathScreen.SetActive(true);
+    }
+
+    // Half the stack is lost, the tank refilled, and the machine starts again from the hub.
+    private static void Continue(SceneObject deathScreen, SharedBool outOfFuel)
+    {
+        var machine = GravlorController.instance;
+        machine?.RevivePlayerFromDeath();
+        machine?.ResetGameplayToBase();
+        outOfFuel.Value = false;
+        machine?.playerDrivingController?.SetCanWalk();
+        deathScreen.SetActive(false);
+    }
+
+    private static void Listen(SceneObject host, SharedEvent sharedEvent, params Action[] operations)
+    {
+        var listener = host.AddComponent<SharedEventListener>();
+        listener.m_event = sharedEvent;
+        foreach (var operation in operations)
+            listener.response.Add(operation);
+    }
+}
