@@ -24,13 +24,19 @@ public static class ContactWeaponsContent
     public const string HitName = "Hit";
     public const string SpinName = "Saw Spin";
 
-    /// <summary>Sideways blade positions per saw level; the outer pair is the one the saw set was built with.</summary>
-    public static readonly float[][] BladesPerLevel =
+    // Declared before the table that uses it: static fields are set in order.
+    private static readonly Vector3 Middle = new(0f, 0.1f, 1f);
+
+    /// <summary>
+    /// Blade places per saw level, from the saw arm's middle: the pair the saw set was built with, then a
+    /// blade ahead in the middle, then a wider outer pair. Blades that would overlap sit a little higher or lower.
+    /// </summary>
+    public static readonly Vector3[][] BladesPerLevel =
     [
-        [-MachineWeapons.BladeOffset, MachineWeapons.BladeOffset],
-        [-MachineWeapons.BladeOffset, 0f, MachineWeapons.BladeOffset],
-        [-MachineWeapons.BladeOffset, -0.45f, 0.45f, MachineWeapons.BladeOffset],
-        [-MachineWeapons.BladeOffset, -0.45f, 0f, 0.45f, MachineWeapons.BladeOffset],
+        [Side(-1f), Side(1f)],
+        [Side(-1f), Middle, Side(1f)],
+        [Outer(-1f), Side(-1f), Side(1f), Outer(1f)],
+        [Outer(-1f), Side(-1f), Middle, Side(1f), Outer(1f)],
     ];
 
     /// <summary>Blade tint per saw quality level.</summary>
@@ -44,7 +50,7 @@ public static class ContactWeaponsContent
         Color.FromHex("#5BF0A0"),
     ];
 
-    private static readonly Vector3 BladeHitSize = new(0.3f, 1.15f, 1.15f);
+    private static readonly Vector3 BladeHitSize = new(1.4f, 0.9f, 1.4f);
     private static readonly Vector3 RollerHitSize = new(2.3f, 1f, 1f);
     private static readonly Color Spark = Color.FromHex("#FFE7A0");
     private static readonly Color OutlineStart = new(0.85f, 0.85f, 0.85f);
@@ -93,17 +99,18 @@ public static class ContactWeaponsContent
         var originals = display.Transform.Children.Select(c => c.SceneObject).ToList();
         if (originals.Count == 0)
             return;
-        var sample = originals[0];
+        // Copied before any blade is armed, so later levels get one look and one hit part per blade.
+        var sample = ObjectCloner.Clone(originals[0]);
         var levels = new SceneObject[BladesPerLevel.Length];
         for (var level = 0; level < levels.Length; level++)
         {
             levels[level] = Child(display, "Level " + (level + 1));
             levels[level].SetActive(level == 0);
-            var xs = BladesPerLevel[level];
-            for (var i = 0; i < xs.Length; i++)
+            var places = BladesPerLevel[level];
+            for (var i = 0; i < places.Length; i++)
             {
                 var blade = level == 0 && i < originals.Count ? originals[i] : CopyBlade(sample, spinning);
-                var at = new Vector3(xs[i], sample.Transform.LocalPosition.Y, sample.Transform.LocalPosition.Z + (xs[i] == 0f ? 0.2f : 0f));
+                var at = places[i];
                 blade.Transform.SetParent(levels[level].Transform, false);
                 blade.Transform.LocalPosition = at;
                 Arm(blade, levels[level], at, qualities);
@@ -113,6 +120,10 @@ public static class ContactWeaponsContent
         var controller = display.AddComponent<SawsController>();
         controller.levels = levels;
     }
+
+    private static Vector3 Side(float side) => new(side * MachineWeapons.BladeOffset, 0f, 0.3f);
+
+    private static Vector3 Outer(float side) => new(side * (MachineWeapons.BladeOffset + 0.8f), -0.1f, 0f);
 
     private static SceneObject CopyBlade(SceneObject sample, List<Transform> spinning)
     {
@@ -130,8 +141,8 @@ public static class ContactWeaponsContent
         outline.OutlineColor = OutlineStart;
         outline.OutlineWidth = 0.03f;
         look.outlinable = outline;
-        var sparks = Child(level, SpinName, at + new Vector3(0f, -0.35f, 0.4f));
-        AddStream(sparks, "Sparks", new Burst(Spark, 0, 4f, 0.07f, 0.25f, 1.5f, 0.05f) { Shape = ParticleShape.Cone, Angle = 35f }, 18f, rotation: Facing(new Vector3(0f, 0.6f, 1f)));
+        var sparks = Child(level, SpinName, at + new Vector3(0f, 0f, 0.62f));
+        AddStream(sparks, "Sparks", new Burst(Spark, 0, 4f, 0.08f, 0.25f, 1.5f, 0.05f) { Shape = ParticleShape.Cone, Angle = 35f }, 18f, rotation: Facing(new Vector3(0.3f, 0.5f, 1f)));
         look.sawSpin = sparks;
         AddHit(level, HitName, at, BladeHitSize);
     }
