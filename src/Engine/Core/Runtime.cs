@@ -21,7 +21,7 @@ public sealed class Runtime : IDisposable
     private static Runtime? _current;
 
     private readonly List<IRuntimeSystem> _systems = [];
-    private IRuntimeSystem[]? _beginFrameSystems;
+    private IRuntimeSystem[]? _systemsSnapshot;
     private readonly TickList _updates = new();
     private readonly TickList _lateUpdates = new();
     private readonly TickList _fixedUpdates = new();
@@ -74,13 +74,16 @@ public sealed class Runtime : IDisposable
     /// <summary>Called after every update of the frame, before deferred destroys: the host draws here.</summary>
     public event Action? Render;
 
+    // A copy, rebuilt when a system is added: callbacks run by a system's step may create systems.
+    private IRuntimeSystem[] SystemsSnapshot => _systemsSnapshot ??= [.. _systems];
+
     public void MakeCurrent() => _current = this;
 
     public void AddSystem(IRuntimeSystem system)
     {
         _systems.Add(system);
         _systems.Sort((a, b) => a.Order.CompareTo(b.Order));
-        _beginFrameSystems = null;
+        _systemsSnapshot = null;
     }
 
     public T? GetSystem<T>() where T : class, IRuntimeSystem
@@ -105,8 +108,7 @@ public sealed class Runtime : IDisposable
         _current = this;
         Clock.BeginFrame(deltaSeconds);
         Input.BeginFrame();
-        // A copy: handlers run here (button clicks) may create systems.
-        foreach (var s in _beginFrameSystems ??= [.. _systems])
+        foreach (var s in SystemsSnapshot)
             Safely(s, static x => x.BeginFrame());
         Scenes.BeginFrame();
         RunPendingStarts();
@@ -116,7 +118,7 @@ public sealed class Runtime : IDisposable
         {
             Clock.EnterFixedStep();
             _fixedUpdates.ForEach(static c => Safely(c, static x => x.CallFixedUpdate()));
-            foreach (var s in _systems)
+            foreach (var s in SystemsSnapshot)
                 Safely(s, static x => x.FixedStep());
             Routines.ResumeAfterFixedStep();
             Clock.ExitFixedStep();
@@ -126,7 +128,7 @@ public sealed class Runtime : IDisposable
         _updates.ForEach(static c => Safely(c, static x => x.CallUpdate()));
         Routines.ResumeFrame();
         Invokes.Run();
-        foreach (var s in _systems)
+        foreach (var s in SystemsSnapshot)
             Safely(s, static x => x.FrameStep());
         _lateUpdates.ForEach(static c => Safely(c, static x => x.CallLateUpdate()));
         Render?.Invoke();
@@ -172,9 +174,12 @@ public sealed class Runtime : IDisposable
         Store.Save();
     }
 
+    /// <summary>Quits, then destroys every object (so singletons let go of their instances) and closes the store.</summary>
     public void Dispose()
     {
+        _current = this;
         Quit();
+        Scenes.DestroyEverything();
         foreach (var s in _systems)
             (s as IDisposable)?.Dispose();
         Store.Dispose();

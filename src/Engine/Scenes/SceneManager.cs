@@ -109,6 +109,18 @@ public sealed class SceneManager
         return list;
     }
 
+    /// <summary>Destroys the objects of every scene, kept objects included, when the runtime shuts down.</summary>
+    internal void DestroyEverything()
+    {
+        foreach (var scene in ScenesInOrder().ToArray())
+        {
+            foreach (var root in scene.Roots.ToArray())
+                _runtime.Destroy(root);
+        }
+
+        _runtime.FlushDestroys();
+    }
+
     internal void MoveToPersistent(SceneObject root)
     {
         if (root.Transform.Parent is null)

@@ -160,6 +160,23 @@ public class ComponentLifecycleTests
         Assert.Contains("r.Update", log);
     }
 
+    [Fact]
+    public void Dispose_DestroysEveryObjectIncludingKeptOnes()
+    {
+        var log = new List<string>();
+        var host = new GameHost();
+        var kept = host.Runtime.Scenes.ActiveScene.Create("kept");
+        kept.AddComponent(new Recorder { Log = log, Label = "kept" });
+        host.Runtime.KeepAcrossLoads(kept);
+        host.Runtime.Scenes.ActiveScene.Create("plain").AddComponent(new Recorder { Log = log, Label = "plain" });
+
+        host.Dispose();
+
+        Assert.Contains("kept.OnDestroy", log);
+        Assert.Contains("plain.OnDestroy", log);
+        Assert.False(kept.IsAlive);
+    }
+
     public sealed class PoseProbe : Component
     {
         public bool Woke { get; private set; }
