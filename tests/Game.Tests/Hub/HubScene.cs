@@ -37,7 +37,7 @@ internal static class HubScene
         host.Runtime.Scenes.AllComponents<UpgradeButtonController>(includeInactive: true).Single(b => b.upgradeKeyName == key);
 
     public static SceneObject Root(this GameHost host, string name) =>
-        host.Runtime.Scenes.ActiveScene.Roots.Single(r => r.Name == name);
+        host.Runtime.Scenes.LoadedScenes.SelectMany(s => s.Roots).Single(r => r.Name == name);
 
     /// <summary>Opens the shop panel the way the weapons shop does, so its buttons wake and show.</summary>
     public static void OpenShop(this GameHost host)

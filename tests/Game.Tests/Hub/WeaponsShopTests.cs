@@ -1,0 +1,83 @@
+using System.Numerics;
+using Gravlor.Engine.Hosting;
+using Gravlor.Game.Content.Shop;
+using Gravlor.Game.Hub;
+using Gravlor.Game.LevelRun.Machine;
+using Gravlor.Game.Presentation;
+
+namespace Gravlor.Game.Tests.Hub;
+
+/// <summary>The weapons shop area in the hub, entered by the real machine.</summary>
+public class WeaponsShopTests
+{
+    [Fact]
+    public void Enter_WithACoinOnTheStack_OnlyAsksToBankFirstEachTime()
+    {
+        using var host = HubScene.Boot();
+        var machine = HubScene.Machine;
+        var asked = 0;
+        using var _ = host.Runtime.Shared.GetEvent(HubSharedNames.StashCashFirst).AddListener(() => asked++);
+        machine.StackCoins(1);
+
+        DriveIn(host, machine);
+        LeaveAndDriveIn(host, machine);
+
+        Assert.Equal(2, asked);
+        Assert.False(host.Root(HubScene.ShopPanelName).ActiveSelf);
+        Assert.True(host.Runtime.Scenes.AllComponents<TimedHint>(includeInactive: true).Single().hint!.ActiveSelf);
+        Assert.True(machine.playerDrivingController!.canWalk);
+        machine.StackCoins(0);
+    }
+
+    [Fact]
+    public void Enter_WithAnEmptyStack_OpensTheShopParksTheMachineAndClosingGivesDrivingBack()
+    {
+        using var host = HubScene.Boot();
+        var machine = HubScene.Machine;
+        var cameras = CameraController.instance!;
+
+        DriveIn(host, machine);
+        host.RunSeconds(2f);
+
+        var panel = host.Root(HubScene.ShopPanelName);
+        Assert.True(panel.ActiveSelf);
+        Assert.False(machine.playerDrivingController!.canWalk);
+        Assert.True(cameras.inShopCam);
+        Assert.False(cameras.gameplayCam!.ActiveSelf);
+        var park = ShopLayout.ParkPosition;
+        Assert.True(Vector2.Distance(new(park.X, park.Z), new(machine.Transform.Position.X, machine.Transform.Position.Z)) < 0.2f, $"Parked at {machine.Transform.Position}.");
+        Assert.True(Vector3.Dot(Vector3.UnitX, machine.Transform.Forward) > 0.98f, $"Faces {machine.Transform.Forward}.");
+
+        Close(host);
+
+        Assert.False(panel.ActiveSelf);
+        Assert.True(machine.playerDrivingController.canWalk);
+        Assert.True(cameras.gameplayCam.ActiveSelf);
+        Assert.All(cameras.shopCamsPerLevel, cam => Assert.False(cam.ActiveSelf));
+        Assert.Equal(0, host.Runtime.ExceptionCount);
+    }
+
+    private static void Close(GameHost host)
+    {
+        var close = host.Root(HubScene.ShopPanelName).Transform.FindDeep("Close")!.SceneObject.GetComponent<Engine.UI.UIButton>()!;
+        close.OnClick.Invoke();
+        host.Run(1);
+    }
+
+    private static void DriveIn(GameHost host, GravlorController machine)
+    {
+        Teleport(host, machine, ShopLayout.ParkPosition + new Vector3(1f, 0.3f, 0f));
+    }
+
+    private static void LeaveAndDriveIn(GameHost host, GravlorController machine)
+    {
+        Teleport(host, machine, ShopLayout.ParkPosition + new Vector3(8f, 0.3f, 0f));
+        DriveIn(host, machine);
+    }
+
+    private static void Teleport(GameHost host, GravlorController machine, Vector3 position)
+    {
+        machine.Transform.Position = position;
+        host.Run(10);
+    }
+}
