@@ -1,4 +1,3 @@
-using Gravlor.Game.Content.Tuning;
 using Gravlor.Game.LevelRun.Machine;
 using Gravlor.Game.Shared;
 
@@ -7,8 +6,6 @@ namespace Gravlor.Game.Hub;
 // The rewarded-video offers of the button, its purchase feedback and its video label.
 public sealed partial class UpgradeButtonController
 {
-    public UpgradeEffectsTuning effects = UpgradeEffectsTuning.Default;
-
     /// <summary>A video button: asks for a video whenever one may be offered, whatever the level and balance.</summary>
     public void TryToPurchaseUpgradeWithRV()
     {

@@ -2,6 +2,7 @@ using Gravlor.Engine.Core;
 using Gravlor.Engine.Data;
 using Gravlor.Engine.Diagnostics;
 using Gravlor.Engine.UI;
+using Gravlor.Game.Content.Tuning;
 using Gravlor.Game.Shared;
 
 namespace Gravlor.Game.Hub;
@@ -51,6 +52,7 @@ public sealed partial class UpgradeButtonController : Component
     public UIImage? upgradeButtonMeterFill;
     public UpgradeType upgradeType;
     public string uniqueRVName = "";
+    public UpgradeEffectsTuning effects = UpgradeEffectsTuning.Default;
 
     /// <summary>The price of the next level; 0 at the top.</summary>
     public int Price => PriceTable.PriceAt(prices, upgradeLevel.Value);

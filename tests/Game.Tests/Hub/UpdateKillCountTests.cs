@@ -15,7 +15,7 @@ public class UpdateKillCountTests
         Assert.Equal(goal, UpdateKillCount.Goal(zombies));
 
     [Fact]
-    public void UpdateText_PastTheGoalThenANewLevel_HidesAndShowsAgain()
+    public void UpdateText_KillsPastTheGoalThenANewLevel_HidesAndShowsAgain()
     {
         using var host = HubScene.Boot();
         var counter = UpdateKillCount.instance!;
@@ -23,13 +23,11 @@ public class UpdateKillCountTests
         Assert.Equal($"{zombies.killCount}/{UpdateKillCount.Goal(zombies.totalZombies)}", counter.killCountText!.Text);
 
         zombies.totalZombies = 100;
-        zombies.killCount = 80;
-        counter.UpdateText();
+        zombies.KillCount = 80;
         Assert.Equal("80/80", counter.killCountText.Text);
         Assert.True(counter.SceneObject.ActiveSelf);
 
-        zombies.killCount = 81;
-        counter.UpdateText();
+        zombies.KillCount = 81;
         Assert.False(counter.SceneObject.ActiveSelf);
 
         zombies.totalZombies = 40;

@@ -57,6 +57,26 @@ public class WeaponsShopTests
         Assert.Equal(0, host.Runtime.ExceptionCount);
     }
 
+    [Fact]
+    public void CapacityCard_Bought_MountsTheNextBodyAndShowsItsShopCamera()
+    {
+        using var host = HubScene.Boot(s => s.SetInt(Shared.SaveKeys.CashInBank, 100));
+        var machine = HubScene.Machine;
+        DriveIn(host, machine);
+        var card = host.Button(Shared.SaveKeys.CapacityLevel("Car"));
+
+        card.GetComponent<Engine.UI.UIButton>()!.OnClick.Invoke();
+        host.Run(2);
+
+        Assert.Equal(1, machine.gravlorCapacityLevel.Value);
+        Assert.Equal("Car 2", machine.currentVehicleInstance!.Name);
+        Assert.Equal(1, host.Runtime.Store.GetInt(Shared.SaveKeys.CapacityLevel("Car")));
+        Assert.Equal(20, host.Cash().Value);
+        Assert.True(CameraController.instance!.shopCamsPerLevel[1].ActiveSelf);
+        Assert.False(CameraController.instance.shopCamsPerLevel[0].ActiveSelf);
+        Assert.Equal(0, host.Runtime.ExceptionCount);
+    }
+
     private static void Close(GameHost host)
     {
         var close = host.Root(HubScene.ShopPanelName).Transform.FindDeep("Close")!.SceneObject.GetComponent<Engine.UI.UIButton>()!;

@@ -8,6 +8,7 @@ using Gravlor.Game.Content.Tuning;
 using Gravlor.Game.CreativeConsole;
 using Gravlor.Game.Hub;
 using Gravlor.Game.LevelRun.Machine;
+using Gravlor.Game.LevelRun.Zombies;
 using Gravlor.Game.Presentation;
 using Gravlor.Game.Shared;
 using static Gravlor.Game.Content.Hud.HudWidgets;
@@ -77,17 +78,17 @@ public static class ShopPanelBuilder
     {
         var saws = Place(rows, "Saw Upgrades", TopLeft, Vector2.Zero, new Vector2(Column + Small.X, Small.Y));
         Upgrade(saws, new("SAW COUNT", shared.GetInt(SharedNames.CurrentLevelSawUpgradeQuantity), SaveKeys.SawQuantityLevel, prices.SawQuantityPrices, UpgradeType.Saws), Vector2.Zero, Small, shared);
-        Upgrade(saws, new("SAW POWER", shared.GetInt(SharedNames.CurrentLevelSawUpgradeQuality), SaveKeys.SawQualityLevel, prices.SawQualityPrices, UpgradeType.Saws), new Vector2(Column, 0f), Small, shared);
+        Upgrade(saws, new("SAW POWER", shared.GetInt(SharedNames.CurrentLevelSawUpgradeQuality), SaveKeys.SawQualityLevel, prices.SawQualityPrices, UpgradeType.Saws), new Vector2(Column, 0f), Small, shared, Then(() => ZombieManager.instance?.UpdateSawQualityValue()));
         manager.sawsUpgradePanel = saws;
 
         var roller = Place(rows, "Roller Upgrades", TopLeft, Vector2.Zero, new Vector2(Column + Small.X, Small.Y));
-        Upgrade(roller, new("ROLLER POWER", shared.GetInt(SharedNames.CurrentLevelRollerDamage), SaveKeys.RollerQualityLevel, prices.RollerQualityPrices, UpgradeType.Saws), Vector2.Zero, Small, shared);
+        Upgrade(roller, new("ROLLER POWER", shared.GetInt(SharedNames.CurrentLevelRollerDamage), SaveKeys.RollerQualityLevel, prices.RollerQualityPrices, UpgradeType.Saws), Vector2.Zero, Small, shared, Then(() => ZombieManager.instance?.UpdateRollerQualityValue()));
         Upgrade(roller, new("ROLLER SIZE", shared.GetInt(SharedNames.CurrentLevelRollerSize), SaveKeys.RollerSizeLevel, prices.RollerSizePrices, UpgradeType.Saws), new Vector2(Column, 0f), Small, shared);
         roller.SetActive(false);
         manager.rollerUpgradePanel = roller;
 
         var slot = new Vector2(Column * 2f, 0f);
-        var (buyRoller, rollerCost) = SmallUnlock(rows, "Buy Roller", "ROLLER", "Crushes the horde", prices.PriceToUnlockRoller, slot, Small, manager.TryToPurchaseRoller);
+        var (buyRoller, rollerCost) = SmallUnlock(rows, "Buy Roller", "ROLLER", "Crushes the horde", prices.PriceToUnlockRoller, slot, Small, () => BuyRoller(manager));
         manager.buyRollerPanel = buyRoller;
         manager.purchaseRollerCost = rollerCost;
         manager.equipRollerPanel = Action(rows, "Equip Roller", "ROLLER", "Switch to roller", slot, Small, () => EquipRoller(manager), out _);
@@ -101,7 +102,7 @@ public static class ShopPanelBuilder
         var top = new Vector2(0f, RowStep);
         var panel = Place(rows, "Gun Upgrades", TopLeft, top, Wide);
         Upgrade(panel, new("FIRE RATE", shared.GetInt(SharedNames.CurrentLevelGunUpgradeFireRate), SaveKeys.GunFireRateLevel, prices.GunFireRatePrices, UpgradeType.Gun), Vector2.Zero, Half, shared);
-        Upgrade(panel, new("GUN DAMAGE", shared.GetInt(SharedNames.CurrentLevelGunUpgradeDamage), SaveKeys.GunDamageLevel, prices.GunDamagePrices, UpgradeType.Gun), new Vector2(HalfColumn, 0f), Half, shared);
+        Upgrade(panel, new("GUN DAMAGE", shared.GetInt(SharedNames.CurrentLevelGunUpgradeDamage), SaveKeys.GunDamageLevel, prices.GunDamagePrices, UpgradeType.Gun), new Vector2(HalfColumn, 0f), Half, shared, Then(() => ZombieManager.instance?.UpdateFireDamageValue()));
         manager.gunUpgradePanel = panel;
         var (offer, cost) = Unlock(rows, "Buy Gun", "MACHINE GUN", "Fires at zombies by itself", prices.PriceToUnlockGun, top, Wide, manager.TryToPurchaseGun);
         manager.buyGunPanel = offer;
@@ -125,9 +126,9 @@ public static class ShopPanelBuilder
         var top = RowStep * 3f;
         var speed = Upgrade(rows, new("SPEED", shared.GetInt(MachineSharedNames.CurrentLevelSpeedUpgrade), SaveKeys.CarSpeedLevel(Car), prices.CarSpeedPrices, UpgradeType.Vehicle), new Vector2(0f, top), Small, shared);
         PerVehicle(speed, SaveKeys.CarSpeedLevel, prices.CarSpeedPrices, prices.BikeSpeedPrices, prices.FlyingSpeedPrices);
-        var capacity = Upgrade(rows, new("CAPACITY", shared.GetInt(MachineSharedNames.GravlorCapacityLevel), SaveKeys.CapacityLevel(Car), prices.CarCapacityPrices, UpgradeType.Vehicle), new Vector2(Column, top), Small, shared, BuyCapacity);
+        var capacity = Upgrade(rows, new("CAPACITY", shared.GetInt(MachineSharedNames.GravlorCapacityLevel), SaveKeys.CapacityLevel(Car), prices.CarCapacityPrices, UpgradeType.Vehicle), new Vector2(Column, top), Small, shared, Then(Grown));
         PerVehicle(capacity, SaveKeys.CapacityLevel, prices.CarCapacityPrices, prices.BikeCapacityPrices, prices.FlyingCapacityPrices);
-        Upgrade(rows, new("MAGNET", shared.GetInt(MachineSharedNames.CurrentMagnetLevel), SaveKeys.CarMagnetLevel, prices.MagnetPrices, UpgradeType.Vehicle), new Vector2(Column * 2f, top), Small, shared, BuyMagnet);
+        Upgrade(rows, new("MAGNET", shared.GetInt(MachineSharedNames.CurrentMagnetLevel), SaveKeys.CarMagnetLevel, prices.MagnetPrices, UpgradeType.Vehicle), new Vector2(Column * 2f, top), Small, shared, Then(() => GravlorController.instance?.UpdateCurrentMagnetLevel()));
     }
 
     private static string Car => nameof(GravlorController.VehicleType.Car);
@@ -145,26 +146,27 @@ public static class ShopPanelBuilder
         check.pricesFlying = [.. flying];
     }
 
-    // A bought capacity level mounts the bigger body (the shop only opens with an empty stack) and reframes the cameras.
-    private static void BuyCapacity(UpgradeButtonController button)
+    // The buy button, then what a bought level changes outside the shop.
+    private static Action<UpgradeButtonController> Then(Action afterLevel) => button =>
     {
-        if (!BoughtLevel(button))
-            return;
+        var before = button.upgradeLevel.Value;
+        button.TryToPurchaseUpgrade();
+        if (button.upgradeLevel.Value != before)
+            afterLevel();
+    };
+
+    // A bigger body is mounted (the shop only opens with an empty stack) and the cameras reframe it.
+    private static void Grown()
+    {
         GravlorController.instance?.SetNewCapacityLevel();
         CameraController.instance?.UpgradedCharacter();
     }
 
-    private static void BuyMagnet(UpgradeButtonController button)
+    // The zombies' cached weapon quality follows the blade in use.
+    private static void BuyRoller(PurchaseManager manager)
     {
-        if (BoughtLevel(button))
-            GravlorController.instance?.UpdateCurrentMagnetLevel();
-    }
-
-    private static bool BoughtLevel(UpgradeButtonController button)
-    {
-        var before = button.upgradeLevel.Value;
-        button.TryToPurchaseUpgrade();
-        return button.upgradeLevel.Value != before;
+        manager.TryToPurchaseRoller();
+        ZombieManager.instance?.UpdateRollerQualityValue();
     }
 
     // Through the console when there is one, so the blade it holds follows; saws keep a garage blade.
@@ -175,6 +177,7 @@ public static class ShopPanelBuilder
             console.weaponsType = UAConsoleController.WeaponsType.roller;
         else
             GravlorController.instance?.SetRoller();
+        ZombieManager.instance?.UpdateRollerQualityValue();
     }
 
     private static void EquipSaws(PurchaseManager manager)
@@ -184,5 +187,6 @@ public static class ShopPanelBuilder
             console.weaponsType = UAConsoleController.WeaponsType.saw;
         else
             GravlorController.instance?.SetSaw();
+        ZombieManager.instance?.UpdateSawQualityValue();
     }
 }

@@ -82,7 +82,7 @@ public sealed partial class ZombieManager : Component
         {
             killCount = value;
             ProgressBarController.instance?.UpdateProgress();
-            // TODO: UpdateKillCount.instance?.UpdateText() once the heads-up display lands.
+            Hub.UpdateKillCount.instance?.UpdateText();
         }
     }
 
