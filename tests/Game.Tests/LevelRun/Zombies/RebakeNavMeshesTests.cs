@@ -1,0 +1,152 @@
+using System.Numerics;
+using Gravlor.Engine.Core;
+using Gravlor.Engine.Hosting;
+using Gravlor.Engine.Navigation;
+using Gravlor.Game.LevelRun.LevelFlow;
+using Gravlor.Game.LevelRun.Zombies;
+
+namespace Gravlor.Game.Tests.LevelRun.Zombies;
+
+public class RebakeNavMeshesTests
+{
+    private static readonly Vector3 FarInLevel = new(0f, 0f, 100f);
+
+    [Fact]
+    public void RebakeThenClear_NearbyZombiesChaseTheMachineThenGoHomeWandering()
+    {
+        using var host = InLevel(out var rebaker);
+        var machine = ZombieScene.Machine.Transform.Position;
+
+        rebaker.RebakeNavMeshNow();
+        var emptied = rebaker.navMeshSurfaces.ToList();
+        var sent = rebaker.zombiesInArea.ToList();
+        host.RunSeconds(0.1f);
+
+        Assert.NotEmpty(emptied);
+        Assert.All(emptied, static s => Assert.False(s.HasData));
+        var chasers = sent.Where(static z => z.wanderingAI!.attackingPlayer).ToList();
+        Assert.NotEmpty(chasers);
+        Assert.All(chasers, z =>
+        {
+            Assert.Equal(ZombieScene.Manager.moveSpeedWhileAttacking, z.agent!.Speed);
+            Assert.True(Vector3.Distance(z.agent.Destination, machine) < 2f, $"{z} heads for {z.agent.Destination}, not the machine.");
+        });
+        host.RunSeconds(1.2f);
+        // Chasers that reached the machine's blades are gone.
+        Assert.All(chasers.Where(static z => z.IsLive() && z.bakedAnimationPlayer is not null), static z => Assert.Equal(ZombieController.AttackClip, z.bakedAnimationPlayer!.CurrentClip));
+
+        rebaker.ClearNavMesh();
+
+        Assert.False(rebaker.IsRebaked);
+        Assert.All(emptied, static s => Assert.True(s.HasData));
+        Assert.Empty(rebaker.navMeshSurfaces);
+        Assert.Empty(rebaker.zombiesInArea);
+        AssertHomeAndWandering(sent);
+    }
+
+    [Fact]
+    public void TwoRebakesThenOneClear_CallsBothGroupsHomeAndRestoresEverySurface()
+    {
+        using var host = InLevel(out var rebaker);
+        rebaker.RebakeNavMeshNow();
+        var firstGroup = rebaker.zombiesInArea.ToList();
+        var firstSurfaces = rebaker.navMeshSurfaces.ToList();
+        host.RunSeconds(0.5f);
+
+        ZombieScene.PutMachineAt(FarInLevel);
+        rebaker.RebakeNavMeshNow();
+        Assert.Contains(rebaker.zombiesInArea, z => !firstGroup.Contains(z));
+        host.RunSeconds(0.5f);
+        rebaker.ClearNavMesh();
+
+        Assert.All(firstSurfaces, static s => Assert.True(s.HasData));
+        Assert.All(NavigationSystem.Of(host.Runtime).Surfaces.Where(s => s != rebaker.navMeshSurface), static s => Assert.True(s.HasData));
+        AssertHomeAndWandering(firstGroup);
+    }
+
+    [Fact]
+    public void ClearDuringTheChaseWait_ZombiesStayHome()
+    {
+        using var host = InLevel(out var rebaker);
+        rebaker.RebakeNavMeshNow();
+        var sent = rebaker.zombiesInArea.ToList();
+
+        rebaker.ClearNavMesh();
+        host.RunSeconds(1.5f);
+
+        Assert.NotEmpty(sent);
+        Assert.All(sent, static z =>
+        {
+            Assert.False(z.wanderingAI!.attackingPlayer, $"{z} chased after the clear.");
+            Assert.NotEqual(ZombieController.AttackClip, z.bakedAnimationPlayer?.CurrentClip);
+        });
+    }
+
+    [Fact]
+    public void RebakeInTheHub_SendsNobodyAndTheClearOnlyEmptiesItsOwnSurface()
+    {
+        using var host = ZombieScene.Boot();
+        var rebaker = Rebaker(host);
+        ZombieScene.PutMachineAt(new Vector3(0f, 0f, -20f));
+        rebaker.ClearNavMesh();
+
+        rebaker.RebakeNavMeshNow();
+
+        Assert.Empty(rebaker.zombiesInArea);
+        Assert.Empty(rebaker.navMeshSurfaces);
+        Assert.True(rebaker.IsRebaked);
+        rebaker.ClearNavMesh();
+        Assert.False(rebaker.IsRebaked);
+        Assert.All(NavigationSystem.Of(host.Runtime).Surfaces.Where(s => s != rebaker.navMeshSurface), static s => Assert.True(s.HasData));
+    }
+
+    [Fact]
+    public void NavMeshBakeOnAwake_WorldSlidInFromOffScreen_ItsZombiesStandOnWalkableGround()
+    {
+        using var host = ZombieScene.Boot();
+        LevelManager.instance!.GoToWorld(1);
+        host.RunSeconds(5.5f);
+
+        var zombies = host.Runtime.Scenes.AllComponents<ZombieController>(includeInactive: false);
+        Assert.NotEmpty(zombies);
+        Assert.All(zombies, static z => Assert.True(NavMesh.SamplePosition(z.Transform.Position, out _, 1f, NavMesh.AllAreas), $"{z} stands off the ground at {z.Transform.Position}."));
+    }
+
+    [Fact]
+    public void OnTimer_MachineOutOfTheHub_RebakesAfterTheRestAndClearsAfterTheChase()
+    {
+        using var host = ZombieScene.Boot();
+        var timer = host.Runtime.Scenes.AllComponents<RebakeNavMeshesOnTimer>(includeInactive: false).Single();
+        var rebaker = timer.rebaker!;
+        ZombieScene.PutMachineAt(ZombieScene.InLevel);
+
+        Assert.True(host.RunUntil(() => rebaker.IsRebaked, (int)((timer.restSeconds + 1f) * 60f)), "No rebake out of the hub.");
+        Assert.True(host.RunUntil(() => !rebaker.IsRebaked, (int)((timer.chaseSeconds + 1f) * 60f)), "The chase never ended.");
+        Assert.All(NavigationSystem.Of(host.Runtime).Surfaces.Where(s => s != rebaker.navMeshSurface), static s => Assert.True(s.HasData));
+    }
+
+    private static GameHost InLevel(out RebakeNavMeshes rebaker)
+    {
+        var host = ZombieScene.Boot();
+        rebaker = Rebaker(host);
+        ZombieScene.PutMachineAt(ZombieScene.InLevel);
+        host.RunSeconds(ZombieScene.NavCheckSeconds);
+        return host;
+    }
+
+    // The scene's timer is stopped so that only the test rebakes and clears.
+    private static RebakeNavMeshes Rebaker(GameHost host)
+    {
+        host.Runtime.Scenes.AllComponents<RebakeNavMeshesOnTimer>(includeInactive: false).Single().Enabled = false;
+        return host.Runtime.Scenes.AllComponents<RebakeNavMeshes>(includeInactive: false).Single();
+    }
+
+    private static void AssertHomeAndWandering(List<ZombieController> zombies) =>
+        Assert.All(zombies.Where(static z => z.IsLive()), static z =>
+        {
+            Assert.False(z.wanderingAI!.attackingPlayer);
+            Assert.True(z.wanderingAI.Enabled);
+            Assert.Equal(ZombieScene.Manager.moveSpeedNotAttacking, z.agent!.Speed);
+            Assert.True(Vector3.Distance(z.Transform.Position, z.wanderingAI.originalPos) < 0.6f, $"{z} is not home.");
+        });
+}
