@@ -5,6 +5,7 @@ var verbs = new Dictionary<string, Action>(StringComparer.OrdinalIgnoreCase)
 {
     ["physics"] = PhysicsBench.Run,
     ["nav"] = NavigationBench.Run,
+    ["frame"] = FrameBench.Run,
 };
 
 var chosen = args.Length == 0 ? verbs.Keys.ToArray() : args;

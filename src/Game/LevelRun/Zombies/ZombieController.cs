@@ -62,6 +62,20 @@ public partial class ZombieController : Component
     /// <summary>The zombie's own body material, the one colour switches change.</summary>
     public Material? BodyMaterial => originalMat ?? renderer?.Material;
 
+    /// <summary>Seconds of game time at which the scheduled tick's timer started; read by the tick system.</summary>
+    internal double TickScheduledAt { get; set; }
+
+    internal int TickEpoch { get; set; }
+
+    internal bool TickScheduled { get; set; }
+
+    /// <summary>
+    /// The per-frame step: true while the zombie's tick runs every <see cref="updateTimeStep"/>, scheduled
+    /// by <see cref="ZombieTickSystem"/> rather than counted in an update of every frame. A kind that
+    /// steps each frame by itself returns false and declares its own update instead.
+    /// </summary>
+    protected virtual bool UsesTick => true;
+
     /// <summary>30 at level 0, 100 at level 1, 170 at level 2, worked in single precision.</summary>
     public static float HealthForLevel(int level, ZombieTuning? tuning = null)
     {
@@ -99,23 +113,26 @@ public partial class ZombieController : Component
         navCheckTimer = 0f;
     }
 
-    /// <summary>Runs the tick once every <see cref="updateTimeStep"/>.</summary>
-    protected override void Update()
+    /// <summary>Runs the tick now and starts its timer again.</summary>
+    internal void RunTick()
     {
-        updateTimer += Runtime.Clock.DeltaTime;
-        if (updateTimer <= updateTimeStep)
-            return;
         Tick();
         updateTimer = 0f;
     }
 
-    /// <summary>Re-draws the animation phase each time the zombie is shown again.</summary>
-    protected override void OnEnable() => AdjustFPSForZombies.instance?.SetTimeToRandomReference(bakedAnimationPlayer);
+    /// <summary>Re-draws the animation phase each time the zombie is shown again, and schedules its tick.</summary>
+    protected override void OnEnable()
+    {
+        AdjustFPSForZombies.instance?.SetTimeToRandomReference(bakedAnimationPlayer);
+        if (UsesTick)
+            ZombieTickSystem.Of(Runtime).Add(this);
+    }
 
     // Deactivation ends the routines and the weapon contacts without an exit, so what they would
     // have undone is undone here: a zombie shown again takes hits and shows its own look.
     protected override void OnDisable()
     {
+        ZombieTickSystem.Of(Runtime).Remove(this);
         EndContacts();
         if (flashingRed && !dead)
             BackToGreen();
