@@ -1,36 +1,95 @@
 using System.Numerics;
 using Gravlor.Engine.Core;
+using Gravlor.Engine.Mathematics;
 using Gravlor.Engine.Pooling;
-
+using Gravlor.Engine.Rendering;
+using Gravlor.Engine.Tweening;
+using Gravlor.Game.Content.Tuning;
+using Gravlor.Game.Hub;
+using Gravlor.Game.Presentation;
 using Gravlor.Game.Shared;
 
 namespace Gravlor.Game.LevelRun.Machine;
 
-// The cash stack's side of the machine. Stacking, stashing and paying land with the cash stack;
-// what the body rebuild needs (whole-stack banking, coin placement, coins kept across a rebuild) is here.
+// The cash stack: coins arrive on it, fly off it into the bank or a zone, and whole stacks are banked at once.
+// The full stack's red flash is in the next part; what the body rebuild needs is at the end of this one.
 public sealed partial class GravlorController
 {
+    /// <summary>Coin flights, the flash's pace and the tutorial count of the cash stack.</summary>
+    public CashStackTuning cashTuning = CashStackTuning.Default;
+
     /// <summary>Coins the stack holds when full: coins per point times the points.</summary>
     public int StackCapacity => stackMaxAmount * moneyStacks.Length;
 
+    private bool StackIsFull => stackedCash.Count >= StackCapacity;
+
+    /// <summary>One collected pickup: a coin on the stack, or straight into the bank while the auto-bank boost runs.</summary>
     public void AddCashToStack()
     {
-        // TODO: stack an arriving coin when the cash stack lands.
+        if (autoBankEnabled)
+        {
+            cashInBank.Value += 1;
+            UIManager.instance?.PopScaleMoney();
+            SFXManager.instance?.PlayMoneySound();
+            return;
+        }
+
+        CountPickupForUpgradeTutorial();
+        cashInCart.Value = stackedCash.Count;
+        if (StackIsFull)
+        {
+            MaxedOutOnCash();
+            return;
+        }
+
+        var coin = TakeCoin();
+        SFXManager.instance?.PlayMoneySound();
+        var k = stackedCash.Count;
+        amountInFirstStack = k < stackMaxAmount ? k : stackMaxAmount;
+        PlaceCoin(coin, k);
+        stackedCash.Add(coin);
+        if (StackIsFull)
+            MaxedOutOnCash();
+        cashInCart.Value = stackedCash.Count;
     }
 
+    /// <summary>Sends the top coin to the bank at <paramref name="stashPos"/>; it is banked when it lands, 0.5 s later.</summary>
     public void StashCash(Vector3 stashPos, bool addRandomness)
     {
-        // TODO: fly the top coin to the bank when the cash stack lands.
+        RefreshCartCount();
+        if (stackedCash.Count == 0)
+            return;
+        var coin = stackedCash[^1];
+        LaunchCoin(coin, stashPos, addRandomness, () => CashStashed(coin));
+        stackedCash.RemoveAt(stackedCash.Count - 1);
     }
 
+    /// <summary>
+    /// Sends one coin to a purchasable zone: the top coin of the stack, or one taken from the bank at once
+    /// when the stack is empty. The zone's <c>Pay</c> runs when the coin lands.
+    /// </summary>
     public void PayForZone(Vector3 stashPos, bool addRandomness, Component purchaseZone)
     {
-        // TODO: pay a purchasable zone coin by coin when the cash stack and the zones land.
+        RefreshCartCount();
+        if (stackedCash.Count == 0)
+        {
+            if (cashInBank.Value <= 0)
+                return;
+            var bankCoin = TakeCoin();
+            LaunchCoin(bankCoin, stashPos, addRandomness, () => PayToPurchaseZone(bankCoin, purchaseZone));
+            cashInBank.Value -= 1;
+            return;
+        }
+
+        var coin = stackedCash[^1];
+        LaunchCoin(coin, stashPos, addRandomness, () => PayToPurchaseZone(coin, purchaseZone));
+        stackedCash.RemoveAt(stackedCash.Count - 1);
     }
 
     public void CheckMaxedOutOnCashTutorial()
     {
-        // TODO: raise the stash tutorial when the cash stack lands.
+        if (Runtime.Store.GetInt(SaveKeys.StashCashTutorial) == 0)
+            openStashCashTutorail.Raise();
     }
 
     /// <summary>Adds one banked coin and saves the balance at once.</summary>
@@ -52,23 +111,6 @@ public sealed partial class GravlorController
         moneyFull.Value = false;
     }
 
-    // Banks the stacked coins from the top down to index first, each back to the pool, and saves the balance.
-    // With nothing to bank nothing is saved: at start the balance may not be loaded yet.
-    private void BankCoinsFrom(int first)
-    {
-        if (stackedCash.Count <= first)
-            return;
-        var pool = ObjectPool.Of(Runtime);
-        for (var i = stackedCash.Count - 1; i >= first; i--)
-        {
-            cashInBank.Value += 1;
-            pool.Despawn(stackedCash[i]);
-            stackedCash.RemoveAt(i);
-        }
-
-        Runtime.Store.SetInt(SaveKeys.CashInBank, cashInBank.Value);
-    }
-
     /// <summary>Puts the stack's coin number <paramref name="index"/> (0 is the bottom) on its stack point.</summary>
     public void PlaceCoin(SceneObject coin, int index)
     {
@@ -77,6 +119,115 @@ public sealed partial class GravlorController
         coin.Transform.SetParent(moneyStacksContainer);
         coin.Transform.Position = point.Position + (Vector3.UnitY * (moneyStackOffset * height));
         coin.Transform.LocalRotation = Quaternion.Identity;
+    }
+
+    // The death screen's price: the top half of the stack (rounded down) goes back to the pool.
+    private void LoseHalfTheStack()
+    {
+        var lost = stackedCash.Count / 2;
+        for (var i = 0; i < lost; i++)
+        {
+            ReturnCoin(stackedCash[^1]);
+            stackedCash.RemoveAt(stackedCash.Count - 1);
+        }
+
+        cashInCart.Value = stackedCash.Count;
+    }
+
+    private void CountPickupForUpgradeTutorial()
+    {
+        if (Runtime.Store.GetInt(SaveKeys.UpgradeCarTutorial) != 0)
+            return;
+        totalCashPickedUpThisLevel += 1;
+        if (totalCashPickedUpThisLevel >= cashTuning.PickupsForUpgradeTutorial)
+            openUpgradeTutorialEvent.Raise();
+    }
+
+    private void RefreshCartCount()
+    {
+        cashInCart.Value = stackedCash.Count;
+        if (cashInCart.Value < stackMaxAmount)
+            amountInFirstStack = cashInCart.Value;
+    }
+
+    // The coin shows its trail, ends the full stack's flash, and hops to the target; it stays under the
+    // stack container while it flies.
+    private void LaunchCoin(SceneObject coin, Vector3 target, bool addRandomness, Action landed)
+    {
+        SetTrail(coin, true);
+        if (cashFlashingRed)
+            StopColorRedLerp();
+        if (addRandomness)
+            coin.Transform.Position += GameRandom.Shared.InsideUnitSphere * cashTuning.RandomStartRadius;
+        coin.Transform.DoJump(target, cashTuning.CoinJumpPower, cashTuning.CoinJumps, cashTuning.CoinFlightSeconds)
+            .SetEase(Ease.InOutSine)
+            .OnComplete(landed);
+    }
+
+    private void CashStashed(SceneObject coin)
+    {
+        SetTrail(coin, false);
+        SpawnParticleEffects.instance?.SpawnStashPoof(coin.Transform.Position);
+        ReturnCoin(coin);
+        AddCashToBank();
+        SFXManager.instance?.PlayMoneySound();
+    }
+
+    // The zone is paid through its own Pay operation by name, so the machine needs no zone type.
+    private void PayToPurchaseZone(SceneObject coin, Component purchaseZone)
+    {
+        if (purchaseZone.IsLive())
+            purchaseZone.Invoke(PayOperation, 0f);
+        SetTrail(coin, false);
+        ReturnCoin(coin);
+        SFXManager.instance?.PlayMoneySound();
+    }
+
+    private const string PayOperation = "Pay";
+
+    private SceneObject TakeCoin()
+    {
+        var template = moneyInStackTemplate
+            ?? throw new InvalidOperationException($"The machine '{Name}' has no stacked-coin template.");
+        return ObjectPool.Of(Runtime).Spawn(template, moneyStacksContainer!.Position, Quaternion.Identity);
+    }
+
+    // A coin goes home with its own material and no trail, so the flash's copy never rides on a pooled coin.
+    private void ReturnCoin(SceneObject coin)
+    {
+        if (CoinRenderer(coin) is { } renderer)
+            renderer.SharedMaterial = CoinMaterial();
+        SetTrail(coin, false);
+        ObjectPool.Of(Runtime).Despawn(coin);
+    }
+
+    private static void SetTrail(SceneObject coin, bool shown)
+    {
+        if (coin.GetComponent<TrailRenderer>() is not { } trail)
+            return;
+        trail.Emitting = shown;
+        if (!shown)
+            trail.Clear();
+    }
+
+    private static MeshRenderer? CoinRenderer(SceneObject coin) => coin.GetComponentInChildren<MeshRenderer>(includeInactive: true);
+
+    private Material? CoinMaterial() => moneyInStackTemplate?.GetComponent<Renderer>()?.SharedMaterial;
+
+    // Banks the stacked coins from the top down to index first, each back to the pool, and saves the balance.
+    // With nothing to bank nothing is saved: at start the balance may not be loaded yet.
+    private void BankCoinsFrom(int first)
+    {
+        if (stackedCash.Count <= first)
+            return;
+        for (var i = stackedCash.Count - 1; i >= first; i--)
+        {
+            cashInBank.Value += 1;
+            ReturnCoin(stackedCash[i]);
+            stackedCash.RemoveAt(i);
+        }
+
+        Runtime.Store.SetInt(SaveKeys.CashInBank, cashInBank.Value);
     }
 
     // The old body goes only after its coins moved to the new body and its pooled objects went home,
@@ -112,12 +263,5 @@ public sealed partial class GravlorController
         cashInCart.Value = stackedCash.Count;
         if (stackedCash.Count < capacity && cashFlashingRed)
             StopColorRedLerp();
-    }
-
-    private void StopColorRedLerp()
-    {
-        // TODO: give the coins their own material back when the cash stack's red flash lands.
-        cashFlashingRed = false;
-        moneyFull.Value = false;
     }
 }

@@ -1,57 +1,58 @@
-using Gravlor.Engine.Core;
+using System.Numerics;
+using Gravlor.Engine.Diagnostics;
+using Gravlor.Game.Content.Tuning;
 
 namespace Gravlor.Game.LevelRun.Machine;
 
-// Fuel, boosts, boost pickups, death and revive. They land with the machine's fuel and trigger areas;
-// until then the scene's bindings reach these stand-ins.
+// Fuel: it burns while the machine drives outside the hub with fuel switched on, and runs out at the
+// tank's bottom. Refuelling comes from the pickups, the depot, the scene's fuel value and the revive.
 public sealed partial class GravlorController
 {
+    public const string RanOutOfGasLog = "Ran out of gas";
+
+    /// <summary>Boost durations, fuel limits and the gold flash's pace.</summary>
+    public BoostTuning boostTuning = BoostTuning.Default;
+
     public void UpdateGasFillAmount() => gasFillAmount = gasFillAmountSO.Value;
 
-    public void StartSpeedBoost()
+    private bool DrivingEnabled => playerDrivingController is null || playerDrivingController.canWalk;
+
+    // Each frame, after the target speed. Whoever refilled the tank (pickup, depot, scene, revive), a tank
+    // above the bottom again clears the out-of-fuel state, so the gun and the launcher fire again.
+    private void UpdateFuel(float dt)
     {
-        // TODO: timed speed boost.
+        if (outOfFuel.Value && gasFillAmount > boostTuning.OutOfFuelLevel)
+            outOfFuel.Value = false;
+        if (inHubArea.Value)
+            return;
+        if (gasEnabledInGameBool.Value && rb is not null && rb.Velocity.Length() > thresholdToConsumeGas)
+            gasFillAmount -= BurnRate() * StickDeflection() * dt;
+        if (!DrivingEnabled)
+            return;
+        if (gasFillAmount > 0f && gasFillAmount < gasLowThreshold.Value && !lowOnGas.Value)
+            lowOnGas.Value = true;
+        if (gasFillAmount <= boostTuning.OutOfFuelLevel)
+            RunOutOfFuel();
     }
 
-    public void StartMagnetBoost()
+    // Frozen driving keeps this from repeating until the machine is released.
+    private void RunOutOfFuel()
     {
-        // TODO: timed magnet boost.
+        ranOutOfGas.Raise();
+        outOfFuel.Value = true;
+        playerDrivingController?.SetCantWalk();
+        Log.Info(RanOutOfGasLog);
     }
 
-    public void StartAutoBankBoost()
+    private void RefillTank()
     {
-        // TODO: timed auto-bank boost; banks the whole stack at its start.
+        gasFillAmount = boostTuning.FullTank;
+        lowOnGas.Value = false;
+        outOfFuel.Value = false;
     }
 
-    public void CloseRVCollectibleScreen()
-    {
-        // TODO: end of the boost-pickup episode.
-    }
+    private float BurnRate() =>
+        gasFillDecreaseRateByLevel.Length == 0 ? 0f : gasFillDecreaseRateByLevel[LevelWithin(gasFillAmountLevel.Value, gasFillDecreaseRateByLevel.Length)];
 
-    public void CollectRVPickup(SceneObject pickup)
-    {
-        // TODO: collect a boost pickup.
-    }
-
-    public void KillPlayerNow() => playerDead = true;
-
-    public void ResetGameplayToBase()
-    {
-        // TODO: back to the hub's start point.
-    }
-
-    public void RevivePlayerFromDeath()
-    {
-        // TODO: revive, losing half the stack.
-    }
-
-    public void StartCarFlashingGold()
-    {
-        // TODO: gold flash of the body.
-    }
-
-    public void StopCarFuelColorLerp()
-    {
-        // TODO: stop the gold flash.
-    }
+    private float StickDeflection() => joystick is null ? 0f : new Vector2(joystick.Horizontal, joystick.Vertical).Length();
 }

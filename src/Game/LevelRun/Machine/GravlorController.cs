@@ -185,7 +185,9 @@ public sealed partial class GravlorController : Component
     {
         if (playerDrivingController is not null)
             playerDrivingController.targetSpeed = DriveTargetSpeed();
-        // TODO: fuel, boost and flamethrower timers follow here, in that order.
+        var dt = Runtime.Clock.DeltaTime;
+        UpdateFuel(dt);
+        UpdateBoostTimers(dt);
     }
 
     protected override void OnDestroy()

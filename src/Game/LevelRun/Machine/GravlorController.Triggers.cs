@@ -1,0 +1,138 @@
+using System.Numerics;
+using Gravlor.Engine.Animation;
+using Gravlor.Engine.Core;
+using Gravlor.Engine.Physics;
+using Gravlor.Engine.Pooling;
+using Gravlor.Game.Presentation;
+
+namespace Gravlor.Game.LevelRun.Machine;
+
+// What the machine does when its box enters or leaves trigger areas, and the boost pickup it stops for.
+public sealed partial class GravlorController
+{
+    public const string HubAreaTag = "HubArea";
+    public const string KillPlayerTag = "KillPlayer";
+    public const string FuelPickupTag = "FuelPickup";
+    public const string RVPickupTag = "RVPickup";
+    public const string PowerupPickupTag = "PowerupPickup";
+    public const string SurvivorStandTag = "SurvivorStand";
+    public const string VillageCollName = "Village Coll";
+
+    private readonly List<Collider> _touching = [];
+    private bool _deathReported;
+
+    /// <summary>Stops for a boost pickup: the machine halts and loses its box while the boost screen shows it.</summary>
+    public void CollectRVPickup(SceneObject pickup)
+    {
+        rvCollectibleInScreen = pickup;
+        if (rb is not null)
+            rb.Velocity = Vector3.Zero;
+        pickedUpRVPickup.Raise();
+        if (coll is not null)
+            coll.Enabled = false;
+        playerDrivingController?.SetCantWalk();
+        if (pickup.GetComponent<Animator>() is { } animator)
+            animator.Enabled = false;
+        // TODO: send the pickup to the camera's pickup target and hand its boost type to the boost screen
+        // once the smooth follower and the boost screen land.
+    }
+
+    /// <summary>Ends the boost-pickup episode: the pickup goes back to the pool and the machine drives again.</summary>
+    public void CloseRVCollectibleScreen()
+    {
+        if (rvCollectibleInScreen.IsLive())
+            ObjectPool.Of(Runtime).Despawn(rvCollectibleInScreen.Transform.Parent?.SceneObject ?? rvCollectibleInScreen);
+        rvCollectibleInScreen = null;
+        playerDrivingController?.SetCanWalk();
+        if (coll is not null)
+            coll.Enabled = true;
+    }
+
+    protected override void OnTriggerEnter(Collider other)
+    {
+        var area = other.SceneObject;
+        if (!IsReactedTo(area) || !BoxTouches(other))
+            return;
+        if (area.CompareTag(HubAreaTag))
+            inHubArea.Value = true;
+        if (area.CompareTag(KillPlayerTag))
+            TouchDeadlyArea(other);
+        if (area.CompareTag(FuelPickupTag))
+            CollectFuel(area);
+        if (area.CompareTag(RVPickupTag) && !rvCollectibleInScreen.IsLive() && BoostScreenListens())
+        {
+            CollectRVPickup(area);
+            return;
+        }
+
+        if (area.CompareTag(PowerupPickupTag))
+            CollectPowerup(area);
+        // TODO: survivor stands (tag "SurvivorStand") once the rescue stands land.
+        if (area.Name == VillageCollName)
+            inVillage.Value = true;
+    }
+
+    protected override void OnTriggerExit(Collider other)
+    {
+        var area = other.SceneObject;
+        var hub = area.CompareTag(HubAreaTag);
+        var village = area.Name == VillageCollName;
+        if ((!hub && !village) || BoxTouches(other))
+            return;
+        if (hub)
+            inHubArea.Value = false;
+        if (village)
+            inVillage.Value = false;
+    }
+
+    private static bool IsReactedTo(SceneObject area) =>
+        area.Tag is HubAreaTag or KillPlayerTag or FuelPickupTag or RVPickupTag or PowerupPickupTag || area.Name == VillageCollName;
+
+    // The machine's rigid body also hears its sensors' and weapons' triggers; only the machine's own box counts.
+    private bool BoxTouches(Collider other)
+    {
+        if (!coll.IsLive() || !coll.IsActiveAndEnabled)
+            return false;
+        var t = coll.Transform;
+        var halfExtents = Vector3.Abs(coll.Size * t.LossyScale) * 0.5f;
+        PhysicsWorld.Of(Runtime).OverlapBox(t.TransformPoint(coll.Center), halfExtents, t.Rotation, _touching, PhysicsWorld.AllLayers, includeTriggers: true);
+        var touches = _touching.Contains(other);
+        _touching.Clear();
+        return touches;
+    }
+
+    // One death per touch of a deadly area: the screen that follows is not reported again, and only the boss's
+    // areas report a death by the boss.
+    private void TouchDeadlyArea(Collider area)
+    {
+        if (!DrivingEnabled || playerDead || _deathReported)
+            return;
+        _deathReported = true;
+        if (area.GetComponentInParent<BossKillArea>() is not null)
+            diedByBoss.Raise();
+        killPlayer.Raise();
+    }
+
+    private void CollectFuel(SceneObject pickup)
+    {
+        ReturnPickup(pickup);
+        RefillTank();
+    }
+
+    private void CollectPowerup(SceneObject pickup)
+    {
+        ReturnPickup(pickup);
+        flamethrowerActive.Value = true;
+    }
+
+    private void ReturnPickup(SceneObject pickup)
+    {
+        var position = pickup.Transform.Position;
+        ObjectPool.Of(Runtime).Despawn(pickup.Transform.Parent?.SceneObject ?? pickup);
+        SpawnParticleEffects.instance?.CollectGasCanEffect(position);
+        SFXManager.instance?.PlayGasCanCollectSound();
+    }
+
+    // Stopping for a boost pickup nobody shows would leave the machine frozen with no screen to close.
+    private bool BoostScreenListens() => pickedUpRVPickup.ListenerCount > 0;
+}
