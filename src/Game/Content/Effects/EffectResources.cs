@@ -75,7 +75,7 @@ public static class EffectResources
     private static void RegisterPickups(ResourceRegistry resources)
     {
         foreach (var look in Enum.GetValues<MoneyPickups.Look>())
-            resources.RegisterTemplate(MoneyPickup(look), () => MoneyPickups.Build(look, Materials(resources).Model, Animations(resources)));
+            resources.RegisterTemplate(MoneyPickup(look), () => Bank.MoneyPickupBehaviour.AddTo(MoneyPickups.Build(look, Materials(resources).Model, Animations(resources)), resources.LoadTemplate(MoneyCollectSparklePath)));
         resources.RegisterTemplate(FlamethrowerPath, () => PowerupPickups.Flamethrower(Materials(resources).Model, Animations(resources)));
         resources.RegisterTemplate(GasCanPath, () => PowerupPickups.GasCan(Materials(resources).Model, Animations(resources)));
         for (var i = 0; i < PowerupPickups.BoostNames.Length; i++)

@@ -18,5 +18,6 @@ public static class MainScene
         InterfaceContent.AddTo(scene);
         CameraContent.AddTo(scene);
         Effects.EffectsContent.AddTo(scene);
+        Bank.BankContent.AddTo(scene);
     }
 }

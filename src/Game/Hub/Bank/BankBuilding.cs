@@ -1,0 +1,118 @@
+using Gravlor.Engine.Core;
+using Gravlor.Engine.Data;
+using Gravlor.Engine.Mathematics;
+using Gravlor.Engine.Physics;
+using Gravlor.Game.LevelRun.Machine;
+using Gravlor.Game.Shared;
+
+namespace Gravlor.Game.Hub.Bank;
+
+/// <summary>
+/// The bank in the hub. While the machine stands in its trigger it takes coins off the stack in ticks, in
+/// batches that grow with the time spent inside (up to a largest batch); leaving starts the next stay again
+/// with small batches. Each coin is banked when it lands at <see cref="cashStashPos"/>.
+/// </summary>
+public sealed class BankBuilding : Component
+{
+    public const string PlayerTag = "Player";
+
+    public bool stashingCash;
+    public Transform? cashStashPos;
+    public float ticToStashCash;
+    public float timerForTic;
+    public float timeStashingCash;
+    public float speedUpFactorForTimeStashing;
+    public int maxMultipleCount;
+    public int moneyStashedThisSequence;
+    public SharedInt cashInCart = null!;
+
+    // The machine's box in the trigger: switched off or gone, it sends no exit, so the stay ends here.
+    private Collider? _visitor;
+
+    /// <summary>
+    /// Coins of one tick: seconds inside times the factor over the tick timer, rounded half to even, at most
+    /// <paramref name="max"/>. A timer of 0 or a result that is not a number gives 0.
+    /// </summary>
+    public static int BatchSize(float timeStashing, float factor, float tickTimer, int max)
+    {
+        if (!(tickTimer > 0f))
+            return 0;
+        var raw = timeStashing * factor / tickTimer;
+        if (float.IsNaN(raw))
+            return 0;
+        return raw >= max ? max : Mathf.RoundToInt(raw);
+    }
+
+    protected override void Awake() => cashInCart ??= Runtime.Shared.GetInt(SharedNames.CashInCart);
+
+    protected override void Update()
+    {
+        if (!stashingCash)
+            return;
+        if (!_visitor.IsLive() || !_visitor.IsActiveAndEnabled)
+        {
+            EndStay();
+            return;
+        }
+
+        Tick(Runtime.Clock.DeltaTime);
+    }
+
+    protected override void OnTriggerEnter(Collider other)
+    {
+        if (!other.SceneObject.CompareTag(PlayerTag))
+            return;
+        _visitor = other;
+        stashingCash = true;
+    }
+
+    protected override void OnTriggerExit(Collider other)
+    {
+        if (other.SceneObject.CompareTag(PlayerTag))
+            EndStay();
+    }
+
+    // A paused game (time scale 0) neither waits nor sends.
+    private void Tick(float dt)
+    {
+        if (!(dt > 0f))
+            return;
+        timerForTic += dt;
+        timeStashingCash += dt;
+        if (timerForTic < ticToStashCash)
+            return;
+        var batch = BatchSize(timeStashingCash, speedUpFactorForTimeStashing, timerForTic, maxMultipleCount);
+        timerForTic = 0f;
+        if (batch <= 0)
+        {
+            StashOne(addRandomness: false);
+            return;
+        }
+
+        for (var i = 0; i < batch; i++)
+            StashOne(addRandomness: true);
+    }
+
+    private void StashOne(bool addRandomness)
+    {
+        if (cashInCart.Value <= 0 || cashStashPos is null || !MachineHere(out var machine))
+            return;
+        machine.StashCash(cashStashPos.Position, addRandomness);
+        moneyStashedThisSequence += 1;
+    }
+
+    private bool MachineHere(out GravlorController machine)
+    {
+        machine = GravlorController.instance!;
+        return machine.IsLive() && machine.SceneObject.Runtime == Runtime;
+    }
+
+    private void EndStay()
+    {
+        moneyStashedThisSequence = 0;
+        timerForTic = 0f;
+        timeStashingCash = 0f;
+        stashingCash = false;
+        _visitor = null;
+    }
+}
