@@ -20,15 +20,7 @@ public sealed class AnimationSystem : IRuntimeSystem
 
     public int AnimatorCount => _animators.Count;
 
-    public static AnimationSystem Of(Runtime runtime)
-    {
-        var system = runtime.GetSystem<AnimationSystem>();
-        if (system is not null)
-            return system;
-        system = new AnimationSystem(runtime);
-        runtime.AddSystem(system);
-        return system;
-    }
+    public static AnimationSystem Of(Runtime runtime) => runtime.GetOrAddSystem(static r => new AnimationSystem(r));
 
     public void FixedStep()
     {

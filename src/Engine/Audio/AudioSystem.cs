@@ -30,15 +30,7 @@ public sealed class AudioSystem : IRuntimeSystem, IDisposable
         }
     }
 
-    public static AudioSystem Of(Runtime runtime)
-    {
-        var system = runtime.GetSystem<AudioSystem>();
-        if (system is not null)
-            return system;
-        system = new AudioSystem(runtime);
-        runtime.AddSystem(system);
-        return system;
-    }
+    public static AudioSystem Of(Runtime runtime) => runtime.GetOrAddSystem(static r => new AudioSystem(r));
 
     public void BeginFrame() => _backend.Update(_runtime.Clock.UnscaledDeltaTime);
 

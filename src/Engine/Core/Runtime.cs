@@ -86,6 +86,17 @@ public sealed class Runtime : IDisposable
         _systemsSnapshot = null;
     }
 
+    /// <summary>The runtime's system of the type, made by <paramref name="create"/> and added on first use.</summary>
+    public T GetOrAddSystem<T>(Func<Runtime, T> create) where T : class, IRuntimeSystem
+    {
+        var system = GetSystem<T>();
+        if (system is not null)
+            return system;
+        system = create(this);
+        AddSystem(system);
+        return system;
+    }
+
     public T? GetSystem<T>() where T : class, IRuntimeSystem
     {
         foreach (var s in _systems)

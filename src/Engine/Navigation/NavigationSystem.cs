@@ -35,15 +35,7 @@ public sealed class NavigationSystem : IRuntimeSystem, IFlowFieldSource
 
     public int AgentCount => _agents.Count;
 
-    public static NavigationSystem Of(Runtime runtime)
-    {
-        var system = runtime.GetSystem<NavigationSystem>();
-        if (system is not null)
-            return system;
-        system = new NavigationSystem(runtime);
-        runtime.AddSystem(system);
-        return system;
-    }
+    public static NavigationSystem Of(Runtime runtime) => runtime.GetOrAddSystem(static r => new NavigationSystem(r));
 
     /// <inheritdoc cref="NavMesh.SamplePosition"/>
     public bool SamplePosition(Vector3 point, out NavMeshHit hit, float maxDistance, int areaMask)

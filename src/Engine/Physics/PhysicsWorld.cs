@@ -69,15 +69,7 @@ public sealed partial class PhysicsWorld : IRuntimeSystem, IDisposable
     public int TriggerContactCount => _triggers.PairCount;
 
     /// <summary>The runtime's physics, created and registered with it on first use.</summary>
-    public static PhysicsWorld Of(Runtime runtime)
-    {
-        var existing = runtime.GetSystem<PhysicsWorld>();
-        if (existing is not null)
-            return existing;
-        var world = new PhysicsWorld(runtime);
-        runtime.AddSystem(world);
-        return world;
-    }
+    public static PhysicsWorld Of(Runtime runtime) => runtime.GetOrAddSystem(static r => new PhysicsWorld(r));
 
     /// <summary>Stops (or restores) collisions and triggers between two layers, both ways.</summary>
     public void IgnoreLayerCollision(int layerA, int layerB, bool ignore = true) => _layers.SetIgnored(layerA, layerB, ignore);

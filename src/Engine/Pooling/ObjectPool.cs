@@ -34,15 +34,7 @@ public sealed class ObjectPool : IRuntimeSystem
     public int Order => 200;
 
     /// <summary>The runtime's pool, made and registered on first use.</summary>
-    public static ObjectPool Of(Runtime runtime)
-    {
-        var pool = runtime.GetSystem<ObjectPool>();
-        if (pool is not null)
-            return pool;
-        pool = new ObjectPool(runtime);
-        runtime.AddSystem(pool);
-        return pool;
-    }
+    public static ObjectPool Of(Runtime runtime) => runtime.GetOrAddSystem(static r => new ObjectPool(r));
 
     /// <summary>A copy of <paramref name="template"/> at a world position and rotation, under <paramref name="parent"/> or at the root of the active scene.</summary>
     public SceneObject Spawn(SceneObject template, Vector3 position, Quaternion rotation, Transform? parent = null)

@@ -12,15 +12,7 @@ public sealed class ParticleSystemSimulation : IRuntimeSystem
 
     public int Order => 300;
 
-    public static ParticleSystemSimulation Of(Runtime runtime)
-    {
-        var existing = runtime.GetSystem<ParticleSystemSimulation>();
-        if (existing is not null)
-            return existing;
-        var created = new ParticleSystemSimulation(runtime);
-        runtime.AddSystem(created);
-        return created;
-    }
+    public static ParticleSystemSimulation Of(Runtime runtime) => runtime.GetOrAddSystem(static r => new ParticleSystemSimulation(r));
 
     public void FixedStep() { }
 

@@ -37,15 +37,7 @@ public sealed class TweenSystem : IRuntimeSystem
     }
 
     /// <summary>The runtime's tween system, made and registered on first use.</summary>
-    public static TweenSystem Of(Runtime runtime)
-    {
-        var system = runtime.GetSystem<TweenSystem>();
-        if (system is not null)
-            return system;
-        system = new TweenSystem(runtime.Clock);
-        runtime.AddSystem(system);
-        return system;
-    }
+    public static TweenSystem Of(Runtime runtime) => runtime.GetOrAddSystem(static r => new TweenSystem(r.Clock));
 
     public void FixedStep()
     {

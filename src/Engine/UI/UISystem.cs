@@ -52,15 +52,7 @@ public sealed class UISystem : IRuntimeSystem
         }
     }
 
-    public static UISystem Of(Runtime runtime)
-    {
-        var system = runtime.GetSystem<UISystem>();
-        if (system is not null)
-            return system;
-        system = new UISystem(runtime);
-        runtime.AddSystem(system);
-        return system;
-    }
+    public static UISystem Of(Runtime runtime) => runtime.GetOrAddSystem(static r => new UISystem(r));
 
     /// <summary>Sets the drawing surface's size in pixels (the window layer does so every frame).</summary>
     public void SetScreenSize(int width, int height) =>
