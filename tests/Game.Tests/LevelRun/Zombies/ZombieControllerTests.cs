@@ -2,6 +2,7 @@ using System.Numerics;
 using Gravlor.Engine.Core;
 using Gravlor.Engine.Rendering;
 using Gravlor.Game.Content.Zombies;
+using Gravlor.Game.Hub;
 using Gravlor.Game.LevelRun.Machine;
 using Gravlor.Game.LevelRun.Zombies;
 using Gravlor.Game.Shared;
@@ -143,6 +144,7 @@ public class ZombieControllerTests
         host.Step();
 
         Assert.Equal(kills + 1, manager.KillCount);
+        Assert.StartsWith($"{kills + 1}/", UpdateKillCount.instance!.killCountText!.Text, StringComparison.Ordinal);
         Assert.Equal(areaKills + 1, area.amountOfZombiesKilled);
         Assert.Equal(areaKills + 1, host.Runtime.Store.GetInt(area.levelLoadString));
         Assert.InRange(ZombieScene.Machine.cashInBank.Value - bank, 0, 1);
