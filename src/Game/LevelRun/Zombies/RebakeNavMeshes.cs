@@ -1,3 +1,4 @@
+using System.Numerics;
 using Gravlor.Engine.Core;
 using Gravlor.Engine.Navigation;
 using Gravlor.Game.Content.Tuning;
@@ -32,7 +33,7 @@ public sealed class RebakeNavMeshes : Component
         var collected = new List<ZombieController>();
         foreach (var surface in Runtime.Scenes.AllComponents<NavigationSurface>(includeInactive: false))
         {
-            if (surface == navMeshSurface || System.Numerics.Vector3.Distance(surface.Transform.Position, centre) > distanceToPlayerToRebuild)
+            if (surface == navMeshSurface || Vector3.Distance(surface.Transform.Position, centre) > distanceToPlayerToRebuild)
                 continue;
             surface.RemoveData();
             if (!navMeshSurfaces.Contains(surface))
