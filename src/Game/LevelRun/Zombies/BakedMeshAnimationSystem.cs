@@ -23,15 +23,7 @@ public sealed class BakedMeshAnimationSystem : IRuntimeSystem
 
     public int Count => _animations.Count;
 
-    public static BakedMeshAnimationSystem Of(Runtime runtime)
-    {
-        var system = runtime.GetSystem<BakedMeshAnimationSystem>();
-        if (system is not null)
-            return system;
-        system = new BakedMeshAnimationSystem();
-        runtime.AddSystem(system);
-        return system;
-    }
+    public static BakedMeshAnimationSystem Of(Runtime runtime) => runtime.GetOrAddSystem(static _ => new BakedMeshAnimationSystem());
 
     public void FixedStep()
     {

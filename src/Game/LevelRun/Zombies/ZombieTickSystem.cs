@@ -23,15 +23,7 @@ public sealed class ZombieTickSystem : IRuntimeSystem
     /// <summary>Zombies waiting for their tick.</summary>
     public int Count { get; private set; }
 
-    public static ZombieTickSystem Of(Runtime runtime)
-    {
-        var system = runtime.GetSystem<ZombieTickSystem>();
-        if (system is not null)
-            return system;
-        system = new ZombieTickSystem(runtime);
-        runtime.AddSystem(system);
-        return system;
-    }
+    public static ZombieTickSystem Of(Runtime runtime) => runtime.GetOrAddSystem(static r => new ZombieTickSystem(r));
 
     public void FixedStep()
     {
