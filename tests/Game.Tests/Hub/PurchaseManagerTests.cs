@@ -4,7 +4,7 @@ using Gravlor.Game.Shared;
 
 namespace Gravlor.Game.Tests.Hub;
 
-/// <summary>The weapon unlocks of the real shop (gun 150, roller 400, rocket launcher 600).</summary>
+/// <summary>The weapon unlocks of the real shop at their tuned prices.</summary>
 public class PurchaseManagerTests
 {
     public enum Weapon

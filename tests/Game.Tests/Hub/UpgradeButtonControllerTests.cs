@@ -1,21 +1,24 @@
 using Gravlor.Engine.Data;
 using Gravlor.Engine.Diagnostics;
 using Gravlor.Game.Content.Hud;
+using Gravlor.Game.Content.Tuning;
 using Gravlor.Game.Hub;
 using Gravlor.Game.Shared;
 
 namespace Gravlor.Game.Tests.Hub;
 
-/// <summary>The shop's saw-count button (table 25, 60, 120, 220) in the real scene.</summary>
+/// <summary>The shop's saw-count button in the real scene, on its tuned table unless a test gives another.</summary>
 public class UpgradeButtonControllerTests
 {
+    private static readonly int[] Prices = ShopTuning.Default.SawQuantityPrices;
+
     [Fact]
     public void TryToPurchaseUpgrade_BalanceExactlyThePrice_BuysTheLevelAndSavesBothAtOnce()
     {
         using var host = HubScene.Boot();
         host.OpenShop();
         var button = host.Button(SaveKeys.SawQuantityLevel);
-        host.Cash().Value = 25;
+        host.Cash().Value = Prices[0];
 
         button.TryToPurchaseUpgrade();
 
@@ -24,15 +27,15 @@ public class UpgradeButtonControllerTests
         Assert.Equal(1, host.Runtime.Store.GetInt(SaveKeys.SawQuantityLevel));
         Assert.Equal(0, host.Runtime.Store.GetInt(SaveKeys.CashInBank, -1));
         Assert.Equal("2", button.upgradeLevelText!.Text);
-        Assert.Equal("60", button.priceText!.Text);
-        Assert.Equal(0.25f, button.upgradeButtonMeterFill!.FillAmount, 4);
+        Assert.Equal(Prices[1].ToString(), button.priceText!.Text);
+        Assert.Equal(1f / (Prices.Length - 1), button.upgradeButtonMeterFill!.FillAmount, 4);
         Assert.Equal(0, host.Runtime.ExceptionCount);
     }
 
     [Fact]
     public void TryToPurchaseUpgrade_OneShortWithoutAds_RefusesAndChargesNothing()
     {
-        using var host = HubScene.Boot(s => s.SetInt(SaveKeys.CashInBank, 24));
+        using var host = HubScene.Boot(s => s.SetInt(SaveKeys.CashInBank, Prices[0] - 1));
         host.OpenShop();
         var button = host.Button(SaveKeys.SawQuantityLevel);
         Assert.Equal(HudStyle.PriceNotEnough, button.priceImage!.Sprite);
@@ -42,14 +45,14 @@ public class UpgradeButtonControllerTests
 
         Assert.True(log.Contains(LogLevel.Info, "Not enough cash"));
         Assert.Equal(0, button.upgradeLevel.Value);
-        Assert.Equal(24, host.Cash().Value);
+        Assert.Equal(Prices[0] - 1, host.Cash().Value);
         Assert.False(host.Runtime.Store.HasKey(SaveKeys.SawQuantityLevel));
     }
 
     [Fact]
     public void TryToPurchaseUpgrade_ShortWithAdsAndAVideoReady_AsksForTheVideoWhichIsRefusedForNow()
     {
-        using var host = HubScene.Boot(s => s.SetInt(SaveKeys.CashInBank, 10));
+        using var host = HubScene.Boot(s => s.SetInt(SaveKeys.CashInBank, Prices[0] - 1));
         host.OpenShop();
         var button = host.Button(SaveKeys.SawQuantityLevel);
         button.adsEnabled.Value = true;
@@ -59,7 +62,7 @@ public class UpgradeButtonControllerTests
 
         Assert.Equal(button.upgradeLevel.Name, button.rvName.Value);
         Assert.Equal(0, button.upgradeLevel.Value);
-        Assert.Equal(10, host.Cash().Value);
+        Assert.Equal(Prices[0] - 1, host.Cash().Value);
     }
 
     [Fact]

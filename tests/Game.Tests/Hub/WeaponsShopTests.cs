@@ -1,6 +1,7 @@
 using System.Numerics;
 using Gravlor.Engine.Hosting;
 using Gravlor.Game.Content.Shop;
+using Gravlor.Game.Content.Tuning;
 using Gravlor.Game.Hub;
 using Gravlor.Game.LevelRun.Machine;
 using Gravlor.Game.Presentation;
@@ -71,7 +72,7 @@ public class WeaponsShopTests
         Assert.Equal(1, machine.gravlorCapacityLevel.Value);
         Assert.Equal("Car 2", machine.currentVehicleInstance!.Name);
         Assert.Equal(1, host.Runtime.Store.GetInt(Shared.SaveKeys.CapacityLevel("Car")));
-        Assert.Equal(20, host.Cash().Value);
+        Assert.Equal(100 - ShopTuning.Default.CarCapacityPrices[0], host.Cash().Value);
         Assert.True(CameraController.instance!.shopCamsPerLevel[1].ActiveSelf);
         Assert.False(CameraController.instance.shopCamsPerLevel[0].ActiveSelf);
         Assert.Equal(0, host.Runtime.ExceptionCount);

@@ -9,7 +9,7 @@ public sealed record ShopTuning
     public static ShopTuning Default { get; } = new();
 
     /// <summary>Cash to unlock the gun.</summary>
-    public int PriceToUnlockGun { get; init; } = 150;
+    public int PriceToUnlockGun { get; init; } = 100;
 
     /// <summary>Cash to unlock the roller.</summary>
     public int PriceToUnlockRoller { get; init; } = 400;
@@ -18,10 +18,10 @@ public sealed record ShopTuning
     public int PriceToUnlockRocketLauncher { get; init; } = 600;
 
     /// <summary>Saw count levels.</summary>
-    public int[] SawQuantityPrices { get; init; } = [25, 60, 120, 220, 0];
+    public int[] SawQuantityPrices { get; init; } = [10, 40, 90, 180, 0];
 
     /// <summary>Saw power levels.</summary>
-    public int[] SawQualityPrices { get; init; } = [30, 70, 140, 260, 420, 0];
+    public int[] SawQualityPrices { get; init; } = [20, 55, 120, 240, 400, 0];
 
     /// <summary>Roller power levels.</summary>
     public int[] RollerQualityPrices { get; init; } = [60, 130, 240, 400, 0];
@@ -42,7 +42,7 @@ public sealed record ShopTuning
     public int[] RocketBlastAreaPrices { get; init; } = [90, 180, 320, 500, 0];
 
     /// <summary>Car speed levels.</summary>
-    public int[] CarSpeedPrices { get; init; } = [40, 90, 170, 280, 420, 0];
+    public int[] CarSpeedPrices { get; init; } = [30, 80, 160, 270, 420, 0];
 
     /// <summary>Motorbike speed levels.</summary>
     public int[] BikeSpeedPrices { get; init; } = [50, 110, 200, 320, 480, 0];
@@ -60,7 +60,7 @@ public sealed record ShopTuning
     public int[] FlyingCapacityPrices { get; init; } = [140, 320, 560, 880, 0];
 
     /// <summary>Magnet levels; one entry per collect radius of the machine.</summary>
-    public int[] MagnetPrices { get; init; } = [35, 80, 150, 250, 380, 0];
+    public int[] MagnetPrices { get; init; } = [25, 70, 140, 240, 380, 0];
 
     /// <summary>Tower zone levels.</summary>
     public int[] UpgradeTowerPrices { get; init; } = [100, 250, 500, 0];
