@@ -16,6 +16,9 @@ public sealed class PlayerTopDownDrivingController : Component
 {
     public const string VelocityParameter = "Velocity";
 
+    /// <summary>Degrees a heading held exactly against the facing is turned, so the machine swings round.</summary>
+    private const float OppositeNudgeDegrees = 5f;
+
     public enum TurningDirection
     {
         Clockwise = 0,
@@ -66,7 +69,7 @@ public sealed class PlayerTopDownDrivingController : Component
     {
         currentSmoothRotationSpeed += (smoothRotationSpeed - currentSmoothRotationSpeed) * Mathf.Clamp01(deltaSeconds * rotationAccelerationSpeed);
         var forward = Transform.Forward;
-        var wanted = Vector3.Normalize(new Vector3(horizontal, 0f, vertical)) * forward.Length();
+        var wanted = TurnAwayFromOpposite(Vector3.Normalize(new Vector3(horizontal, 0f, vertical)), forward) * forward.Length();
         var facing = forward + ((wanted - forward) * Mathf.Clamp01(deltaSeconds * currentSmoothRotationSpeed));
         var oldRotation = Transform.Rotation;
         // A stick exactly opposite the facing can blend the facing down to nothing: hold the heading then.
@@ -77,6 +80,20 @@ public sealed class PlayerTopDownDrivingController : Component
             || (turn == TurningDirection.CounterClockwise && lastTurningDirection == TurningDirection.Clockwise))
             currentSmoothRotationSpeed = 0f;
         lastTurningDirection = turn;
+    }
+
+    /// <summary>
+    /// A stick held exactly against the facing (the arrow key opposite the heading) would only shorten
+    /// the blended facing and never turn it, so the machine drove on the wrong way: such a heading is
+    /// nudged to the facing's right, so the machine swings round clockwise.
+    /// </summary>
+    internal static Vector3 TurnAwayFromOpposite(Vector3 wanted, Vector3 forward)
+    {
+        var flatForward = new Vector3(forward.X, 0f, forward.Z);
+        if (flatForward.LengthSquared() < 1e-8f)
+            return wanted;
+        var opposite = Vector3.Dot(wanted, Vector3.Normalize(flatForward)) < -0.9999f;
+        return opposite ? Vector3.Transform(wanted, Rotations.AngleAxis(-OppositeNudgeDegrees, Vector3.UnitY)) : wanted;
     }
 
     /// <summary>Which way the yaw went from <paramref name="from"/> to <paramref name="to"/>; equal yaws count as clockwise.</summary>

@@ -50,7 +50,7 @@ public class PlayerTopDownDrivingControllerTests : IDisposable
     }
 
     [Fact]
-    public void DriveStep_StickOppositeFacing_KeepsHeadingAndDrivesForward()
+    public void DriveStep_StickOppositeFacing_DrivesOnThenSwingsRound()
     {
         _driving.currentSpeed = 10f;
         _driving.targetSpeed = 10f;
@@ -58,23 +58,29 @@ public class PlayerTopDownDrivingControllerTests : IDisposable
         _driving.DriveStep(0f, -1f, Step);
 
         Assert.Equal(180f, _driving.steeringAngle, 3);
-        AssertFacing(Vector3.UnitZ);
         Assert.Equal(10f, _rb.Velocity.Z, 3);
-        Assert.Equal(0f, _rb.Velocity.X, 3);
+        Assert.True(_driving.Transform.EulerAngles.Y is > 0f and < 180f, "the heading turns clockwise");
+
+        for (var i = 0; i < 200; i++)
+            _driving.DriveStep(0f, -1f, Step);
+
+        AssertFacing(-Vector3.UnitZ);
     }
 
     [Fact]
-    public void RotateInDirection_BlendCancelsFacing_KeepsRotation()
+    public void RotateInDirection_HalfWayBlendAgainstFacing_StillGivesAValidHeading()
     {
         _driving.Transform.Rotation = Rotations.FromEuler(0f, 90f, 0f);
         _driving.smoothRotationSpeed = 25f;
         _driving.currentSmoothRotationSpeed = 25f;
         _driving.rotationAccelerationSpeed = 0f;
 
-        // Weight 0.02 × 25 = 0.5 takes the facing exactly half way to the opposite: nothing is left.
+        // Weight 0.02 × 25 = 0.5 would take an exactly opposite facing half way: to nothing.
         _driving.RotateInDirection(-1f, 0f, Step);
 
-        AssertFacing(Vector3.UnitX);
+        var forward = _driving.Transform.Forward;
+        Assert.True(float.IsFinite(forward.X) && float.IsFinite(forward.Z));
+        Assert.Equal(1f, forward.Length(), 3);
     }
 
     [Fact]
