@@ -19,7 +19,7 @@ namespace Gravlor.Bench;
 /// rebake timer runs as in play. A figure is one <c>GameHost.Step</c> of 1/60 s, over 600 frames after
 /// 180 warm-up frames.
 /// </summary>
-internal static class FrameBench
+internal static partial class FrameBench
 {
     private const int WarmUpFrames = 180;
     private const int Frames = 600;
@@ -31,6 +31,7 @@ internal static class FrameBench
         Console.WriteLine($"frame: {Environment.ProcessorCount} cores");
         foreach (var factor in Factors)
             Measure(factor);
+        MeasureDriving();
     }
 
     private static void Measure(int factor)

@@ -1,17 +1,26 @@
 using Gravlor.Bench;
 
-// Benchmarks of the project: `dotnet run -c Release --project bench/Bench -- <verb>...`; no verb runs them all.
+// Benchmarks of the project: `dotnet run -c Release --project bench/Bench -- <verb>...`; no verb runs them all
+// but `profile`, which is a tool for finding where a frame's time goes rather than a figure.
 var verbs = new Dictionary<string, Action>(StringComparer.OrdinalIgnoreCase)
 {
     ["physics"] = PhysicsBench.Run,
     ["nav"] = NavigationBench.Run,
     ["frame"] = FrameBench.Run,
+    ["profile"] = ProfileBench.Run,
+    ["window"] = WindowBench.Run,
 };
 
-var chosen = args.Length == 0 ? verbs.Keys.ToArray() : args;
+// What a verb runs in a child process of its own (under xvfb-run, or as a fresh launch); not run on their own.
+var children = new Dictionary<string, Action>(StringComparer.OrdinalIgnoreCase)
+{
+    [WindowBench.ChildVerb] = WindowBench.RunHere,
+};
+
+var chosen = args.Length == 0 ? verbs.Keys.Where(v => v != "profile").ToArray() : args;
 foreach (var verb in chosen)
 {
-    if (!verbs.TryGetValue(verb, out var run))
+    if (!verbs.TryGetValue(verb, out var run) && !children.TryGetValue(verb, out run))
     {
         Console.Error.WriteLine($"Unknown benchmark '{verb}'. Verbs: {string.Join(", ", verbs.Keys)}");
         return 1;

@@ -33,6 +33,9 @@ internal sealed class WorldRenderer : IDisposable
     /// <summary>Mesh renderers inside the view in the last frame.</summary>
     public int VisibleRenderers { get; private set; }
 
+    /// <summary>The last frame's batches, in draw order (valid until the next draw).</summary>
+    internal IReadOnlyList<WorldBatch> ActiveBatches => _active;
+
     public void Draw(Runtime runtime, int width, int height)
     {
         var world = RenderWorld.Of(runtime);

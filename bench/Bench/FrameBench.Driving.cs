@@ -1,0 +1,72 @@
+using System.Diagnostics;
+using Gravlor.Engine.Navigation;
+using Gravlor.Game.LevelRun.Zombies;
+using Gravlor.Game.Shared;
+
+namespace Gravlor.Bench;
+
+// The same frame while the machine plays: it drives out of the hub and round world 0 through the zombies
+// (MachineDriver), killing, collecting and banking, with physics on one thread. Here the zombies are
+// multiplied through the spawn areas' density before the level fills, so the level starts full.
+internal static partial class FrameBench
+{
+    private const int DrivingWarmUpFrames = 120;
+    private const int DrivingFrames = 3600;
+
+    private static void MeasureDriving()
+    {
+        Console.WriteLine($"frame, driving: {DrivingFrames} frames of 1/60 s after {DrivingWarmUpFrames}, physics on one thread");
+        // A first round compiles the driving, killing and banking paths; a cold round costs twice a warm one.
+        MeasureDriving(1, quiet: true);
+        double? baseline = null;
+        foreach (var factor in Factors)
+        {
+            var mean = MeasureDriving(factor);
+            baseline ??= mean;
+            Console.WriteLine($"    cost x{factor} / x1: {mean / baseline.Value:F2} (linear growth: {factor}; per zombie: {mean / baseline.Value / factor:F2} of x1's)");
+        }
+    }
+
+    private static double MeasureDriving(int factor, bool quiet = false)
+    {
+        var folder = Directory.CreateTempSubdirectory("gravlor-drive-").FullName;
+        try
+        {
+            using var host = BenchGame.Boot(zombieFactor: factor, saveDirectory: folder, singleThreaded: true);
+            BenchGame.RunUntilLevelReady(host);
+            var zombies = BenchGame.LiveZombies(host.Runtime);
+            var driver = new MachineDriver(host);
+            for (var i = 0; i < DrivingWarmUpFrames; i++)
+            {
+                driver.BeforeFrame();
+                host.Step();
+            }
+
+            var killsBefore = ZombieManager.instance?.killCount ?? 0;
+            var times = new double[DrivingFrames];
+            var agents = 0;
+            var clock = new Stopwatch();
+            for (var i = 0; i < DrivingFrames; i++)
+            {
+                driver.BeforeFrame();
+                clock.Restart();
+                host.Step();
+                times[i] = clock.Elapsed.TotalMilliseconds;
+                agents = Math.Max(agents, NavigationSystem.Of(host.Runtime).AgentCount);
+            }
+
+            var kills = (ZombieManager.instance?.killCount ?? 0) - killsBefore;
+            var bank = host.Runtime.Shared.GetInt(SharedNames.CashInBank).Value;
+            if (quiet)
+                return times.Average();
+            Console.WriteLine($"  driving x{factor}: {zombies} zombies (up to {agents} agents on): {Stats.Describe(times)}, worst {times.Max():F2} ms; "
+                + $"{kills} killed, {bank} banked in {driver.BankVisits} bank visits, {driver.Laps} laps, {driver.Sidesteps} sidesteps, {driver.Teleports} legs ended by teleport; "
+                + $"{host.Runtime.ExceptionCount} exceptions");
+            return times.Average();
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+}
