@@ -34,7 +34,8 @@ public static class InterfaceContent
         panel.Close.OnClick.Add(() => CloseShop(panel, shop));
 
         Listen(wiring, shared.GetEvent(MachineSharedNames.DiedByBoss), hud.Manager.SetLoseTextToKilledByBoss);
-        Listen(wiring, shared.GetEvent(MachineSharedNames.KillPlayer), () => ShowDeath(hud.Manager, deathScreen));
+        // Only the boss's areas raise a death by the boss; any deadly area still says why the run ended.
+        Listen(wiring, shared.GetEvent(MachineSharedNames.KillPlayer), hud.Manager.SetLoseTextToKilledByBoss, () => ShowDeath(hud.Manager, deathScreen));
         Listen(wiring, shared.GetEvent(MachineSharedNames.RanOutOfGas), hud.Manager.SetLoseTextToRanOutOfGas, () => ShowDeath(hud.Manager, deathScreen));
         continueButton.OnClick.Add(() => Continue(deathScreen, shared.GetBool(MachineSharedNames.OutOfFuel)));
     }

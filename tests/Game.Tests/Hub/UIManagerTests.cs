@@ -91,4 +91,22 @@ public class UIManagerTests
         Assert.False(shared.GetBool(MachineSharedNames.OutOfFuel).Value);
         Assert.Equal(0, host.Runtime.ExceptionCount);
     }
+
+    [Fact]
+    public void DeathScreen_DeadlyAreaAfterAnEmptyTank_SaysYouDiedNotTheOldReason()
+    {
+        using var host = HubScene.Boot();
+        var shared = host.Runtime.Shared;
+        var screen = host.Root(HubScene.DeathScreenName);
+        shared.GetEvent(MachineSharedNames.RanOutOfGas).Raise();
+        host.Run(1);
+        screen.Transform.FindDeep("Continue")!.SceneObject.GetComponent<UIButton>()!.OnClick.Invoke();
+        host.Run(1);
+
+        shared.GetEvent(MachineSharedNames.KillPlayer).Raise();
+        host.Run(1);
+
+        Assert.True(screen.ActiveSelf);
+        Assert.Equal(UIManager.KilledByBossText, UIManager.instance!.loseText!.Text);
+    }
 }
