@@ -11,7 +11,7 @@ public sealed class AnimationSystem : IRuntimeSystem
     public const int SystemOrder = 200;
 
     private readonly Runtime _runtime;
-    private readonly List<Animator> _animators = [];
+    private readonly IndexedSet<Animator> _animators = new();
     private Animator[] _pass = [];
 
     private AnimationSystem(Runtime runtime) => _runtime = runtime;
@@ -47,21 +47,11 @@ public sealed class AnimationSystem : IRuntimeSystem
 
     internal void Add(Animator animator)
     {
-        if (animator.SystemIndex >= 0)
-            return;
-        animator.SystemIndex = _animators.Count;
         _animators.Add(animator);
     }
 
     internal void Remove(Animator animator)
     {
-        var i = animator.SystemIndex;
-        if (i < 0)
-            return;
-        var last = _animators[^1];
-        _animators[i] = last;
-        last.SystemIndex = i;
-        _animators.RemoveAt(_animators.Count - 1);
-        animator.SystemIndex = -1;
+        _animators.Remove(animator);
     }
 }

@@ -43,7 +43,6 @@ public sealed class Animator : Component
     [field: SerializeField]
     public float Speed { get; set; } = 1f;
 
-    internal int SystemIndex { get; set; } = -1;
 
     /// <summary>A stable id for a parameter or state name (32-bit FNV-1a of its characters).</summary>
     public static int StringToHash(string name)

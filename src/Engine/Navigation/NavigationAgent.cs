@@ -86,7 +86,6 @@ public sealed class NavigationAgent : Component
         }
     }
 
-    internal int SystemIndex { get; set; } = -1;
 
     /// <summary>
     /// Heads for the reachable walkable point nearest to <paramref name="target"/>. False, changing nothing,

@@ -19,7 +19,7 @@ public sealed class NavigationSystem : IRuntimeSystem, IFlowFieldSource
 
     private readonly Runtime _runtime;
     private readonly List<NavigationSurface> _surfaces = [];
-    private readonly List<NavigationAgent> _agents = [];
+    private readonly IndexedSet<NavigationAgent> _agents = new();
     private readonly List<NavigationAgent> _pending = [];
     private readonly Dictionary<(NavigationGrid Grid, int Goal), int> _goalCounts = [];
     private readonly GridPathfinder _pathfinder = new();
@@ -110,22 +110,12 @@ public sealed class NavigationSystem : IRuntimeSystem, IFlowFieldSource
 
     internal void AddAgent(NavigationAgent agent)
     {
-        if (agent.SystemIndex >= 0)
-            return;
-        agent.SystemIndex = _agents.Count;
         _agents.Add(agent);
     }
 
     internal void RemoveAgent(NavigationAgent agent)
     {
-        var i = agent.SystemIndex;
-        if (i < 0)
-            return;
-        var last = _agents[^1];
-        _agents[i] = last;
-        last.SystemIndex = i;
-        _agents.RemoveAt(_agents.Count - 1);
-        agent.SystemIndex = -1;
+        _agents.Remove(agent);
         _pending.Remove(agent);
     }
 

@@ -14,7 +14,6 @@ public sealed class BakedMeshAnimation : Component
     public MeshRenderer? renderer;
     public BakedMeshFrames? frames;
 
-    internal int SystemIndex { get; set; } = -1;
 
     /// <summary>Puts the frame of the player's current pose on the renderer.</summary>
     public void ShowPose()

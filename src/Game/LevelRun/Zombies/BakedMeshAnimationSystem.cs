@@ -13,7 +13,7 @@ public sealed class BakedMeshAnimationSystem : IRuntimeSystem
     /// <summary>After navigation, so a pose is chosen once the frame's movement is done.</summary>
     public const int SystemOrder = NavigationSystem.SystemOrder + 10;
 
-    private readonly List<BakedMeshAnimation> _animations = [];
+    private readonly IndexedSet<BakedMeshAnimation> _animations = new();
 
     private BakedMeshAnimationSystem()
     {
@@ -37,21 +37,11 @@ public sealed class BakedMeshAnimationSystem : IRuntimeSystem
 
     internal void Add(BakedMeshAnimation animation)
     {
-        if (animation.SystemIndex >= 0)
-            return;
-        animation.SystemIndex = _animations.Count;
         _animations.Add(animation);
     }
 
     internal void Remove(BakedMeshAnimation animation)
     {
-        var i = animation.SystemIndex;
-        if (i < 0)
-            return;
-        var last = _animations[^1];
-        _animations[i] = last;
-        last.SystemIndex = i;
-        _animations.RemoveAt(_animations.Count - 1);
-        animation.SystemIndex = -1;
+        _animations.Remove(animation);
     }
 }
