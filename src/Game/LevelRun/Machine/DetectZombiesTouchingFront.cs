@@ -1,7 +1,6 @@
 using System.Globalization;
 using Gravlor.Engine.Core;
 using Gravlor.Engine.Data;
-using Gravlor.Engine.Physics;
 using Gravlor.Game.Content.Tuning;
 using Gravlor.Game.Shared;
 
@@ -12,13 +11,10 @@ namespace Gravlor.Game.LevelRun.Machine;
 /// a slow-down of the machine and into <see cref="hittingToughZombie"/>, set while the strongest of them
 /// outclasses the equipped weapon. Zombies are named with their level; other names count as no level.
 /// </summary>
-public sealed class DetectZombiesTouchingFront : Component
+public sealed class DetectZombiesTouchingFront : ZombieTriggerList
 {
-    public const string ZombieTag = "Zombie";
-
     public static DetectZombiesTouchingFront? instance;
 
-    public List<SceneObject> zombies = [];
     public float tic = ZombieSensorTuning.Default.FrontTicSeconds;
     public float timer;
 
@@ -66,20 +62,6 @@ public sealed class DetectZombiesTouchingFront : Component
     {
         if (instance == this)
             instance = null;
-    }
-
-    protected override void OnTriggerEnter(Collider other)
-    {
-        var obj = other.SceneObject;
-        if (obj.CompareTag(ZombieTag) && !zombies.Contains(obj))
-            zombies.Add(obj);
-    }
-
-    protected override void OnTriggerExit(Collider other)
-    {
-        var obj = other.SceneObject;
-        if (obj.CompareTag(ZombieTag))
-            zombies.Remove(obj);
     }
 
     protected override void Update()

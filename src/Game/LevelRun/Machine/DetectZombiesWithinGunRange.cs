@@ -1,5 +1,4 @@
 using Gravlor.Engine.Core;
-using Gravlor.Engine.Physics;
 using Gravlor.Game.Content.Tuning;
 
 namespace Gravlor.Game.LevelRun.Machine;
@@ -9,13 +8,10 @@ namespace Gravlor.Game.LevelRun.Machine;
 /// each time the sensor is enabled; destroyed zombies leave it at the next purge, every
 /// <see cref="ticToCleanList"/> seconds, so readers test each entry before use.
 /// </summary>
-public sealed class DetectZombiesWithinGunRange : Component
+public sealed class DetectZombiesWithinGunRange : ZombieTriggerList
 {
-    public const string ZombieTag = "Zombie";
-
     public static DetectZombiesWithinGunRange? instance;
 
-    public List<SceneObject> zombies = [];
     public float ticToCleanList = ZombieSensorTuning.Default.GunRangeCleanSeconds;
     public float timerForCleanList;
 
@@ -38,20 +34,6 @@ public sealed class DetectZombiesWithinGunRange : Component
     }
 
     protected override void OnEnable() => ResetGunController();
-
-    protected override void OnTriggerEnter(Collider other)
-    {
-        var obj = other.SceneObject;
-        if (obj.CompareTag(ZombieTag) && !zombies.Contains(obj))
-            zombies.Add(obj);
-    }
-
-    protected override void OnTriggerExit(Collider other)
-    {
-        var obj = other.SceneObject;
-        if (obj.CompareTag(ZombieTag))
-            zombies.Remove(obj);
-    }
 
     protected override void Update()
     {
