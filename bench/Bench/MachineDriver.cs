@@ -14,6 +14,7 @@ namespace Gravlor.Bench;
 /// one of eight key directions nearest to it. A machine that stops getting closer (against a prop or a
 /// crowd) steers aside for a second, to either side in turn; a leg that still takes too long ends with the
 /// machine put on its waypoint, counted in <see cref="Teleports"/>, so every run keeps playing the same route.
+/// A machine that left the land and fell (the sea beside the level has no floor) is put back the same way.
 /// </summary>
 internal sealed class MachineDriver
 {
@@ -22,6 +23,10 @@ internal sealed class MachineDriver
     private const float ProgressCheckSeconds = 2f;
     private const float ProgressNeeded = 1f;
     private const float SidestepSeconds = 1f;
+
+    // The land ends at x ±36 (the sea has no floor); a sidestep towards a nearer edge goes the other way.
+    private const float EdgeX = 30f;
+    private const float FallenBelow = -1.5f;
     private const float BankWaitSeconds = 8f;
 
     // Cosine of 67.5°: a key is held when the waypoint lies within 67.5° of its direction.
@@ -44,6 +49,7 @@ internal sealed class MachineDriver
     private float _lastDistance = float.PositiveInfinity;
     private float _sidestepSeconds;
     private int _sidesteps;
+    private Vector2 _at;
 
     public MachineDriver(GameHost host)
     {
@@ -54,6 +60,9 @@ internal sealed class MachineDriver
 
     /// <summary>Times the machine steered aside after getting no closer.</summary>
     public int Sidesteps => _sidesteps;
+
+    /// <summary>Times the machine went off the land's edge and fell (it is put back on its waypoint, also counted as a teleport).</summary>
+    public int Falls { get; private set; }
 
     /// <summary>Legs that ended with the machine put on its waypoint.</summary>
     public int Teleports { get; private set; }
@@ -69,6 +78,14 @@ internal sealed class MachineDriver
     {
         var machine = BenchGame.Machine(_host.Runtime);
         var at = Flat(machine.Transform.Position);
+        _at = at;
+        if (machine.Transform.Position.Y < FallenBelow)
+        {
+            Falls++;
+            PutOn(machine, _leg < Lap.Length ? Lap[_leg] : _bankPad, onGround: true);
+            return;
+        }
+
         if (_leg == Lap.Length)
         {
             StayOnBank(machine, at, frameSeconds);
@@ -139,6 +156,8 @@ internal sealed class MachineDriver
         {
             _sidestepSeconds -= frameSeconds;
             var side = _sidesteps % 2 == 0 ? new Vector2(towards.Y, -towards.X) : new Vector2(-towards.Y, towards.X);
+            if (MathF.Abs(_at.X) > EdgeX && MathF.Sign(side.X) == MathF.Sign(_at.X))
+                side = -side;
             Steer(side);
             return;
         }
@@ -174,10 +193,10 @@ internal sealed class MachineDriver
             _input.Press(Key.Left);
     }
 
-    private void PutOn(GravlorController machine, Vector2 target)
+    private void PutOn(GravlorController machine, Vector2 target, bool onGround = false)
     {
         Teleports++;
-        var y = machine.Transform.Position.Y;
+        var y = onGround ? 0f : machine.Transform.Position.Y;
         machine.Transform.Position = new Vector3(target.X, y, target.Y);
         if (machine.rb is { } body)
             body.Velocity = Vector3.Zero;

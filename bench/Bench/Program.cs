@@ -9,12 +9,16 @@ var verbs = new Dictionary<string, Action>(StringComparer.OrdinalIgnoreCase)
     ["frame"] = FrameBench.Run,
     ["profile"] = ProfileBench.Run,
     ["window"] = WindowBench.Run,
+    ["startup"] = StartupBench.Run,
+    ["soak"] = SoakBench.Run,
 };
 
 // What a verb runs in a child process of its own (under xvfb-run, or as a fresh launch); not run on their own.
 var children = new Dictionary<string, Action>(StringComparer.OrdinalIgnoreCase)
 {
     [WindowBench.ChildVerb] = WindowBench.RunHere,
+    [StartupBench.HeadlessVerb] = StartupBench.RunHeadless,
+    [StartupBench.WindowVerb] = StartupBench.RunWindow,
 };
 
 var chosen = args.Length == 0 ? verbs.Keys.Where(v => v != "profile").ToArray() : args;

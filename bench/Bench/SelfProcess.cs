@@ -1,14 +1,55 @@
 using System.Diagnostics;
+using System.Text;
 
 namespace Gravlor.Bench;
 
-/// <summary>Runs this bench again as a child process for one verb, optionally under a wrapper such as xvfb-run.</summary>
+/// <summary>
+/// Runs this bench again as a child process for one verb, optionally under a wrapper such as xvfb-run. The
+/// child's output is shown as it comes and returned; its error stream (the game's log) is shown only when
+/// it fails.
+/// </summary>
 internal static class SelfProcess
 {
-    /// <summary>Runs the verb with its arguments; the child's output goes to this console. Returns its exit code.</summary>
-    public static int Run(string verb, IEnumerable<string>? verbArgs = null, string? wrapper = null, IEnumerable<string>? wrapperArgs = null)
+    /// <summary>Arguments of xvfb-run for a child with a window: any free display, a screen larger than the window.</summary>
+    public static readonly string[] XvfbArgs = ["-a", "-s", "-screen 0 1280x1024x24"];
+
+    public static bool HasDisplay => !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
+
+    /// <summary>Runs a verb that opens a window: directly with a display, under xvfb-run without; null when neither can.</summary>
+    public static (int ExitCode, string Output)? RunWindowed(string verb, bool echo = true)
     {
-        var start = new ProcessStartInfo { UseShellExecute = false };
+        if (HasDisplay)
+            return Run(verb, echo);
+        if (!OnPath("xvfb-run"))
+            return null;
+        return Run(verb, echo, "xvfb-run", XvfbArgs);
+    }
+
+    public static (int ExitCode, string Output) Run(string verb, bool echo = true, string? wrapper = null, IEnumerable<string>? wrapperArgs = null)
+    {
+        var start = new ProcessStartInfo { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
+        foreach (var part in Command(verb, wrapper, wrapperArgs).Skip(1))
+            start.ArgumentList.Add(part);
+        start.FileName = Command(verb, wrapper, wrapperArgs)[0];
+        using var child = Process.Start(start) ?? throw new InvalidOperationException($"Could not start {start.FileName}.");
+        var output = new StringBuilder();
+        var errors = new StringBuilder();
+        child.OutputDataReceived += (_, e) => Collect(e.Data, output, echo);
+        child.ErrorDataReceived += (_, e) => Collect(e.Data, errors, echo: false);
+        child.BeginOutputReadLine();
+        child.BeginErrorReadLine();
+        child.WaitForExit();
+        if (child.ExitCode != 0)
+            Console.Error.Write(errors.ToString());
+        return (child.ExitCode, output.ToString());
+    }
+
+    /// <summary>True when a program of that name is on the path.</summary>
+    public static bool OnPath(string program) =>
+        (Environment.GetEnvironmentVariable("PATH") ?? "").Split(':').Any(d => File.Exists(Path.Combine(d, program)));
+
+    private static List<string> Command(string verb, string? wrapper, IEnumerable<string>? wrapperArgs)
+    {
         var command = new List<string>();
         if (wrapper is not null)
         {
@@ -22,18 +63,16 @@ internal static class SelfProcess
         if (Path.GetFileNameWithoutExtension(self) == "dotnet")
             command.Add(typeof(SelfProcess).Assembly.Location);
         command.Add(verb);
-        command.AddRange(verbArgs ?? []);
-        start.FileName = command[0];
-        foreach (var a in command.Skip(1))
-            start.ArgumentList.Add(a);
-        using var child = Process.Start(start) ?? throw new InvalidOperationException($"Could not start {start.FileName}.");
-        child.WaitForExit();
-        return child.ExitCode;
+        return command;
     }
 
-    /// <summary>True when a program of that name is on the path.</summary>
-    public static bool OnPath(string program) =>
-        (Environment.GetEnvironmentVariable("PATH") ?? "").Split(':').Any(d => File.Exists(Path.Combine(d, program)));
-
-    public static bool HasDisplay => !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
+    private static void Collect(string? line, StringBuilder into, bool echo)
+    {
+        if (line is null)
+            return;
+        lock (into)
+            into.AppendLine(line);
+        if (echo)
+            Console.WriteLine(line);
+    }
 }

@@ -4,8 +4,8 @@ namespace Gravlor.Bench;
 
 /// <summary>
 /// The windowed frame of world 0 with the machine driving, against the floor: the same frames drawn again
-/// by a bare raylib loop with no game (see <see cref="WindowedFrameBench"/>). Without a display it runs itself
-/// again under xvfb-run.
+/// by a bare raylib loop with no game (see <see cref="WindowedFrameBench"/>). It measures in a child process
+/// of its own, under xvfb-run when there is no display.
 /// </summary>
 internal static class WindowBench
 {
@@ -16,21 +16,11 @@ internal static class WindowBench
 
     public static void Run()
     {
-        if (SelfProcess.HasDisplay)
-        {
-            RunHere();
-            return;
-        }
-
-        if (!SelfProcess.OnPath("xvfb-run"))
-        {
+        var run = SelfProcess.RunWindowed(ChildVerb);
+        if (run is null)
             Console.WriteLine("window: no display and no xvfb-run (apt-get install -y xvfb xauth libgl1-mesa-dri); skipped");
-            return;
-        }
-
-        var code = SelfProcess.Run(ChildVerb, wrapper: "xvfb-run", wrapperArgs: ["-a", "-s", "-screen 0 1280x1024x24"]);
-        if (code != 0)
-            Console.WriteLine($"window: the windowed run failed (exit {code})");
+        else if (run.Value.ExitCode != 0)
+            Console.WriteLine($"window: the windowed run failed (exit {run.Value.ExitCode})");
     }
 
     public static void RunHere()

@@ -79,6 +79,9 @@ public sealed class ObjectPool : IRuntimeSystem
     public bool IsSpawned(SceneObject? obj) =>
         obj.IsLive() && _members.TryGetValue(obj, out var member) && member.IsAlive && !member.IsFree;
 
+    /// <summary>The templates this pool has made copies of.</summary>
+    public IReadOnlyCollection<SceneObject> Templates => _byTemplate.Keys;
+
     /// <summary>Copies of <paramref name="template"/> waiting in the pool.</summary>
     public int FreeCount(SceneObject template)
     {
