@@ -182,7 +182,10 @@ internal sealed class MachineDriver
     private void Steer(Vector2 towards)
     {
         _input.ReleaseAll();
-        var d = Vector2.Normalize(towards);
+        if (towards.LengthSquared() < 1e-6f)
+            return;
+        var forward = BenchGame.Machine(_host.Runtime).Transform.Forward;
+        var d = TurnableDirection(Vector2.Normalize(towards), new Vector2(forward.X, forward.Z));
         if (d.Y > KeyCone)
             _input.Press(Key.Up);
         if (d.Y < -KeyCone)
@@ -198,8 +201,10 @@ internal sealed class MachineDriver
         Teleports++;
         var y = onGround ? 0f : machine.Transform.Position.Y;
         machine.Transform.Position = new Vector3(target.X, y, target.Y);
-        if (machine.rb is { } body)
-            body.Velocity = Vector3.Zero;
+        if (machine.rb is not { } body)
+            return;
+        body.Velocity = Vector3.Zero;
+        body.AngularVelocity = Vector3.Zero;
     }
 
     private static Vector2 FindBankPad(Runtime runtime)
@@ -208,6 +213,15 @@ internal sealed class MachineDriver
             ?? throw new InvalidOperationException("No bank in this game.");
         var trigger = bank.GetComponent<Engine.Physics.BoxCollider>();
         return Flat(trigger?.Bounds.Center ?? bank.Transform.Position);
+    }
+
+    // A stick straight against the facing holds the machine's heading (the turn blends through nothing), and
+    // held keys give exactly that when reversing along the axis the machine faces: turn by a quarter first.
+    private static Vector2 TurnableDirection(Vector2 wanted, Vector2 facing)
+    {
+        if (facing.LengthSquared() < 1e-6f || Vector2.Dot(wanted, Vector2.Normalize(facing)) > -0.92f)
+            return wanted;
+        return new Vector2(facing.Y, -facing.X);
     }
 
     private static Vector2 Flat(Vector3 v) => new(v.X, v.Z);
