@@ -173,7 +173,13 @@ public sealed class Runtime : IDisposable
     /// <summary>Keeps a root object alive across single scene loads.</summary>
     public void KeepAcrossLoads(SceneObject obj) => Scenes.MoveToPersistent(obj.Transform.Root.SceneObject);
 
-    public void Pause(bool paused) => Broadcast(c => c.CallOnApplicationPause(paused));
+    /// <summary>Sends pause or resume to every component; going to the background also writes the store.</summary>
+    public void Pause(bool paused)
+    {
+        Broadcast(c => c.CallOnApplicationPause(paused));
+        if (paused)
+            Store.Save();
+    }
 
     /// <summary>Sends quit to every component, then writes the store.</summary>
     public void Quit()

@@ -177,6 +177,19 @@ public class ComponentLifecycleTests
         Assert.False(kept.IsAlive);
     }
 
+    [Fact]
+    public void Pause_WritesTheStoreAtOnce()
+    {
+        using var dir = new Gravlor.Engine.Tests.Storage.TempDirectory();
+        using var host = new GameHost(new GameHostOptions { SaveDirectory = dir.Path });
+        host.Runtime.Store.SetInt("CashInBank", 42);
+
+        host.Runtime.Pause(true);
+
+        using var reader = Gravlor.Engine.Storage.SavedStore.Open(dir.Path);
+        Assert.Equal(42, reader.GetInt("CashInBank"));
+    }
+
     public sealed class PoseProbe : Component
     {
         public bool Woke { get; private set; }
