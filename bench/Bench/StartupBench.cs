@@ -21,6 +21,7 @@ internal static class StartupBench
 
     private const int Launches = 3;
     private const string ResultTag = "startup-result";
+    private const string PhaseTag = "startup-phases";
     private const double GiveUpSeconds = 30;
 
     public static void Run()
@@ -54,6 +55,7 @@ internal static class StartupBench
     private static void Report(string mode, Func<(int ExitCode, string Output)?> launch)
     {
         var results = new List<(double Ms, double PeakMb, double HeapMb)>();
+        var phases = "";
         for (var i = 0; i < Launches; i++)
         {
             var run = launch();
@@ -65,6 +67,7 @@ internal static class StartupBench
 
             if (Parse(run.Value.Output) is { } result)
                 results.Add(result);
+            phases = run.Value.Output.Split('\n').FirstOrDefault(l => l.StartsWith(PhaseTag, StringComparison.Ordinal))?[PhaseTag.Length..].Trim() ?? phases;
         }
 
         if (results.Count == 0)
@@ -76,6 +79,7 @@ internal static class StartupBench
         var ms = results.Select(r => r.Ms).ToArray();
         Console.WriteLine($"  {mode}: launch to level spawned median {Stats.Median(ms):F0} ms (runs: {string.Join(", ", ms.Select(m => m.ToString("F0", CultureInfo.InvariantCulture)))}); "
             + $"peak working set {results.Max(r => r.PeakMb):F0} MB, managed heap {results.Max(r => r.HeapMb):F0} MB; target under 3000 ms");
+        Console.WriteLine($"    last launch, ms from the process start: {phases}");
     }
 
     private static (double, double, double)? Parse(string output)
@@ -97,11 +101,15 @@ internal static class StartupBench
     {
         private readonly string _folder;
 
+        private readonly List<(string Phase, double Ms)> _phases = [];
+
         private Launch(string folder)
         {
             _folder = folder;
+            Mark("main entered");
             Host = new GameHost(new GameHostOptions { Seed = 1, SaveDirectory = folder });
             Host.Runtime.Shared.GetEvent(SharedNames.LevelSpawnEvent).AddListener(OnSpawned);
+            Host.Runtime.Scenes.SceneLoaded += scene => Mark($"scene {scene.Name} loaded");
         }
 
         public GameHost Host { get; }
@@ -114,6 +122,7 @@ internal static class StartupBench
         {
             var launch = new Launch(Directory.CreateTempSubdirectory("gravlor-startup-").FullName);
             launch.Host.Boot(new GravlorContent());
+            launch.Mark("booted");
             return launch;
         }
 
@@ -123,16 +132,25 @@ internal static class StartupBench
             Directory.Delete(_folder, recursive: true);
         }
 
+        private static double SinceStart()
+        {
+            using var self = Process.GetCurrentProcess();
+            return (DateTime.Now - self.StartTime).TotalMilliseconds;
+        }
+
+        private void Mark(string phase) => _phases.Add((phase, SinceStart()));
+
         private void OnSpawned()
         {
             if (Spawned)
                 return;
             Spawned = true;
+            var ms = SinceStart();
             using var self = Process.GetCurrentProcess();
-            var ms = (DateTime.Now - self.StartTime).TotalMilliseconds;
             var peak = self.PeakWorkingSet64 / (1024.0 * 1024.0);
             var heap = GC.GetGCMemoryInfo().HeapSizeBytes / (1024.0 * 1024.0);
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{ResultTag} {ms:F1} {peak:F1} {heap:F1}"));
+            Console.WriteLine(PhaseTag + " " + string.Join("; ", _phases.Select(p => string.Create(CultureInfo.InvariantCulture, $"{p.Phase} {p.Ms:F0}"))));
             Console.Out.Flush();
             if (!ExitWhenSpawned)
                 return;
