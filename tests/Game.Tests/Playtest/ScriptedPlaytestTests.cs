@@ -20,6 +20,7 @@ namespace Gravlor.Game.Tests.Playtest;
 /// </summary>
 public sealed class ScriptedPlaytestTests : IDisposable
 {
+    // Coins to bring home: at least this many, and enough for the upgrade if one stack holds it.
     private const int StackToBank = 12;
     private static readonly Vector2 OutsideTheGate = new(0f, HubBuilder.YardNorth + 16f);
     private static readonly Vector2 InsideTheGate = new(0f, HubBuilder.YardNorth - 4f);
@@ -34,11 +35,14 @@ public sealed class ScriptedPlaytestTests : IDisposable
         {
             var driver = new PlaytestDriver(host);
             var machine = PlaytestDriver.Machine;
+            var card = host.Button(SaveKeys.SawQuantityLevel);
+            var price = card.Price;
+            var stackToBank = Math.Clamp(price, StackToBank, machine.StackCapacity);
 
             Assert.True(driver.DriveTo(OutsideTheGate, seconds: 8f), $"The machine did not drive out of the hub; it is at {machine.Transform.Position}.");
 
             var killed = ZombieManager.instance!.killCount;
-            Assert.True(driver.Hunt(() => machine.stackedCash.Count >= StackToBank, seconds: 120f),
+            Assert.True(driver.Hunt(() => machine.stackedCash.Count >= stackToBank, seconds: 120f),
                 $"Hunting gave {machine.stackedCash.Count} coins on the stack.");
             Assert.True(ZombieManager.instance.killCount > killed, "The saws killed no zombie.");
 
@@ -49,11 +53,9 @@ public sealed class ScriptedPlaytestTests : IDisposable
             Assert.True(driver.Wait(() => machine.stackedCash.Count == 0, seconds: 20f), $"{machine.stackedCash.Count} coins stayed on the stack on the bank's pad.");
             host.RunSeconds(1f);
             var banked = host.Cash().Value;
-            Assert.True(banked >= StackToBank, $"Banked {banked} coins.");
+            Assert.True(banked >= stackToBank && banked >= price, $"Banked {banked} coins; the upgrade costs {price}.");
             Assert.Equal(banked, host.Runtime.Store.GetInt(SaveKeys.CashInBank));
 
-            var card = host.Button(SaveKeys.SawQuantityLevel);
-            var price = card.Price;
             var park = new Vector2(ShopLayout.ParkPosition.X, ShopLayout.ParkPosition.Z);
             Assert.True(driver.DriveTo(park, seconds: 15f, within: 1.5f), $"The machine did not reach the shop; it is at {machine.Transform.Position}.");
             Assert.True(Shop(host).IsOpen, $"The shop did not open; the machine is at {machine.Transform.Position}.");
