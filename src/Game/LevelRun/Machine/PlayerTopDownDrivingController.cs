@@ -130,6 +130,8 @@ public sealed class PlayerTopDownDrivingController : Component
         var forward = Transform.Forward;
         var planar = deflection * currentSpeed;
         rb!.Velocity = new Vector3(forward.X * planar, rb.Velocity.Y, forward.Z * planar);
+        // The stick owns the heading while it drives: a spin left by a knock would turn the machine faster than it steers.
+        rb.AngularVelocity = Vector3.Zero;
         steeringAngle = Mathf.SignedAngle(new Vector3(horizontal, 0f, vertical), forward, Vector3.UnitY);
         RotateInDirection(horizontal, vertical, deltaSeconds);
     }

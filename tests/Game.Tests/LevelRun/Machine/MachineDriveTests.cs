@@ -37,6 +37,20 @@ public class MachineDriveTests
         Assert.Equal(0, host.Runtime.ExceptionCount);
     }
 
+    [Fact]
+    public void Spin_FromAKnock_DoesNotOutturnTheStick()
+    {
+        using var host = MachineScene.Boot();
+        var machine = MachineScene.Machine;
+        host.Input!.Press(Key.Up);
+        host.RunSeconds(0.5f);
+
+        machine.rb!.AngularVelocity = new Vector3(0f, 7f, 0f);
+        host.RunSeconds(0.5f);
+
+        AssertHeading(Vector3.UnitZ, machine.Transform.Forward);
+    }
+
     private static Vector3 Flat(Vector3 v) => new(v.X, 0f, v.Z);
 
     private static void AssertHeading(Vector3 expected, Vector3 forward)
