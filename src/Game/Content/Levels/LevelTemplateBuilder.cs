@@ -18,6 +18,10 @@ public static class LevelTemplateBuilder
     public const string GroundName = "Ground";
     public const string SpawnAreaName = "Spawn Area";
     public const string CharacterContainerName = "Character Container";
+    public const string EdgeWallName = "Edge Wall";
+
+    private const float EdgeWallHeight = 4f;
+    private const float EdgeWallThickness = 1f;
 
     public static SceneObject Build(LevelPlan plan, LevelContentTuning? tuning = null)
     {
@@ -34,7 +38,35 @@ public static class LevelTemplateBuilder
         }
 
         ids.SetLevelSectionIds();
+        AddEdgeWalls(root, plan.Layout, tuning.SectionSize);
         return root;
+    }
+
+    // Invisible walls along every open edge but the hub's side, so the machine cannot drive off the land into the sea.
+    private static void AddEdgeWalls(SceneObject root, int layout, float size)
+    {
+        var cells = LevelLayouts.Cells(layout).ToHashSet();
+        foreach (var (column, row) in cells)
+        {
+            var center = LevelLayouts.Center(column, row, size);
+            // The first row's side walls reach back over the gap to the hub's front.
+            var sideLength = row == 0 ? size + (2f * LevelLayouts.FirstRowStart) : size;
+            var sideShift = row == 0 ? -LevelLayouts.FirstRowStart : 0f;
+            if (!cells.Contains((column - 1, row)))
+                AddWall(root, center + new Vector3(-size / 2f, 0f, sideShift), new Vector3(EdgeWallThickness, EdgeWallHeight, sideLength));
+            if (!cells.Contains((column + 1, row)))
+                AddWall(root, center + new Vector3(size / 2f, 0f, sideShift), new Vector3(EdgeWallThickness, EdgeWallHeight, sideLength));
+            if (!cells.Contains((column, row + 1)))
+                AddWall(root, center + new Vector3(0f, 0f, size / 2f), new Vector3(size, EdgeWallHeight, EdgeWallThickness));
+        }
+    }
+
+    private static void AddWall(SceneObject root, Vector3 position, Vector3 size)
+    {
+        var wall = new SceneObject(EdgeWallName);
+        wall.Transform.LocalPosition = position + new Vector3(0f, EdgeWallHeight / 2f, 0f);
+        wall.AddComponent<BoxCollider>().Size = size;
+        wall.Transform.SetParent(root.Transform, false);
     }
 
     private static SceneObject BuildSection(LevelPlan plan, LevelLooks looks, int column, int row, int index, GameRandom random, LevelContentTuning tuning)

@@ -51,6 +51,25 @@ public class MachineDriveTests
         AssertHeading(Vector3.UnitZ, machine.Transform.Forward);
     }
 
+    [Theory]
+    [InlineData(Key.Right, 66f)]
+    [InlineData(Key.Left, 66f)]
+    [InlineData(Key.Right, 8f)]
+    public void Drive_AtTheLevelsSide_StopsAtItsEdgeInsteadOfFallingIntoTheSea(Key key, float z)
+    {
+        using var host = MachineScene.Boot();
+        host.RunUntilLevelReady();
+        var machine = MachineScene.Machine;
+        machine.Transform.Position = new Vector3(key == Key.Right ? 28f : -28f, 0.5f, z);
+        host.Run(2);
+
+        host.Input!.Press(key);
+        host.RunSeconds(4f);
+
+        var at = machine.Transform.Position;
+        Assert.True(MathF.Abs(at.X) < 37f && at.Y > -1f, $"The machine left the land at {at}.");
+    }
+
     private static Vector3 Flat(Vector3 v) => new(v.X, 0f, v.Z);
 
     private static void AssertHeading(Vector3 expected, Vector3 forward)
