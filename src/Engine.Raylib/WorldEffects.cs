@@ -13,6 +13,7 @@ internal sealed class WorldEffects
 {
     private readonly List<Vector3> _trail = [];
     private readonly List<float> _ages = [];
+    private readonly List<EffectVertex> _quads = [];
 
     public void Draw(RenderWorld world, Rendering.CameraProjection view)
     {
@@ -33,7 +34,24 @@ internal sealed class WorldEffects
         Rlgl.EnableBackfaceCulling();
     }
 
-    private static void DrawParticles(ParticleSystem ps, Vector3 right, Vector3 up, Frustum frustum)
+    private void DrawParticles(ParticleSystem ps, Vector3 right, Vector3 up, Frustum frustum)
+    {
+        _quads.Clear();
+        ParticleQuads(ps, right, up, frustum, _quads);
+        if (_quads.Count == 0)
+            return;
+        Rlgl.Begin(DrawMode.Quads);
+        foreach (var v in _quads)
+        {
+            Rlgl.Color4ub(v.Color.R, v.Color.G, v.Color.B, v.Color.A);
+            Vertex(v.Position);
+        }
+
+        Rlgl.End();
+    }
+
+    /// <summary>The corners of the camera-facing squares of a system's live particles in view, four per particle.</summary>
+    internal static void ParticleQuads(ParticleSystem ps, Vector3 right, Vector3 up, Frustum frustum, List<EffectVertex> into)
     {
         var live = ps.Live;
         if (live.IsEmpty)
@@ -42,7 +60,6 @@ internal sealed class WorldEffects
         var matrix = TransformMatrix.LocalToWorld(ps.Transform);
         var scale = ps.Transform.LossyScale;
         var sizeScale = MathF.Abs(scale.X + scale.Y + scale.Z) / 3f;
-        Rlgl.Begin(DrawMode.Quads);
         foreach (ref readonly var p in live)
         {
             var position = local ? Vector3.Transform(p.Position, matrix) : p.Position;
@@ -53,14 +70,11 @@ internal sealed class WorldEffects
             var center = DrawSpace.FromWorld(position);
             var r = right * half;
             var u = up * half;
-            Rlgl.Color4ub(c.R, c.G, c.B, c.A);
-            Vertex(center - r - u);
-            Vertex(center + r - u);
-            Vertex(center + r + u);
-            Vertex(center - r + u);
+            into.Add(new EffectVertex(center - r - u, c));
+            into.Add(new EffectVertex(center + r - u, c));
+            into.Add(new EffectVertex(center + r + u, c));
+            into.Add(new EffectVertex(center - r + u, c));
         }
-
-        Rlgl.End();
     }
 
     private void DrawTrail(TrailRenderer trail, Vector3 eye)

@@ -88,31 +88,8 @@ internal static class FrameRecorder
             RecordTrail(trail, eye, frame.Trails);
     }
 
-    private static void RecordParticles(ParticleSystem ps, Vector3 right, Vector3 up, Frustum frustum, List<EffectVertex> into)
-    {
-        var live = ps.Live;
-        if (live.IsEmpty)
-            return;
-        var local = ps.SimulationSpace == ParticleSimulationSpace.Local;
-        var matrix = TransformMatrix.LocalToWorld(ps.Transform);
-        var scale = ps.Transform.LossyScale;
-        var sizeScale = MathF.Abs(scale.X + scale.Y + scale.Z) / 3f;
-        foreach (ref readonly var p in live)
-        {
-            var position = local ? Vector3.Transform(p.Position, matrix) : p.Position;
-            var half = p.Size * sizeScale * 0.5f;
-            if (!frustum.Intersects(new Physics.Bounds(position, new Vector3(half * 2f))))
-                continue;
-            var c = WorldColors.ToBytes(p.Color);
-            var center = DrawSpace.FromWorld(position);
-            var r = right * half;
-            var u = up * half;
-            into.Add(new EffectVertex(center - r - u, c));
-            into.Add(new EffectVertex(center + r - u, c));
-            into.Add(new EffectVertex(center + r + u, c));
-            into.Add(new EffectVertex(center - r + u, c));
-        }
-    }
+    private static void RecordParticles(ParticleSystem ps, Vector3 right, Vector3 up, Frustum frustum, List<EffectVertex> into) =>
+        WorldEffects.ParticleQuads(ps, right, up, frustum, into);
 
     private static void RecordTrail(TrailRenderer trail, Vector3 eye, List<EffectVertex> into)
     {
