@@ -80,6 +80,9 @@ public abstract class Collider : Component
 
     internal Rigidbody? Attached { get; set; }
 
+    /// <summary>The static holder is kinematic and moving towards the transform's pose this step.</summary>
+    internal bool Gliding { get; set; }
+
     internal int TriggerPairCount { get; set; }
 
     /// <summary>The trigger pass that must test this collider's shape again (it moved, changed or arrived).</summary>

@@ -26,6 +26,8 @@ public sealed partial class PhysicsWorld
         if (c.World != this)
             return;
         _triggers.Forget(c);
+        if (c.Gliding)
+            Halt(c);
         if (!_disposed)
             Detach(c);
         if (c.Shape is not null)
@@ -106,7 +108,7 @@ public sealed partial class PhysicsWorld
     }
 
     // Notices per-step changes that have no setter to report them: layer, parent, scale, pose.
-    private void SyncColliders()
+    private void SyncColliders(float dt)
     {
         for (var i = 0; i < _colliders.Count; i++)
         {
@@ -124,29 +126,78 @@ public sealed partial class PhysicsWorld
             if (t.Parent != c.SyncedParent || t.LossyScale != c.SyncedScale)
                 MarkDirty(c);
             else if (c.Attached is null)
-                SyncStaticPose(c, t);
+                SyncStaticPose(c, t, dt);
             else if (c.Attached.Transform != t && RelativePoseChanged(c, t, c.Attached.Transform))
                 MarkDirty(c.Attached);
         }
     }
 
-    private void SyncStaticPose(Collider c, Transform t)
+    // A static collider moved by code glides to its new pose: its holder turns kinematic and is given the
+    // velocity that carries it there over the step, so Jitter refits the tree only when the shape leaves its
+    // margin. Setting a pose instead rebuilds the shape's tree entry and its pairs every step, which walking
+    // crowds cannot afford. Long jumps and sharp turns are set directly, as are poses of resting holders.
+    private void SyncStaticPose(Collider c, Transform t, float dt)
     {
         var position = t.Position;
         var rotation = t.Rotation;
         var moved = position != c.SyncedPosition;
         var turned = rotation != c.SyncedRotation;
         if (!moved && !turned)
+        {
+            if (c.Gliding)
+                Halt(c);
             return;
-        // PERF: each setter refits the shape in Jitter's tree; walking zombies usually only move.
-        if (moved)
-            c.StaticBody!.Position = position.ToJitter();
-        if (turned)
-            c.StaticBody!.Orientation = rotation.ToJitter();
+        }
+
+        var holder = c.StaticBody!;
+        if (dt > 0f && Vector3.DistanceSquared(position, c.SyncedPosition) <= MathF.Pow(MaxGlideSpeed * dt, 2)
+            && AngleBetween(rotation, c.SyncedRotation) <= MaxGlideTurn)
+        {
+            Glide(c, holder, position, rotation, dt);
+        }
+        else
+        {
+            if (c.Gliding)
+                Halt(c);
+            if (moved)
+                holder.Position = position.ToJitter();
+            if (turned)
+                holder.Orientation = rotation.ToJitter();
+        }
+
         c.SyncedPosition = position;
         c.SyncedRotation = rotation;
         c.MovedPass = _triggers.NextPass;
     }
+
+    private void Glide(Collider c, RigidBody holder, Vector3 position, Quaternion rotation, float dt)
+    {
+        if (holder.MotionType != MotionType.Kinematic)
+            holder.MotionType = MotionType.Kinematic;
+        if (!c.Gliding)
+        {
+            c.Gliding = true;
+            _glidingCount++;
+        }
+
+        // From where Jitter has the holder now, so rounding in its integration never adds up.
+        holder.Velocity = ((position - holder.Position.ToNumerics()) / dt).ToJitter();
+        holder.AngularVelocity = PhysicsMath.AngularVelocity(holder.Orientation.ToNumerics(), rotation, dt).ToJitter();
+    }
+
+    private void Halt(Collider c)
+    {
+        c.Gliding = false;
+        _glidingCount--;
+        var holder = c.StaticBody;
+        if (holder is null || _disposed)
+            return;
+        holder.Velocity = JVector.Zero;
+        holder.AngularVelocity = JVector.Zero;
+    }
+
+    private static float AngleBetween(Quaternion a, Quaternion b) =>
+        2f * MathF.Acos(MathF.Min(1f, MathF.Abs(Quaternion.Dot(a, b))));
 
     private static bool RelativePoseChanged(Collider c, Transform t, Transform frame)
     {
@@ -208,6 +259,8 @@ public sealed partial class PhysicsWorld
 
     private void Detach(Collider c)
     {
+        if (c.Gliding)
+            Halt(c);
         if (c.StaticBody is not null)
         {
             c.StaticBody.RemoveShape(c.Shape!, MassInertiaUpdateMode.Preserve);
@@ -224,8 +277,10 @@ public sealed partial class PhysicsWorld
         MarkDirty(body);
     }
 
-    private static void PlaceStatic(Collider c, Transform t)
+    private void PlaceStatic(Collider c, Transform t)
     {
+        if (c.Gliding)
+            Halt(c);
         var position = t.Position;
         var rotation = t.Rotation;
         var holder = c.StaticBody!;

@@ -24,6 +24,10 @@ public sealed partial class PhysicsWorld : IRuntimeSystem, IDisposable
     // Below this many awake bodies Jitter's worker threads cost more than they save.
     private const int ThreadedStepMinBodies = 128;
 
+    // Fastest and sharpest a static collider moved by code may go in one step and still glide there.
+    private const float MaxGlideSpeed = 20f;
+    private const float MaxGlideTurn = MathF.PI / 6f;
+
     private readonly Runtime _runtime;
     private readonly World _world = new();
     private readonly LayerMatrix _layers = new();
@@ -38,6 +42,7 @@ public sealed partial class PhysicsWorld : IRuntimeSystem, IDisposable
     private readonly TriggerTracker _triggers;
     private readonly PhysicsQueries _queries;
     private int _lastColliderId;
+    private int _glidingCount;
     private bool _disposed;
 
     private PhysicsWorld(Runtime runtime)
@@ -116,11 +121,12 @@ public sealed partial class PhysicsWorld : IRuntimeSystem, IDisposable
         if (_disposed)
             return;
         var dt = _runtime.Clock.FixedDeltaTime;
-        SyncColliders();
+        SyncColliders(dt);
         Flush();
         for (var i = 0; i < _bodies.Count; i++)
             _bodies[i].BeforeStep(dt);
-        _world.Step(dt, MultiThreaded && _world.RigidBodies.ActiveCount >= ThreadedStepMinBodies);
+        // Gliding static colliders are awake but cheap; they do not count towards threading.
+        _world.Step(dt, MultiThreaded && _world.RigidBodies.ActiveCount - _glidingCount >= ThreadedStepMinBodies);
         for (var i = 0; i < _bodies.Count; i++)
             _bodies[i].AfterStep();
         _triggers.Detect(_colliders, _events);

@@ -91,6 +91,8 @@ internal sealed class TriggerTracker(World world, LayerMatrix layers)
 
     private static bool Overlaps(ColliderShape a, ColliderShape b)
     {
+        if (RoundShapeOverlap.TryTest(a, b, out var overlaps))
+            return overlaps;
         var bodyA = a.RigidBody;
         var bodyB = b.RigidBody;
         return NarrowPhase.Overlap(a, b, bodyA.Orientation, bodyB.Orientation, bodyA.Position, bodyB.Position);

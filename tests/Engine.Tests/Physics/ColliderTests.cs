@@ -70,6 +70,51 @@ public class ColliderTests
         Assert.Single(Physics.OverlapSphere(new Vector3(0, 0, 10), 0.3f));
     }
 
+    [Theory]
+    [InlineData(0, 0f)] // walks straight on while awake
+    [InlineData(300, 0f)] // walks after resting long enough for its holder to sleep
+    [InlineData(0, 4f)] // walks and turns a few degrees a step
+    public void StaticColliderWalkedByCode_IsWhereItsTransformIsAfterEachStep_AndStopsWithIt(int restSteps, float degreesPerStep)
+    {
+        using var scene = new PhysicsScene();
+        var walker = scene.Box("Walker", Vector3.Zero, new Vector3(0.5f, 2f, 0.5f));
+        scene.Run(1 + restSteps);
+
+        for (var i = 1; i <= 40; i++)
+        {
+            walker.Transform.Position = new Vector3(0, 0, 0.03f * i);
+            walker.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, degreesPerStep * i * MathF.PI / 180f);
+            scene.Run(1);
+            Assert.Single(Physics.OverlapSphere(walker.Transform.Position + new Vector3(0, 0, 0.24f), 0.005f));
+            Assert.Empty(Physics.OverlapSphere(walker.Transform.Position + new Vector3(0, 0, 0.4f), 0.005f));
+        }
+
+        scene.Run(100);
+        // The ray along z through the centre meets the face whose normal is nearest to it.
+        Assert.True(Physics.Raycast(new Vector3(0, 0, 5), -Vector3.UnitZ, 10f, Physics.AllLayers, out var hit));
+        var turn = degreesPerStep * 40 * MathF.PI / 180f;
+        var halfDepth = 0.25f / MathF.Max(MathF.Abs(MathF.Cos(turn)), MathF.Abs(MathF.Sin(turn)));
+        Assert.Equal(5f - 1.2f - halfDepth, hit.Distance, 3);
+    }
+
+    [Fact]
+    public void StaticColliderJumpingFar_LandsThereAtOnce()
+    {
+        using var scene = new PhysicsScene();
+        var walker = scene.Box("Walker", Vector3.Zero, Vector3.One);
+        scene.Run(1);
+        walker.Transform.Position = new Vector3(0, 0, 0.05f);
+        scene.Run(1);
+
+        walker.Transform.Position = new Vector3(30, 0, 0);
+        scene.Run(1);
+
+        Assert.Single(Physics.OverlapSphere(new Vector3(30, 0, 0), 0.1f));
+        scene.Run(50);
+        Assert.Single(Physics.OverlapSphere(new Vector3(30, 0, 0), 0.1f));
+        Assert.Empty(Physics.OverlapSphere(new Vector3(0, 0, 0.05f), 0.1f));
+    }
+
     [Fact]
     public void Template_CopiesColliderSettingsIntoEachInstance()
     {

@@ -35,6 +35,52 @@ public class TriggerTests
         Assert.Equal(["enter Car:Player", "exit Car:Player"], areaLog.Events);
     }
 
+    [Theory]
+    [InlineData("capsule")]
+    [InlineData("box")]
+    public void StaticColliderWalkingThroughTriggerOnBody_EntersAndExitsWhereTheyTouch(string shape)
+    {
+        using var scene = new PhysicsScene();
+        var range = scene.Sphere("Range", Vector3.Zero, 1f, trigger: true);
+        var rangeLog = range.AddComponent<ContactLog>();
+        PhysicsScene.AddBody(range, kinematic: true);
+        var walker = scene.Host.Runtime.Scenes.ActiveScene.Create("Walker");
+        // Standing on its feet: the shape's centre is raised to the sphere's height.
+        walker.Transform.Position = new Vector3(-4, -0.95f, 0);
+        Collider collider;
+        if (shape == "capsule")
+        {
+            var capsule = walker.AddComponent<CapsuleCollider>();
+            capsule.Radius = 0.4f;
+            capsule.Height = 1.9f;
+            collider = capsule;
+        }
+        else
+        {
+            var box = walker.AddComponent<BoxCollider>();
+            box.Size = new Vector3(0.8f, 1.9f, 0.8f);
+            collider = box;
+        }
+
+        collider.Center = new Vector3(0, 0.95f, 0);
+
+        scene.Run(1);
+        var seenAt = new List<float>();
+        for (var x = -4f; x <= 4f; x += 0.04f)
+        {
+            walker.Transform.Position = new Vector3(x, -0.95f, 0);
+            var before = rangeLog.Events.Count;
+            scene.Run(1);
+            if (rangeLog.Events.Count != before)
+                seenAt.Add(x);
+        }
+
+        // Both shapes reach 0.4 m from their centre line, so they touch the 1 m sphere within 1.4 m.
+        Assert.Equal(["enter Walker:Untagged", "exit Walker:Untagged"], rangeLog.Events);
+        Assert.InRange(seenAt[0], -1.4f, -1.36f);
+        Assert.InRange(seenAt[1], 1.4f, 1.44f);
+    }
+
     [Fact]
     public void DynamicBodyFallingIntoStaticTrigger_EntersOnceWhileResting()
     {
