@@ -15,6 +15,7 @@ internal static class Sampler
 {
     private const string SampleProvider = "Microsoft-DotNETCore-SampleProfiler";
     private const int Rows = 25;
+    private const int CallerRows = 12;
 
     public static void Profile(string title, Action work)
     {
@@ -50,6 +51,7 @@ internal static class Sampler
         var self = new Dictionary<string, int>();
         var total = new Dictionary<string, int>();
         var ours = new Dictionary<string, int>();
+        var callers = new Dictionary<string, Dictionary<string, int>>();
         var samples = 0;
         foreach (var ev in log.Events)
         {
@@ -57,12 +59,36 @@ internal static class Sampler
                 continue;
             samples++;
             Count(stack, self, total, ours);
+            CountCaller(stack, callers);
         }
 
         Console.WriteLine($"{title}: {samples} samples of the main thread (about 1 ms apart)");
         Print("self (innermost frame)", self, samples);
         Print("innermost game or engine frame", ours, samples);
         Print("total (anywhere on the stack)", total, samples);
+        Console.WriteLine("  callers of the hottest innermost frames:");
+        foreach (var (name, count) in self.OrderByDescending(p => p.Value).Take(CallerRows))
+        {
+            var top = callers.GetValueOrDefault(name, []).OrderByDescending(p => p.Value).Take(3)
+                .Select(p => $"{100.0 * p.Value / count:F0}% {p.Key}");
+            Console.WriteLine($"    {name}: {string.Join("; ", top)}");
+        }
+    }
+
+    // The nearest caller of the innermost frame that is another method.
+    private static void CountCaller(TraceCallStack stack, Dictionary<string, Dictionary<string, int>> callers)
+    {
+        var inner = Shorten(stack.CodeAddress.FullMethodName);
+        for (var frame = stack.Caller; frame is not null; frame = frame.Caller)
+        {
+            var name = Shorten(frame.CodeAddress.FullMethodName);
+            if (name.Length == 0 || name == inner)
+                continue;
+            if (!callers.TryGetValue(inner, out var counts))
+                callers[inner] = counts = [];
+            counts[name] = counts.GetValueOrDefault(name) + 1;
+            return;
+        }
     }
 
     private static void Count(TraceCallStack stack, Dictionary<string, int> self, Dictionary<string, int> total, Dictionary<string, int> ours)

@@ -233,10 +233,12 @@ public sealed partial class PhysicsWorld
             Detach(c);
             Attach(c, body);
         }
-
-        if (body is null)
+        else if (body is null)
+        {
             PlaceStatic(c, t);
-        else
+        }
+
+        if (body is not null)
             MarkDirty(body);
     }
 
@@ -244,11 +246,14 @@ public sealed partial class PhysicsWorld
     {
         if (body is null)
         {
-            var holder = _world.CreateRigidBody();
+            // Colliders switched on and off by the hundred (a crowd near the machine) reuse spare holders.
+            var holder = _spareHolders.Count > 0 ? _spareHolders.Pop() : _world.CreateRigidBody();
             holder.MotionType = MotionType.Static;
             holder.Tag = c;
-            holder.AddShape(c.Shape!, MassInertiaUpdateMode.Preserve);
             c.StaticBody = holder;
+            // Placed before the shape joins, so the tree takes it in once, where it belongs.
+            PlaceStatic(c, c.Transform);
+            holder.AddShape(c.Shape!, MassInertiaUpdateMode.Preserve);
             return;
         }
 
@@ -261,10 +266,12 @@ public sealed partial class PhysicsWorld
     {
         if (c.Gliding)
             Halt(c);
-        if (c.StaticBody is not null)
+        if (c.StaticBody is { } holder)
         {
-            c.StaticBody.RemoveShape(c.Shape!, MassInertiaUpdateMode.Preserve);
-            _world.Remove(c.StaticBody);
+            holder.RemoveShape(c.Shape!, MassInertiaUpdateMode.Preserve);
+            holder.MotionType = MotionType.Static;
+            holder.Tag = null;
+            _spareHolders.Push(holder);
             c.StaticBody = null;
         }
 
@@ -283,11 +290,12 @@ public sealed partial class PhysicsWorld
             Halt(c);
         var position = t.Position;
         var rotation = t.Rotation;
+        // The shape first: setting the holder's pose refits the tree with the shape's final bounds.
+        c.Shape!.Transformation = JMatrix.Identity;
+        c.Shape.Translation = (c.Center * c.SyncedScale).ToJitter();
         var holder = c.StaticBody!;
         holder.Position = position.ToJitter();
         holder.Orientation = rotation.ToJitter();
-        c.Shape!.Transformation = JMatrix.Identity;
-        c.Shape.Translation = (c.Center * c.SyncedScale).ToJitter();
         c.SyncedPosition = position;
         c.SyncedRotation = rotation;
     }

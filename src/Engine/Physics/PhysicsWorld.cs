@@ -36,6 +36,7 @@ public sealed partial class PhysicsWorld : IRuntimeSystem, IDisposable
     private readonly List<Collider> _dirtyColliders = [];
     private readonly List<Rigidbody> _dirtyBodies = [];
     private readonly List<Collider> _subtree = [];
+    private readonly Stack<RigidBody> _spareHolders = [];
     private readonly Dictionary<ulong, Collider> _byShapeId = [];
     private readonly List<PhysicsEvent> _events = [];
     private readonly PhysicsEventDispatcher _dispatcher = new();

@@ -11,6 +11,9 @@ namespace Gravlor.Engine.Physics;
 /// a collider rebuilt or moved to another body keeps its contacts. Forgotten pairs end without an exit.
 /// A pair whose colliders did not move since the last pass keeps its state without a new shape test,
 /// so resting bodies among static triggers cost only the tree query.
+/// <para>Only colliders on rigid bodies scan, since every pair has a body on one side: a body's trigger
+/// looks for anything, a body's solid collider for static triggers. Static triggers (coins lying among a
+/// crowd, areas) never query the tree themselves.</para>
 /// </summary>
 internal sealed class TriggerTracker(World world, LayerMatrix layers)
 {
@@ -29,7 +32,7 @@ internal sealed class TriggerTracker(World world, LayerMatrix layers)
         for (var i = 0; i < colliders.Count; i++)
         {
             var shape = colliders[i].Shape;
-            if (shape is { IsTrigger: true, RigidBody: not null })
+            if (shape is { RigidBody: not null } && shape.Owner.Attached is not null)
                 Scan(shape, events);
         }
 
@@ -51,23 +54,31 @@ internal sealed class TriggerTracker(World world, LayerMatrix layers)
         }
     }
 
-    private void Scan(ColliderShape trigger, List<PhysicsEvent> events)
+    // Scans from a collider on a rigid body; each pair is looked at from one side only.
+    private void Scan(ColliderShape scanner, List<PhysicsEvent> events)
     {
         _candidates.Clear();
-        var box = trigger.WorldBoundingBox;
+        var box = scanner.WorldBoundingBox;
         world.DynamicTree.Query(_candidates, box);
         foreach (var proxy in _candidates)
         {
-            if (proxy is not ColliderShape other || other == trigger || other.RigidBody is null)
+            if (proxy is not ColliderShape other || other == scanner || other.RigidBody is null || !IsScannedFrom(scanner, other))
                 continue;
-            // A pair of two triggers is scanned once, from the trigger with the lower id.
-            if (other.IsTrigger && other.Owner.Id < trigger.Owner.Id)
-                continue;
-            if (!Moved(trigger.Owner) && !Moved(other.Owner))
-                KeepIfTouching(trigger.Owner, other.Owner);
-            else if (CanTouch(trigger, other) && Overlaps(trigger, other))
-                Touch(trigger.Owner, other.Owner, events);
+            if (!Moved(scanner.Owner) && !Moved(other.Owner))
+                KeepIfTouching(scanner.Owner, other.Owner);
+            else if (CanTouch(scanner, other) && Overlaps(scanner, other))
+                Touch(scanner.Owner, other.Owner, events);
         }
+    }
+
+    // A body's trigger takes every pair but one with a body's trigger of lower id (which takes it);
+    // a body's solid collider takes only static triggers (the pairs no trigger's scan finds).
+    private static bool IsScannedFrom(ColliderShape scanner, ColliderShape other)
+    {
+        var otherOnBody = other.Owner.Attached is not null;
+        if (!scanner.IsTrigger)
+            return other.IsTrigger && !otherOnBody;
+        return !other.IsTrigger || !otherOnBody || other.Owner.Id > scanner.Owner.Id;
     }
 
     // At least one side has a rigid body, the two are not parts of the same body, and their layers touch.

@@ -35,6 +35,47 @@ public class TriggerTests
         Assert.Equal(["enter Car:Player", "exit Car:Player"], areaLog.Events);
     }
 
+    public static TheoryData<string, string> PairKinds()
+    {
+        string[] kinds = ["static solid", "static trigger", "body solid", "body trigger"];
+        var data = new TheoryData<string, string>();
+        foreach (var a in kinds)
+        {
+            foreach (var b in kinds)
+                data.Add(a, b);
+        }
+
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(PairKinds))]
+    public void EveryPairKind_TriggersOnlyWithATriggerAndABody(string kindA, string kindB)
+    {
+        using var scene = new PhysicsScene();
+        var a = Make(scene, "A", kindA, Vector3.Zero);
+        var b = Make(scene, "B", kindB, new Vector3(5, 0, 0));
+        scene.Run(1);
+
+        b.Transform.Position = new Vector3(0.5f, 0, 0);
+        scene.Run(3);
+
+        var triggers = kindA.EndsWith("trigger") || kindB.EndsWith("trigger");
+        var body = kindA.StartsWith("body") || kindB.StartsWith("body");
+        string[] expected = triggers && body ? ["enter B:Untagged"] : [];
+        Assert.Equal(expected, a.GetComponent<ContactLog>()!.Events);
+        Assert.Equal(expected.Select(e => e.Replace("B:", "A:")), b.GetComponent<ContactLog>()!.Events);
+
+        static SceneObject Make(PhysicsScene scene, string name, string kind, Vector3 position)
+        {
+            var obj = scene.Sphere(name, position, 0.5f, trigger: kind.EndsWith("trigger"));
+            obj.AddComponent<ContactLog>();
+            if (kind.StartsWith("body"))
+                PhysicsScene.AddBody(obj, kinematic: true);
+            return obj;
+        }
+    }
+
     [Theory]
     [InlineData("capsule")]
     [InlineData("box")]
