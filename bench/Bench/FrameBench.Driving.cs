@@ -13,6 +13,9 @@ internal static partial class FrameBench
     private const int DrivingWarmUpFrames = 120;
     private const int DrivingFrames = 3600;
 
+    /// <summary>Only the driven part of the frame benchmark (the `drive` verb).</summary>
+    public static void RunDriving() => MeasureDriving();
+
     private static void MeasureDriving()
     {
         Console.WriteLine($"frame, driving: {DrivingFrames} frames of 1/60 s after {DrivingWarmUpFrames}, physics on one thread");
@@ -46,6 +49,7 @@ internal static partial class FrameBench
             var times = new double[DrivingFrames];
             var agents = 0;
             var clock = new Stopwatch();
+            var collections = new[] { GC.CollectionCount(0), GC.CollectionCount(1), GC.CollectionCount(2) };
             for (var i = 0; i < DrivingFrames; i++)
             {
                 driver.BeforeFrame();
@@ -55,13 +59,15 @@ internal static partial class FrameBench
                 agents = Math.Max(agents, NavigationSystem.Of(host.Runtime).AgentCount);
             }
 
+            for (var g = 0; g < collections.Length; g++)
+                collections[g] = GC.CollectionCount(g) - collections[g];
             var kills = (ZombieManager.instance?.killCount ?? 0) - killsBefore;
             var bank = host.Runtime.Shared.GetInt(SharedNames.CashInBank).Value;
             if (quiet)
                 return times.Average();
             Console.WriteLine($"  driving x{factor}: {zombies} zombies (up to {agents} agents on): {Stats.Describe(times)}, worst {times.Max():F2} ms; "
                 + $"{kills} killed, {bank} banked in {driver.BankVisits} bank visits, {driver.Laps} laps, {driver.Sidesteps} sidesteps, {driver.Teleports} legs ended by teleport; "
-                + $"{host.Runtime.ExceptionCount} exceptions");
+                + $"{host.Runtime.ExceptionCount} exceptions; collections (gen 0/1/2) {string.Join("/", collections)}");
             return times.Average();
         }
         finally

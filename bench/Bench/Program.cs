@@ -7,6 +7,7 @@ var verbs = new Dictionary<string, Action>(StringComparer.OrdinalIgnoreCase)
     ["physics"] = PhysicsBench.Run,
     ["nav"] = NavigationBench.Run,
     ["frame"] = FrameBench.Run,
+    ["drive"] = FrameBench.RunDriving,
     ["profile"] = ProfileBench.Run,
     ["window"] = WindowBench.Run,
     ["startup"] = StartupBench.Run,

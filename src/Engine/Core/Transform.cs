@@ -5,7 +5,9 @@ namespace Gravlor.Engine.Core;
 
 /// <summary>
 /// Position, rotation and scale of a scene object relative to its parent, and the object's place
-/// in the hierarchy. World values are derived on read by walking the parent chain.
+/// in the hierarchy. World values are cached: a change marks the transform and its descendants stale
+/// (stopping at ones already stale, whose descendants are stale too), and the next read rebuilds them
+/// from the parent's.
 /// </summary>
 public sealed class Transform
 {
@@ -14,6 +16,12 @@ public sealed class Transform
     private Quaternion _localRotation = Quaternion.Identity;
     private Vector3 _localScale = Vector3.One;
 
+    // Local to world, skew from rotated non-uniform parents included, so points transform exactly.
+    private Matrix4x4 _world;
+    private Quaternion _worldRotation;
+    private Vector3 _worldScale;
+    private bool _stale = true;
+
     internal Transform(SceneObject owner) => SceneObject = owner;
 
     public SceneObject SceneObject { get; }
@@ -21,6 +29,9 @@ public sealed class Transform
     public string Name => SceneObject.Name;
 
     public Transform? Parent { get; private set; }
+
+    /// <summary>Changes whenever the world pose or scale was rebuilt after a change here or above.</summary>
+    internal uint WorldVersion { get; private set; }
 
     public Transform Root => Parent is null ? this : Parent.Root;
 
@@ -31,19 +42,31 @@ public sealed class Transform
     public Vector3 LocalPosition
     {
         get => _localPosition;
-        set => _localPosition = value;
+        set
+        {
+            _localPosition = value;
+            MarkStale();
+        }
     }
 
     public Quaternion LocalRotation
     {
         get => _localRotation;
-        set => _localRotation = Quaternion.Normalize(value);
+        set
+        {
+            _localRotation = Quaternion.Normalize(value);
+            MarkStale();
+        }
     }
 
     public Vector3 LocalScale
     {
         get => _localScale;
-        set => _localScale = value;
+        set
+        {
+            _localScale = value;
+            MarkStale();
+        }
     }
 
     public Vector3 LocalEulerAngles
@@ -54,13 +77,19 @@ public sealed class Transform
 
     public Vector3 Position
     {
-        get => Parent is null ? _localPosition : Parent.TransformPoint(_localPosition);
-        set => _localPosition = Parent is null ? value : Parent.InverseTransformPoint(value);
+        get => Parent is null ? _localPosition : World.Translation;
+        set => LocalPosition = Parent is null ? value : Parent.InverseTransformPoint(value);
     }
 
     public Quaternion Rotation
     {
-        get => Parent is null ? _localRotation : Parent.Rotation * _localRotation;
+        get
+        {
+            if (Parent is null)
+                return _localRotation;
+            Refresh();
+            return _worldRotation;
+        }
         set => LocalRotation = Parent is null ? value : Quaternion.Inverse(Parent.Rotation) * value;
     }
 
@@ -71,7 +100,16 @@ public sealed class Transform
     }
 
     /// <summary>World scale, ignoring any skew from rotated non-uniform parents.</summary>
-    public Vector3 LossyScale => Parent is null ? _localScale : Parent.LossyScale * _localScale;
+    public Vector3 LossyScale
+    {
+        get
+        {
+            if (Parent is null)
+                return _localScale;
+            Refresh();
+            return _worldScale;
+        }
+    }
 
     public Vector3 Forward
     {
@@ -89,11 +127,7 @@ public sealed class Transform
         Rotation = rotation;
     }
 
-    public Vector3 TransformPoint(Vector3 local)
-    {
-        var inParent = _localPosition + Vector3.Transform(local * _localScale, _localRotation);
-        return Parent is null ? inParent : Parent.TransformPoint(inParent);
-    }
+    public Vector3 TransformPoint(Vector3 local) => Vector3.Transform(local, World);
 
     public Vector3 InverseTransformPoint(Vector3 world)
     {
@@ -147,12 +181,13 @@ public sealed class Transform
         Parent?._children.Remove(this);
         Parent = parent;
         parent?._children.Add(this);
+        MarkStale();
         if (worldPositionStays)
         {
             Position = worldPosition;
             Rotation = worldRotation;
             var parentScale = parent?.LossyScale ?? Vector3.One;
-            _localScale = SafeDivide(worldScale, parentScale);
+            LocalScale = SafeDivide(worldScale, parentScale);
         }
 
         SceneObject.AfterReparent(previousScene);
@@ -248,6 +283,51 @@ public sealed class Transform
     {
         Parent?._children.Remove(this);
         Parent = null;
+        MarkStale();
+    }
+
+    /// <summary>Rebuilds the cached world values if a change made them stale; true when it did.</summary>
+    internal bool Refresh()
+    {
+        if (!_stale)
+            return false;
+        var local = Matrix4x4.CreateScale(_localScale) * Matrix4x4.CreateFromQuaternion(_localRotation) * Matrix4x4.CreateTranslation(_localPosition);
+        if (Parent is null)
+        {
+            _world = local;
+            _worldRotation = _localRotation;
+            _worldScale = _localScale;
+        }
+        else
+        {
+            Parent.Refresh();
+            _world = local * Parent._world;
+            _worldRotation = Parent._worldRotation * _localRotation;
+            _worldScale = Parent._worldScale * _localScale;
+        }
+
+        _stale = false;
+        WorldVersion++;
+        return true;
+    }
+
+    private Matrix4x4 World
+    {
+        get
+        {
+            Refresh();
+            return _world;
+        }
+    }
+
+    // A stale transform's descendants are stale already: only a refreshed one can have refreshed children.
+    private void MarkStale()
+    {
+        if (_stale)
+            return;
+        _stale = true;
+        for (var i = 0; i < _children.Count; i++)
+            _children[i].MarkStale();
     }
 
     private static Vector3 SafeDivide(Vector3 value, Vector3 by) => new(

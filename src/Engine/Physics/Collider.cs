@@ -96,6 +96,9 @@ public abstract class Collider : Component
 
     internal Transform? SyncedParent { get; set; }
 
+    /// <summary>The transform's <see cref="Transform.WorldVersion"/> when the step last looked at it.</summary>
+    internal uint SyncedWorldVersion { get; set; }
+
     /// <summary>Pose relative to the rigid body's transform, composed from local values so it is exact.</summary>
     internal Vector3 RelativePosition { get; set; }
 

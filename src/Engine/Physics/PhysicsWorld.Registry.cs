@@ -123,6 +123,16 @@ public sealed partial class PhysicsWorld
                 c.MovedPass = _triggers.NextPass;
             }
 
+            // Nothing above or at the transform changed since the last look: the shape stays where it is.
+            t.Refresh();
+            if (t.WorldVersion == c.SyncedWorldVersion)
+            {
+                if (c.Gliding)
+                    Halt(c);
+                continue;
+            }
+
+            c.SyncedWorldVersion = t.WorldVersion;
             if (t.Parent != c.SyncedParent || t.LossyScale != c.SyncedScale)
                 MarkDirty(c);
             else if (c.Attached is null)

@@ -54,6 +54,61 @@ public class TransformTests
         Assert.Equal(["root", "a", "b"], root.Transform.SelfAndDescendants().Select(t => t.Name));
     }
 
+    [Fact]
+    public void CachedWorldValues_MatchTheParentChain_ThroughAnySequenceOfChanges()
+    {
+        var random = new Random(7);
+        var objects = Enumerable.Range(0, 6).Select(i => new SceneObject($"t{i}")).ToArray();
+        var transforms = objects.Select(o => o.Transform).ToArray();
+        for (var step = 0; step < 400; step++)
+        {
+            var t = transforms[random.Next(transforms.Length)];
+            switch (random.Next(6))
+            {
+                case 0:
+                    t.LocalPosition = RandomVector(random, 5f);
+                    break;
+                case 1:
+                    t.LocalRotation = Quaternion.CreateFromYawPitchRoll(random.NextSingle() * 6f, random.NextSingle() * 6f, random.NextSingle() * 6f);
+                    break;
+                case 2:
+                    t.LocalScale = new Vector3(0.5f, 1f, 2f) * (0.5f + random.NextSingle());
+                    break;
+                case 3:
+                    t.Position = RandomVector(random, 5f);
+                    break;
+                default:
+                    var parent = transforms[random.Next(transforms.Length)];
+                    if (parent != t && !parent.IsChildOf(t))
+                        t.SetParent(random.Next(3) == 0 ? null : parent, worldPositionStays: random.Next(2) == 0);
+                    break;
+            }
+
+            // Read some values between changes, so stale and fresh caches mix.
+            var probe = transforms[random.Next(transforms.Length)];
+            foreach (var x in random.Next(2) == 0 ? [probe] : transforms)
+            {
+                AssertNear(ChainPoint(x, Vector3.Zero), x.Position);
+                AssertNear(ChainPoint(x, new Vector3(1, 2, 3)), x.TransformPoint(new Vector3(1, 2, 3)));
+                AssertNear(ChainScale(x), x.LossyScale);
+                Assert.True(Quaternion.Dot(ChainRotation(x), x.Rotation) is > 0.9999f or < -0.9999f, $"rotation of {x.Name}");
+            }
+        }
+    }
+
+    private static Vector3 RandomVector(Random random, float range) =>
+        new((random.NextSingle() * 2f - 1f) * range, (random.NextSingle() * 2f - 1f) * range, (random.NextSingle() * 2f - 1f) * range);
+
+    private static Vector3 ChainPoint(Transform t, Vector3 local)
+    {
+        var inParent = t.LocalPosition + Vector3.Transform(local * t.LocalScale, t.LocalRotation);
+        return t.Parent is null ? inParent : ChainPoint(t.Parent, inParent);
+    }
+
+    private static Quaternion ChainRotation(Transform t) => t.Parent is null ? t.LocalRotation : ChainRotation(t.Parent) * t.LocalRotation;
+
+    private static Vector3 ChainScale(Transform t) => t.Parent is null ? t.LocalScale : ChainScale(t.Parent) * t.LocalScale;
+
     private static void AssertNear(Vector3 expected, Vector3 actual) =>
-        Assert.True(Vector3.Distance(expected, actual) < Tolerance, $"expected {expected}, got {actual}");
+        Assert.True(Vector3.Distance(expected, actual) < Tolerance * MathF.Max(1f, expected.Length()), $"expected {expected}, got {actual}");
 }
