@@ -169,11 +169,11 @@ public sealed class CrowdAnimationPlayer : Component
 
     private int CurrentIndex()
     {
-        var set = ClipSet;
-        if (set is null || set.Clips.Count == 0)
+        var set = _clipSet;
+        if (set is null || set.Count == 0)
             return -1;
-        if (_clip < 0 || _clip >= set.Clips.Count)
-            _clip = Math.Max(0, StartClip is null ? 0 : set.IndexOf(StartClip));
+        if (_clip < 0 || _clip >= set.Count)
+            _clip = Math.Max(0, _startClip is null ? 0 : set.IndexOf(_startClip));
         return _clip;
     }
 
@@ -184,7 +184,7 @@ public sealed class CrowdAnimationPlayer : Component
             return double.PositiveInfinity;
         var length = (double)clip.LengthSeconds;
         // A looping clip's time is measured within its pass; one that does not loop is held at its ends.
-        var at = clip.Loop ? Wrap(index, time) : time;
+        var at = clip.Loop ? Wrap(clip, time) : time;
         double distance;
         if (_speed > 0f)
         {
@@ -202,12 +202,12 @@ public sealed class CrowdAnimationPlayer : Component
         return Math.Max(0d, distance / Math.Abs(_speed));
     }
 
-    private CrowdClip? Clip(int index) => index >= 0 && ClipSet is { } set && index < set.Clips.Count ? set.Clips[index] : null;
+    private CrowdClip? Clip(int index) => _clipSet?.ClipAt(index);
 
-    private double Wrap(int index, double time)
+    private double Wrap(int index, double time) => Clip(index) is { } clip ? Wrap(clip, time) : 0d;
+
+    private static double Wrap(CrowdClip clip, double time)
     {
-        if (Clip(index) is not { } clip)
-            return 0d;
         if (!clip.Loop)
             return Math.Clamp(time, 0d, clip.LengthSeconds);
         var wrapped = time % clip.LengthSeconds;
@@ -215,5 +215,5 @@ public sealed class CrowdAnimationPlayer : Component
     }
 
     private float Normalized(int index, double time) =>
-        Clip(index) is { } clip ? (float)(Wrap(index, time) / clip.LengthSeconds) : 0f;
+        Clip(index) is { } clip ? (float)(Wrap(clip, time) / clip.LengthSeconds) : 0f;
 }
