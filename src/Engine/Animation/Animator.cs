@@ -184,8 +184,11 @@ public sealed class Animator : Component
 
     private void TakeTransition(double from, double to, bool loop)
     {
-        foreach (var t in _controller!.AnyStateTransitions)
+        // Indexed loops: a foreach over the read-only lists would allocate an enumerator every frame.
+        var any = _controller!.AnyStateTransitions;
+        for (var i = 0; i < any.Count; i++)
         {
+            var t = any[i];
             if (t.Destination != _state && IsReady(t, from, to, loop))
             {
                 Take(t);
@@ -193,8 +196,10 @@ public sealed class Animator : Component
             }
         }
 
-        foreach (var t in _state!.Transitions)
+        var own = _state!.Transitions;
+        for (var i = 0; i < own.Count; i++)
         {
+            var t = own[i];
             if (IsReady(t, from, to, loop))
             {
                 Take(t);
@@ -225,8 +230,10 @@ public sealed class Animator : Component
         var changes = _stateChanges;
         for (var pass = first; pass <= last; pass++)
         {
-            foreach (var e in clip.Events)
+            var events = clip.Events;
+            for (var i = 0; i < events.Count; i++)
             {
+                var e = events[i];
                 var at = (pass * length) + e.TimeSeconds;
                 if (at > to || at < from || (at == from && !inclusive))
                     continue;

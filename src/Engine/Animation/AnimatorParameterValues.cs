@@ -23,8 +23,10 @@ internal sealed class AnimatorParameterValues(AnimatorController controller)
 
     public bool AllMet(AnimatorTransition transition)
     {
-        foreach (var condition in transition.Conditions)
+        var conditions = transition.Conditions;
+        for (var c = 0; c < conditions.Count; c++)
         {
+            var condition = conditions[c];
             var i = Controller.IndexOfParameter(condition.ParameterId);
             if (i < 0 || !condition.IsMet(_values[i]))
                 return false;

@@ -8,11 +8,15 @@ namespace Gravlor.Engine.Animation;
 /// update of its own. Its time is worked out on read from the runtime's scaled clock, which it follows
 /// only while enabled on an active object; otherwise the time stands still. The pose is the drawing
 /// layer's business (<see cref="SamplePose"/>). Until a clip is chosen it plays <see cref="StartClip"/>,
-/// or the set's first clip.
+/// or the set's first clip. <see cref="PlaybackChanged"/> tells a listener when the pose stops following from
+/// the time alone, and <see cref="SecondsUntilShownTimeLeaves"/> when time alone next moves it out of a range,
+/// so a drawing layer can look at a pose only when it may show something else.
 /// </summary>
 public sealed class CrowdAnimationPlayer : Component
 {
     [SerializeField] private float _speed = 1f;
+    [SerializeField] private CrowdClipSet? _clipSet;
+    [SerializeField] private string? _startClip;
     private GameClock? _clock;
     private int _clip = -1;
     private double _time;
@@ -22,11 +26,28 @@ public sealed class CrowdAnimationPlayer : Component
     private double _fadeElapsed;
     private float _fadeSeconds;
 
-    [field: SerializeField]
-    public CrowdClipSet? ClipSet { get; set; }
+    /// <summary>Raised when the clip, time, speed or clock changes otherwise than by time running on.</summary>
+    public event Action? PlaybackChanged;
 
-    [field: SerializeField]
-    public string? StartClip { get; set; }
+    public CrowdClipSet? ClipSet
+    {
+        get => _clipSet;
+        set
+        {
+            _clipSet = value;
+            PlaybackChanged?.Invoke();
+        }
+    }
+
+    public string? StartClip
+    {
+        get => _startClip;
+        set
+        {
+            _startClip = value;
+            PlaybackChanged?.Invoke();
+        }
+    }
 
     /// <summary>Playback speed (1 normal, 2 double, negative backwards); a value that is not finite is ignored.</summary>
     public float Speed
@@ -38,6 +59,7 @@ public sealed class CrowdAnimationPlayer : Component
                 return;
             Rebase();
             _speed = value;
+            PlaybackChanged?.Invoke();
         }
     }
 
@@ -54,6 +76,7 @@ public sealed class CrowdAnimationPlayer : Component
                 return;
             Rebase();
             _time = value;
+            PlaybackChanged?.Invoke();
         }
     }
 
@@ -76,13 +99,14 @@ public sealed class CrowdAnimationPlayer : Component
         _fadeSeconds = fades ? durationSeconds : 0f;
         _clip = target;
         _time = 0d;
+        PlaybackChanged?.Invoke();
     }
 
     public CrowdPose SamplePose()
     {
         var clip = CurrentIndex();
         var elapsed = Elapsed();
-        var weight = _fromClip < 0 || _fadeSeconds <= 0f ? 1f : (float)Math.Clamp((_fadeElapsed + elapsed) / _fadeSeconds, 0d, 1d);
+        var weight = FadeWeight(elapsed);
         var from = weight < 1f ? _fromClip : -1;
         return new CrowdPose(
             clip,
@@ -92,17 +116,42 @@ public sealed class CrowdAnimationPlayer : Component
             weight);
     }
 
+    /// <summary>
+    /// Seconds of clock time from now until the clip with the larger weight (<see cref="CrowdPose.ShownClipIndex"/>)
+    /// changes, or until its normalized time leaves [<paramref name="from"/>, <paramref name="to"/>) (a looping clip
+    /// leaves it by wrapping too). The range is meant to hold the time now: one the time has already run past
+    /// gives 0. Infinite when time alone never moves it out:
+    /// a stopped or disabled player, or a clip that does not loop held at its end.
+    /// </summary>
+    public double SecondsUntilShownTimeLeaves(float from, float to)
+    {
+        var clip = CurrentIndex();
+        if (_clock is null || clip < 0)
+            return double.PositiveInfinity;
+        var elapsed = Elapsed();
+        var pose = new CrowdPose(clip, 0f, _fromClip, 0f, FadeWeight(elapsed));
+        if (pose.ShownClipIndex == clip)
+            return UntilLeaves(clip, _time + (elapsed * _speed), from, to);
+        var untilHalf = Math.Max(0d, (_fadeSeconds * 0.5d) - (_fadeElapsed + elapsed));
+        return Math.Min(untilHalf, UntilLeaves(_fromClip, _fromTime + (elapsed * _speed), from, to));
+    }
+
     protected override void OnEnable()
     {
         _clock = Runtime.Clock;
         _anchor = _clock.Time;
+        PlaybackChanged?.Invoke();
     }
 
     protected override void OnDisable()
     {
         Rebase();
         _clock = null;
+        PlaybackChanged?.Invoke();
     }
+
+    private float FadeWeight(double elapsed) =>
+        _fromClip < 0 || _fadeSeconds <= 0f ? 1f : (float)Math.Clamp((_fadeElapsed + elapsed) / _fadeSeconds, 0d, 1d);
 
     private double Elapsed() => _clock is null ? 0d : _clock.Time - _anchor;
 
@@ -120,20 +169,45 @@ public sealed class CrowdAnimationPlayer : Component
 
     private int CurrentIndex()
     {
-        var set = ClipSet;
-        if (set is null || set.Clips.Count == 0)
+        var set = _clipSet;
+        if (set is null || set.Count == 0)
             return -1;
-        if (_clip < 0 || _clip >= set.Clips.Count)
-            _clip = Math.Max(0, StartClip is null ? 0 : set.IndexOf(StartClip));
+        if (_clip < 0 || _clip >= set.Count)
+            _clip = Math.Max(0, _startClip is null ? 0 : set.IndexOf(_startClip));
         return _clip;
     }
 
-    private CrowdClip? Clip(int index) => index >= 0 && ClipSet is { } set && index < set.Clips.Count ? set.Clips[index] : null;
-
-    private double Wrap(int index, double time)
+    // Clock seconds until the clip's time, moving at the speed, leaves the normalized range.
+    private double UntilLeaves(int index, double time, float from, float to)
     {
-        if (Clip(index) is not { } clip)
-            return 0d;
+        if (Clip(index) is not { } clip || _speed == 0f)
+            return double.PositiveInfinity;
+        var length = (double)clip.LengthSeconds;
+        // A looping clip's time is measured within its pass; one that does not loop is held at its ends.
+        var at = clip.Loop ? Wrap(clip, time) : time;
+        double distance;
+        if (_speed > 0f)
+        {
+            if (!clip.Loop && to >= 1f)
+                return double.PositiveInfinity;
+            distance = (to * length) - at;
+        }
+        else
+        {
+            if (!clip.Loop && from <= 0f)
+                return double.PositiveInfinity;
+            distance = at - (from * length);
+        }
+
+        return Math.Max(0d, distance / Math.Abs(_speed));
+    }
+
+    private CrowdClip? Clip(int index) => _clipSet?.ClipAt(index);
+
+    private double Wrap(int index, double time) => Clip(index) is { } clip ? Wrap(clip, time) : 0d;
+
+    private static double Wrap(CrowdClip clip, double time)
+    {
         if (!clip.Loop)
             return Math.Clamp(time, 0d, clip.LengthSeconds);
         var wrapped = time % clip.LengthSeconds;
@@ -141,5 +215,5 @@ public sealed class CrowdAnimationPlayer : Component
     }
 
     private float Normalized(int index, double time) =>
-        Clip(index) is { } clip ? (float)(Wrap(index, time) / clip.LengthSeconds) : 0f;
+        Clip(index) is { } clip ? (float)(Wrap(clip, time) / clip.LengthSeconds) : 0f;
 }

@@ -12,6 +12,11 @@ public sealed class CrowdClipSet(string name)
 
     public IReadOnlyList<CrowdClip> Clips => _clips;
 
+    /// <summary>The clip at the index, or null; a direct read for the players' per-frame paths.</summary>
+    internal CrowdClip? ClipAt(int index) => (uint)index < (uint)_clips.Count ? _clips[index] : null;
+
+    internal int Count => _clips.Count;
+
     public CrowdClipSet Add(string clipName, float lengthSeconds, bool loop = true)
     {
         if (!(lengthSeconds > 0f) || !float.IsFinite(lengthSeconds))

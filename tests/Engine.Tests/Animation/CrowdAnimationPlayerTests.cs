@@ -126,4 +126,44 @@ public class CrowdAnimationPlayerTests
         Assert.Equal(1.5f, copy.Speed);
         Assert.Equal(string.Empty, new SceneObject("bare").AddComponent<CrowdAnimationPlayer>().CurrentClip);
     }
+
+    // Walk: 2 s looping; attack: 1 s, not looping. Times are seconds into the clip before the call.
+    [Theory]
+    [InlineData("Zombie walk", 0.5f, 1f, 0.25f, 0.5f, 0.5)] // forward to the range's end
+    [InlineData("Zombie walk", 1.5f, 1f, 0.5f, 1f, 0.5)] // a loop leaves its last range by wrapping
+    [InlineData("Zombie walk", 0.5f, -2f, 0f, 0.5f, 0.25)] // backwards to the range's start
+    [InlineData("Zombie walk", 0.5f, 0f, 0f, 0.5f, double.PositiveInfinity)] // stopped
+    [InlineData("Zombie walk", 1.5f, 1f, 0f, 0.5f, 0)] // already outside
+    [InlineData("Zombie Attack", 0.5f, 1f, 0.5f, 0.75f, 0.25)]
+    [InlineData("Zombie Attack", 0.9f, 1f, 0.75f, 1f, double.PositiveInfinity)] // held at its end
+    [InlineData("Zombie Attack", 0.1f, -1f, 0f, 0.25f, double.PositiveInfinity)] // held at its start
+    public void SecondsUntilShownTimeLeaves_ByClipTimeAndSpeed(string clip, float time, float speed, float from, float to, double expected)
+    {
+        using var host = new GameHost();
+        var player = Player(host, clip);
+        player.CurrentTime = time;
+        player.Speed = speed;
+
+        Assert.Equal(expected, player.SecondsUntilShownTimeLeaves(from, to), 4);
+    }
+
+    [Fact]
+    public void SecondsUntilShownTimeLeaves_CrossFadeAndDisable()
+    {
+        using var host = new GameHost();
+        var player = Player(host);
+        player.CurrentTime = 0.2f;
+        var changes = 0;
+        player.PlaybackChanged += () => changes++;
+
+        // The walk still shows until half the fade: 0.2 s, sooner than leaving [0, 0.5) of its pass.
+        player.CrossFade("Zombie Attack", 0.4f);
+        Assert.Equal(0.2, player.SecondsUntilShownTimeLeaves(0f, 0.5f), 4);
+        host.Run(15);
+        Assert.Equal(0.25, player.SecondsUntilShownTimeLeaves(0.25f, 0.5f), 3);
+
+        player.Enabled = false;
+        Assert.Equal(double.PositiveInfinity, player.SecondsUntilShownTimeLeaves(0.5f, 0.75f));
+        Assert.Equal(2, changes);
+    }
 }

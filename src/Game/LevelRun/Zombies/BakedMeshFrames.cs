@@ -33,15 +33,25 @@ public sealed class BakedMeshFrames
     public IEnumerable<Mesh> AllFrames => _clips.SelectMany(static f => f);
 
     /// <summary>The frame a pose shows; during a cross-fade, the clip with the larger weight.</summary>
-    public Mesh MeshFor(CrowdPose pose)
+    public Mesh MeshFor(CrowdPose pose) => MeshFor(pose, out _, out _);
+
+    /// <summary>
+    /// The frame a pose shows, and the normalized times of the shown clip [<paramref name="from"/>,
+    /// <paramref name="to"/>) over which it shows that frame (the whole clip for a pose without a known clip).
+    /// </summary>
+    public Mesh MeshFor(CrowdPose pose, out float from, out float to)
     {
-        var fromWins = pose.FromClipIndex >= 0 && pose.Weight < 0.5f;
-        var clip = fromWins ? pose.FromClipIndex : pose.ClipIndex;
-        var time = fromWins ? pose.FromNormalizedTime : pose.NormalizedTime;
+        var clip = pose.ShownClipIndex;
         if ((uint)clip >= (uint)_clips.Length)
+        {
+            (from, to) = (0f, 1f);
             return Rest;
+        }
+
         var frames = _clips[clip];
-        var index = (int)(time * frames.Length);
-        return frames[Math.Clamp(index, 0, frames.Length - 1)];
+        var index = Math.Clamp((int)(pose.ShownNormalizedTime * frames.Length), 0, frames.Length - 1);
+        from = (float)index / frames.Length;
+        to = index == frames.Length - 1 ? 1f : (float)(index + 1) / frames.Length;
+        return frames[index];
     }
 }

@@ -11,12 +11,15 @@ namespace Gravlor.Game.LevelRun.Zombies;
 /// <summary>
 /// Sends its agent to random reachable points around a home position at random intervals; a
 /// non-survivor wanderer runs from the machine while fleeing is on. Every zombie's wanderer is
-/// survivor-type (its radius and first interval, never fleeing). It works only while enabled.
+/// survivor-type (its radius and first interval, never fleeing). It works only while enabled, stepped by
+/// <see cref="WanderingSystem"/>; whether it is survivor-type is read when it is enabled.
 /// </summary>
 public sealed class WanderingAI : Component
 {
     public float wanderTimer;
     public NavigationAgent? agent;
+
+    /// <summary>Seconds since the last pick; a survivor-type wanderer's is brought up to date when it picks or is switched off.</summary>
     public float timer;
 
     /// <summary>Home: where the object stood when the wanderer first started.</summary>
@@ -32,6 +35,16 @@ public sealed class WanderingAI : Component
     public float timeToWanderSurvivor = WanderTuning.Default.TimeToWanderSurvivor;
     public bool fleeing;
     public WanderTuning tuning = WanderTuning.Default;
+
+    internal bool Started { get; private set; }
+
+    /// <summary>Set while the wanderer waits in <see cref="WanderingSystem"/>'s queue for its pick.</summary>
+    internal bool Waiting { get; set; }
+
+    internal int WaitEpoch { get; set; }
+
+    /// <summary>Clock time from which the waiting wanderer's <see cref="timer"/> runs on.</summary>
+    internal double WaitStartedAt { get; set; }
 
     /// <summary>The walkable point nearest to a random point within <paramref name="distance"/> of <paramref name="origin"/>; infinite when there is none.</summary>
     public static Vector3 RandomNavSphere(Vector3 origin, float distance, int layermask) =>
@@ -80,21 +93,32 @@ public sealed class WanderingAI : Component
         wanderTimer = isSurvivor || ZombieManager.instance is not { } manager
             ? timeToWanderSurvivor
             : GameRandom.Shared.Range(manager.minTimeToWander, manager.maxTimeToWander);
+        WanderingSystem.Of(Runtime).Add(this);
     }
+
+    protected override void OnDisable() => WanderingSystem.Of(Runtime).Remove(this);
 
     protected override void Start()
     {
         originalPos = Transform.Position;
         timer = GameRandom.Shared.Range(0f, wanderTimer);
+        Started = true;
+        WanderingSystem.Of(Runtime).Reschedule(this);
     }
 
-    protected override void Update()
+    /// <summary>One frame of a wanderer that is not survivor-type: it flees, or picks once its timer reaches its interval.</summary>
+    internal void Step(float deltaSeconds)
     {
-        timer += Runtime.Clock.DeltaTime;
+        timer += deltaSeconds;
         if (Flees())
             return;
-        if (timer < wanderTimer)
-            return;
+        if (timer >= wanderTimer)
+            Pick();
+    }
+
+    /// <summary>Ends a flee, draws the next timer and interval, and picks the next point.</summary>
+    internal void Pick()
+    {
         EndFlee();
         var manager = ZombieManager.instance;
         timer = GameRandom.Shared.Range(0f, wanderTimer);

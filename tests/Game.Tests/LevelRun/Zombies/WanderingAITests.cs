@@ -80,6 +80,41 @@ public class WanderingAITests
         Assert.True(chasing.timer > chasing.wanderTimer && !chasing.agent!.HasPath, "A chasing wanderer near the machine wandered.");
     }
 
+    [Fact]
+    public void FrameStep_SurvivorWanderer_PicksWhenAFrameCountedTimerWouldAndKeepsItsProgressWhileOff()
+    {
+        using var host = GroundHost();
+        var wanderer = Wanderer(host, new Vector3(5f, 0f, -4f));
+        var (timer, interval) = (wanderer.timer, wanderer.wanderTimer);
+        int? due = null;
+        var picks = new List<(int Frame, int Due)>();
+        for (var frame = 0; frame < 900; frame++)
+        {
+            if (frame is 200 or 500)
+                wanderer.Enabled = false;
+            if (frame is 260 or 530)
+            {
+                wanderer.Enabled = true;
+                interval = wanderer.wanderTimer;
+            }
+
+            var before = wanderer.agent!.Destination;
+            host.Step();
+            if (wanderer.Enabled)
+                timer += host.Runtime.Clock.DeltaTime;
+            if (due is null && timer >= interval)
+                due = frame;
+            if (wanderer.agent.Destination == before)
+                continue;
+            picks.Add((frame, due ?? int.MaxValue));
+            (timer, interval, due) = (wanderer.timer, wanderer.wanderTimer, null);
+        }
+
+        Assert.True(picks.Count >= 3, $"{picks.Count} picks.");
+        // Within a frame of the counted timer, where rounding puts the interval's end on a frame.
+        Assert.All(picks, static p => Assert.InRange(p.Frame - p.Due, 0, 1));
+    }
+
     private static GameHost GroundHost()
     {
         GravlorController.instance = null;
