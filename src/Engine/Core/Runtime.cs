@@ -324,25 +324,29 @@ public sealed class Runtime : IDisposable
         var count = _activationBatch.Count - start;
         if (count <= 0)
             return;
-        var batch = _activationBatch.GetRange(start, count);
+        var ordered = WakeOrderSort.Take(_activationBatch, start, count);
         _activationBatch.RemoveRange(start, count);
-        var ordered = batch.Select((c, i) => (c, i))
-            .OrderBy(p => ComponentTraits.Of(p.c.GetType()).WakeOrder)
-            .ThenBy(p => p.i)
-            .Select(p => p.c);
-        foreach (var c in ordered)
+        try
         {
-            var obj = c.SceneObject;
-            if (!c.IsAlive || obj.IsDestroying || !obj.ActiveInHierarchy)
-                continue;
-            if (!c.HasWoken)
+            for (var i = 0; i < count; i++)
             {
-                c.HasWoken = true;
-                Safely(c, static x => x.CallAwake());
-            }
+                var c = ordered[i];
+                var obj = c.SceneObject;
+                if (!c.IsAlive || obj.IsDestroying || !obj.ActiveInHierarchy)
+                    continue;
+                if (!c.HasWoken)
+                {
+                    c.HasWoken = true;
+                    Safely(c, static x => x.CallAwake());
+                }
 
-            if (c.Enabled && obj.ActiveInHierarchy && !obj.IsDestroying)
-                EnableComponent(c);
+                if (c.Enabled && obj.ActiveInHierarchy && !obj.IsDestroying)
+                    EnableComponent(c);
+            }
+        }
+        finally
+        {
+            WakeOrderSort.Return(ordered, count);
         }
     }
 
@@ -369,14 +373,23 @@ public sealed class Runtime : IDisposable
     {
         while (_pendingStarts.Count > 0)
         {
-            var batch = _pendingStarts.OrderBy(c => ComponentTraits.Of(c.GetType()).WakeOrder).ToList();
+            var count = _pendingStarts.Count;
+            var batch = WakeOrderSort.Take(_pendingStarts, 0, count);
             _pendingStarts.Clear();
-            foreach (var c in batch)
+            try
             {
-                if (c.HasStarted || !c.IsAlive || !c.IsInEnabledState)
-                    continue;
-                c.HasStarted = true;
-                Safely(c, static x => x.CallStart());
+                for (var i = 0; i < count; i++)
+                {
+                    var c = batch[i];
+                    if (c.HasStarted || !c.IsAlive || !c.IsInEnabledState)
+                        continue;
+                    c.HasStarted = true;
+                    Safely(c, static x => x.CallStart());
+                }
+            }
+            finally
+            {
+                WakeOrderSort.Return(batch, count);
             }
         }
     }
