@@ -20,7 +20,9 @@ public sealed class Transform
     private Matrix4x4 _world;
     private Quaternion _worldRotation;
     private Vector3 _worldScale;
+    private Matrix4x4 _worldInverse;
     private bool _stale = true;
+    private bool _inverseStale = true;
 
     internal Transform(SceneObject owner) => SceneObject = owner;
 
@@ -131,9 +133,8 @@ public sealed class Transform
 
     public Vector3 InverseTransformPoint(Vector3 world)
     {
-        var inParent = Parent is null ? world : Parent.InverseTransformPoint(world);
-        var unrotated = Vector3.Transform(inParent - _localPosition, Quaternion.Inverse(_localRotation));
-        return SafeDivide(unrotated, _localScale);
+        RefreshInverse();
+        return Vector3.Transform(world, _worldInverse);
     }
 
     public Vector3 TransformDirection(Vector3 local) => Vector3.Transform(local, Rotation);
@@ -307,6 +308,7 @@ public sealed class Transform
         }
 
         _stale = false;
+        _inverseStale = true;
         WorldVersion++;
         return true;
     }
@@ -328,6 +330,27 @@ public sealed class Transform
         _stale = true;
         for (var i = 0; i < _children.Count; i++)
             _children[i].MarkStale();
+    }
+
+    // Undoes each level in turn, as exactly as the levels themselves: a zero scale maps to zero.
+    private void RefreshInverse()
+    {
+        Refresh();
+        if (!_inverseStale)
+            return;
+        var local = Matrix4x4.CreateTranslation(-_localPosition) * Matrix4x4.CreateFromQuaternion(Quaternion.Inverse(_localRotation))
+            * Matrix4x4.CreateScale(SafeDivide(Vector3.One, _localScale));
+        if (Parent is null)
+        {
+            _worldInverse = local;
+        }
+        else
+        {
+            Parent.RefreshInverse();
+            _worldInverse = Parent._worldInverse * local;
+        }
+
+        _inverseStale = false;
     }
 
     private static Vector3 SafeDivide(Vector3 value, Vector3 by) => new(

@@ -91,9 +91,20 @@ public class TransformTests
                 AssertNear(ChainPoint(x, Vector3.Zero), x.Position);
                 AssertNear(ChainPoint(x, new Vector3(1, 2, 3)), x.TransformPoint(new Vector3(1, 2, 3)));
                 AssertNear(ChainScale(x), x.LossyScale);
+                AssertNear(new Vector3(1, 2, 3), x.InverseTransformPoint(ChainPoint(x, new Vector3(1, 2, 3))));
                 Assert.True(Quaternion.Dot(ChainRotation(x), x.Rotation) is > 0.9999f or < -0.9999f, $"rotation of {x.Name}");
             }
         }
+    }
+
+    [Fact]
+    public void InverseTransformPoint_UnderAZeroScale_MapsThatAxisToZero()
+    {
+        var parent = new SceneObject("p");
+        parent.Transform.LocalPosition = new Vector3(1, 0, 0);
+        parent.Transform.LocalScale = new Vector3(0, 2, 1);
+
+        AssertNear(new Vector3(0, 2, 3), parent.Transform.InverseTransformPoint(new Vector3(5, 4, 3)));
     }
 
     private static Vector3 RandomVector(Random random, float range) =>
