@@ -60,11 +60,12 @@ public static class HudBuilder
 
     private static UpdateKillCount KillPill(SceneObject content)
     {
-        var pill = Place(content, "Kill Count", TopRight, new Vector2(-Edge, RowTop), new Vector2(300f, 100f));
+        // Wide enough for "9999/9999" at the label's size.
+        var pill = Place(content, "Kill Count", TopRight, new Vector2(-Edge, RowTop), new Vector2(400f, 100f));
         Image(pill, HudStyle.Pill, HudStyle.Rounded);
         Icon(pill, "Skull", HudStyle.Skull, Left, new Vector2(12f, 0f), 80f);
         var kills = pill.AddComponent<UpdateKillCount>();
-        kills.killCountText = Label(pill, "Kills", "0/0", Left, new Vector2(100f, 0f), new Vector2(186f, 90f), 56f, HudStyle.Text, TextAlignment.Left);
+        kills.killCountText = Label(pill, "Kills", "0/0", Left, new Vector2(100f, 0f), new Vector2(290f, 90f), 56f, HudStyle.Text, TextAlignment.Left);
         return kills;
     }
 
