@@ -29,6 +29,9 @@ public sealed class NavigationAgent : Component
     private Vector3 _destination;
     private float _speedNow;
 
+    // The object's transform, kept from enabling for the frame step.
+    private Transform? _transform;
+
     /// <summary>Top speed in metres per second.</summary>
     [field: SerializeField]
     public float Speed { get; set; } = 3.5f;
@@ -69,6 +72,9 @@ public sealed class NavigationAgent : Component
             return _hasDestination && !_path.IsEmpty;
         }
     }
+
+    /// <summary>Index among the system's enabled agents; -1 while not among them.</summary>
+    internal int Slot { get; set; } = -1;
 
     /// <summary>True while a taken destination waits for its path (answered at the next frame step or read).</summary>
     public bool PathPending { get; private set; }
@@ -157,7 +163,9 @@ public sealed class NavigationAgent : Component
         Refresh();
         if (_grid is null)
             return;
-        var position = Transform.Position;
+        var transform = _transform ??= Transform;
+        var translated = AgentPose.OnlyTranslated(transform.Parent);
+        var position = AgentPose.Position(transform, translated);
         if (_grid.WalkableCellAt(position) < 0 && !Replace(_grid, out _))
             return;
         if (IsStopped || !_hasDestination || _path.IsEmpty || PathPending)
@@ -167,11 +175,13 @@ public sealed class NavigationAgent : Component
             return;
         }
 
-        Advance(Transform.Position, dt);
+        // A re-placed agent asked for a new path above, so the position read is still the object's.
+        Advance(transform, translated, position, dt);
     }
 
     protected override void OnEnable()
     {
+        _transform = Transform;
         _system = NavigationSystem.Of(Runtime);
         _system.AddAgent(this);
         _placedVersion = -1;
@@ -186,7 +196,7 @@ public sealed class NavigationAgent : Component
         ResetPath();
     }
 
-    private void Advance(Vector3 position, float dt)
+    private void Advance(Transform transform, bool translated, Vector3 position, float dt)
     {
         var remaining = _path.Remaining(position) - MathF.Max(0f, StoppingDistance);
         if (remaining <= ArriveDistance)
@@ -208,19 +218,20 @@ public sealed class NavigationAgent : Component
         }
 
         position.Y = _grid.HeightAt(position.X, position.Z, cell);
-        Transform.Position = position;
+        AgentPose.SetPosition(transform, position, translated);
         Velocity = direction * _speedNow;
-        Turn(direction, dt);
+        Turn(transform, translated, direction, dt);
         if (travel >= remaining - 1e-5f)
             Arrive();
     }
 
-    private void Turn(Vector3 direction, float dt)
+    private void Turn(Transform transform, bool translated, Vector3 direction, float dt)
     {
         if (direction == Vector3.Zero || AngularSpeed <= 0f)
             return;
         var target = Rotations.LookRotation(direction);
-        Transform.Rotation = Rotations.RotateTowards(Transform.Rotation, target, AngularSpeed * dt);
+        var turned = Rotations.RotateTowards(AgentPose.Rotation(transform, translated), target, AngularSpeed * dt);
+        AgentPose.SetRotation(transform, turned, translated);
     }
 
     private void Arrive()

@@ -19,7 +19,10 @@ public sealed class NavigationSystem : IRuntimeSystem, IFlowFieldSource
 
     private readonly Runtime _runtime;
     private readonly List<NavigationSurface> _surfaces = [];
-    private readonly IndexedSet<NavigationAgent> _agents = new();
+    // PERF: enabled agents in a plain array, each holding its slot, so enabling and disabling are O(1)
+    // without a lookup; a removal moves the last agent into the hole.
+    private NavigationAgent[] _agents = new NavigationAgent[64];
+    private int _agentCount;
     private readonly List<NavigationAgent> _pending = [];
     private readonly Dictionary<(NavigationGrid Grid, int Goal), int> _goalCounts = [];
     private readonly GridPathfinder _pathfinder = new();
@@ -33,7 +36,7 @@ public sealed class NavigationSystem : IRuntimeSystem, IFlowFieldSource
 
     public IReadOnlyList<NavigationSurface> Surfaces => _surfaces;
 
-    public int AgentCount => _agents.Count;
+    public int AgentCount => _agentCount;
 
     public static NavigationSystem Of(Runtime runtime) => runtime.GetOrAddSystem(static r => new NavigationSystem(r));
 
@@ -57,7 +60,7 @@ public sealed class NavigationSystem : IRuntimeSystem, IFlowFieldSource
     {
         ResolvePaths();
         var dt = _runtime.Clock.DeltaTime;
-        for (var i = 0; i < _agents.Count; i++)
+        for (var i = 0; i < _agentCount; i++)
             _agents[i].Step(dt);
     }
 
@@ -110,13 +113,19 @@ public sealed class NavigationSystem : IRuntimeSystem, IFlowFieldSource
 
     internal void AddAgent(NavigationAgent agent)
     {
-        _agents.Add(agent);
+        if (Holds(agent))
+            return;
+        if (_agentCount == _agents.Length)
+            Array.Resize(ref _agents, _agentCount * 2);
+        agent.Slot = _agentCount;
+        _agents[_agentCount++] = agent;
     }
 
     internal void RemoveAgent(NavigationAgent agent)
     {
-        _agents.Remove(agent);
-        _pending.Remove(agent);
+        RemoveSlot(agent);
+        if (_pending.Count > 0)
+            _pending.Remove(agent);
     }
 
     internal void RequestPath(NavigationAgent agent) => _pending.Add(agent);
@@ -149,4 +158,20 @@ public sealed class NavigationSystem : IRuntimeSystem, IFlowFieldSource
         grid.FlowFields.Add(field, grid.CellCount);
         return field;
     }
+
+    private void RemoveSlot(NavigationAgent agent)
+    {
+        if (!Holds(agent))
+            return;
+        var slot = agent.Slot;
+        agent.Slot = -1;
+        var last = _agents[--_agentCount];
+        _agents[_agentCount] = null!;
+        if (slot == _agentCount)
+            return;
+        _agents[slot] = last;
+        last.Slot = slot;
+    }
+
+    private bool Holds(NavigationAgent agent) => agent.Slot >= 0 && agent.Slot < _agentCount && _agents[agent.Slot] == agent;
 }
