@@ -20,7 +20,7 @@ public sealed class NavigationAgent : Component
     // Nearer than this to the destination counts as there, whatever the stopping distance.
     private const float ArriveDistance = 0.01f;
 
-    private readonly AgentPath _path = new();
+    private AgentPath _path;
     private NavigationSystem? _system;
     private NavigationSurface? _surface;
     private NavigationGrid? _grid;
@@ -148,36 +148,52 @@ public sealed class NavigationAgent : Component
         return _grid is not null && _hasDestination && _grid.TryGetCell(_destination.X, _destination.Z, out goal);
     }
 
-    internal void ResolvePath(GridPathfinder pathfinder, IFlowFieldSource fields)
+    internal void ResolvePath(GridPathfinder pathfinder, IFlowFieldSource fields, List<Vector3> corners)
     {
         if (!PathPending)
             return;
         PathPending = false;
-        if (_grid is null || !_hasDestination || !pathfinder.FindPath(_grid, Transform.Position, _destination, fields, _path.Corners))
+        if (_grid is not null && _hasDestination && pathfinder.FindPath(_grid, Transform.Position, _destination, fields, corners))
+            _path.Fill(corners);
+        else
             _path.Clear();
-        _path.Restart();
     }
 
-    internal void Step(float dt)
+    /// <summary>
+    /// The frame step's first pass: catches up with the walkable world, puts an agent pushed off it back,
+    /// stops one with nowhere to go and ends the path of one that is there. True when it walks on, with its
+    /// object's world position and the metres left to walk.
+    /// </summary>
+    internal bool PrepareStep(out Vector3 position, out bool translated, out float remaining)
     {
+        position = default;
+        translated = false;
+        remaining = 0f;
         Refresh();
         if (_grid is null)
-            return;
+            return false;
         var transform = _transform ??= Transform;
-        var translated = AgentPose.OnlyTranslated(transform.Parent);
-        var position = AgentPose.Position(transform, translated);
+        translated = AgentPose.OnlyTranslated(transform.Parent);
+        position = AgentPose.Position(transform, translated);
         if (_grid.WalkableCellAt(position) < 0 && !Replace(_grid, out _))
-            return;
+            return false;
         if (IsStopped || !_hasDestination || _path.IsEmpty || PathPending)
         {
             Velocity = Vector3.Zero;
             _speedNow = 0f;
-            return;
+            return false;
         }
 
-        // A re-placed agent asked for a new path above, so the position read is still the object's.
-        Advance(transform, translated, position, dt);
+        remaining = _path.Remaining(position) - MathF.Max(0f, StoppingDistance);
+        if (remaining > ArriveDistance)
+            return true;
+        Arrive();
+        return false;
     }
+
+    /// <summary>The second pass: walks on from what the first pass read (a re-placed agent asked for a new path, so it does not walk).</summary>
+    internal void Walk(Vector3 position, bool translated, float remaining, float dt) =>
+        Advance(_transform!, translated, position, remaining, dt);
 
     protected override void OnEnable()
     {
@@ -196,15 +212,8 @@ public sealed class NavigationAgent : Component
         ResetPath();
     }
 
-    private void Advance(Transform transform, bool translated, Vector3 position, float dt)
+    private void Advance(Transform transform, bool translated, Vector3 position, float remaining, float dt)
     {
-        var remaining = _path.Remaining(position) - MathF.Max(0f, StoppingDistance);
-        if (remaining <= ArriveDistance)
-        {
-            Arrive();
-            return;
-        }
-
         var acceleration = MathF.Max(0f, Acceleration);
         var brake = MathF.Sqrt(2f * acceleration * remaining);
         _speedNow = Mathf.MoveTowards(_speedNow, MathF.Min(MathF.Max(0f, Speed), brake), acceleration * dt);

@@ -23,9 +23,13 @@ public sealed class NavigationSystem : IRuntimeSystem, IFlowFieldSource
     // without a lookup; a removal moves the last agent into the hole.
     private NavigationAgent[] _agents = new NavigationAgent[64];
     private int _agentCount;
+
+    // The frame step's first pass leaves here, by slot, what the second needs.
+    private (Vector3 Position, float Remaining, bool Translated, bool Walks)[] _steps = [];
     private readonly List<NavigationAgent> _pending = [];
     private readonly Dictionary<(NavigationGrid Grid, int Goal), int> _goalCounts = [];
     private readonly GridPathfinder _pathfinder = new();
+    private readonly List<Vector3> _corners = [];
 
     private NavigationSystem(Runtime runtime) => _runtime = runtime;
 
@@ -60,8 +64,23 @@ public sealed class NavigationSystem : IRuntimeSystem, IFlowFieldSource
     {
         ResolvePaths();
         var dt = _runtime.Clock.DeltaTime;
+        if (_steps.Length < _agentCount)
+            _steps = new (Vector3, float, bool, bool)[_agents.Length];
+
+        // PERF: two passes over the agents, a short one that reads every agent's object, ground and path and a long
+        // one that moves the walkers, so the reads of many agents overlap instead of waiting one by one.
         for (var i = 0; i < _agentCount; i++)
-            _agents[i].Step(dt);
+        {
+            ref var step = ref _steps[i];
+            step.Walks = _agents[i].PrepareStep(out step.Position, out step.Translated, out step.Remaining);
+        }
+
+        for (var i = 0; i < _agentCount; i++)
+        {
+            ref var step = ref _steps[i];
+            if (step.Walks)
+                _agents[i].Walk(step.Position, step.Translated, step.Remaining, dt);
+        }
     }
 
     internal static bool IsFinite(Vector3 v) => float.IsFinite(v.X) && float.IsFinite(v.Y) && float.IsFinite(v.Z);
@@ -144,7 +163,7 @@ public sealed class NavigationSystem : IRuntimeSystem, IFlowFieldSource
 
         // The list may grow while paths resolve (an agent re-placed asks again), so it is walked by index.
         for (var i = 0; i < _pending.Count; i++)
-            _pending[i].ResolvePath(_pathfinder, this);
+            _pending[i].ResolvePath(_pathfinder, this, _corners);
         _pending.Clear();
     }
 
