@@ -32,6 +32,10 @@ public sealed class NavigationAgent : Component
     // The object's transform, kept from enabling for the frame step.
     private Transform? _transform;
 
+    // The last frame's turn limit in degrees and the cosine the quick turn test compares with.
+    private float _turnLimit = float.NaN;
+    private float _turnCosine = float.PositiveInfinity;
+
     /// <summary>Top speed in metres per second.</summary>
     [field: SerializeField]
     public float Speed { get; set; } = 3.5f;
@@ -239,7 +243,14 @@ public sealed class NavigationAgent : Component
         if (direction == Vector3.Zero || AngularSpeed <= 0f)
             return;
         var target = Rotations.LookRotation(direction);
-        var turned = Rotations.RotateTowards(AgentPose.Rotation(transform, translated), target, AngularSpeed * dt);
+        var limit = AngularSpeed * dt;
+        if (limit != _turnLimit)
+        {
+            _turnLimit = limit;
+            _turnCosine = AgentTurn.CosineLimit(limit);
+        }
+
+        var turned = AgentTurn.Towards(AgentPose.Rotation(transform, translated), target, limit, _turnCosine);
         AgentPose.SetRotation(transform, turned, translated);
     }
 

@@ -17,19 +17,23 @@ public sealed class NavigationSystem : IRuntimeSystem, IFlowFieldSource
     private const int MinimumSharers = 4;
     private const int CellsPerSearch = 400;
 
+    // Agents the frame step reads before moving any of them.
+    private const int StepBlock = 64;
+
     private readonly Runtime _runtime;
     private readonly List<NavigationSurface> _surfaces = [];
-    // PERF: enabled agents in a plain array, each holding its slot, so enabling and disabling are O(1)
-    // without a lookup; a removal moves the last agent into the hole.
-    private NavigationAgent[] _agents = new NavigationAgent[64];
-    private int _agentCount;
 
-    // The frame step's first pass leaves here, by slot, what the second needs.
-    private (Vector3 Position, float Remaining, bool Translated, bool Walks)[] _steps = [];
+    // The frame step's first pass leaves here, by place in the block, what the second needs.
+    private readonly (Vector3 Position, float Remaining, bool Translated, bool Walks)[] _steps = new (Vector3, float, bool, bool)[StepBlock];
     private readonly List<NavigationAgent> _pending = [];
     private readonly Dictionary<(NavigationGrid Grid, int Goal), int> _goalCounts = [];
     private readonly GridPathfinder _pathfinder = new();
     private readonly List<Vector3> _corners = [];
+
+    // PERF: enabled agents in a plain array, each holding its slot, so enabling and disabling are O(1)
+    // without a lookup; a removal moves the last agent into the hole.
+    private NavigationAgent[] _agents = new NavigationAgent[64];
+    private int _agentCount;
 
     private NavigationSystem(Runtime runtime) => _runtime = runtime;
 
@@ -64,23 +68,8 @@ public sealed class NavigationSystem : IRuntimeSystem, IFlowFieldSource
     {
         ResolvePaths();
         var dt = _runtime.Clock.DeltaTime;
-        if (_steps.Length < _agentCount)
-            _steps = new (Vector3, float, bool, bool)[_agents.Length];
-
-        // PERF: two passes over the agents, a short one that reads every agent's object, ground and path and a long
-        // one that moves the walkers, so the reads of many agents overlap instead of waiting one by one.
-        for (var i = 0; i < _agentCount; i++)
-        {
-            ref var step = ref _steps[i];
-            step.Walks = _agents[i].PrepareStep(out step.Position, out step.Translated, out step.Remaining);
-        }
-
-        for (var i = 0; i < _agentCount; i++)
-        {
-            ref var step = ref _steps[i];
-            if (step.Walks)
-                _agents[i].Walk(step.Position, step.Translated, step.Remaining, dt);
-        }
+        for (var start = 0; start < _agentCount; start += StepBlock)
+            StepBlockAt(start, Math.Min(start + StepBlock, _agentCount), dt);
     }
 
     internal static bool IsFinite(Vector3 v) => float.IsFinite(v.X) && float.IsFinite(v.Y) && float.IsFinite(v.Z);
@@ -190,6 +179,25 @@ public sealed class NavigationSystem : IRuntimeSystem, IFlowFieldSource
             return;
         _agents[slot] = last;
         last.Slot = slot;
+    }
+
+    // PERF: two passes over a block of agents, a short one that reads each agent's object, ground and path
+    // and a long one that moves the walkers, so the reads of many agents overlap instead of waiting one by
+    // one; the block is small enough for what the first pass read to be still at hand in the second.
+    private void StepBlockAt(int start, int end, float dt)
+    {
+        for (var i = start; i < end; i++)
+        {
+            ref var step = ref _steps[i - start];
+            step.Walks = _agents[i].PrepareStep(out step.Position, out step.Translated, out step.Remaining);
+        }
+
+        for (var i = start; i < end; i++)
+        {
+            ref var step = ref _steps[i - start];
+            if (step.Walks)
+                _agents[i].Walk(step.Position, step.Translated, step.Remaining, dt);
+        }
     }
 
     private bool Holds(NavigationAgent agent) => agent.Slot >= 0 && agent.Slot < _agentCount && _agents[agent.Slot] == agent;
