@@ -82,7 +82,8 @@ public sealed class NavigationSystem : IRuntimeSystem, IFlowFieldSource
         var best = maxDistance;
         foreach (var s in _surfaces)
         {
-            if (s.Data is not { } grid || !grid.TryNearest(point, best, -1, out var p, out _))
+            // PERF: a level holds a surface per section; most are far from any one point.
+            if (s.Data is not { } grid || !grid.MayReach(point, best) || !grid.TryNearest(point, best, -1, out var p, out _))
                 continue;
             var d = Vector3.Distance(point, p);
             if (surface is not null && d >= best)
