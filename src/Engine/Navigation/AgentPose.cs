@@ -12,25 +12,22 @@ internal static class AgentPose
 {
     // PERF: the transform rotates and scales through each ancestor on every read and write; the frame
     // step reads and writes each walking agent's pose four times.
-    public static bool OnlyTranslated(Transform? ancestor)
+    /// <summary>World position; <paramref name="translated"/> tells whether every ancestor only translates, for the writes.</summary>
+    public static Vector3 Position(Transform transform, out bool translated)
     {
-        for (; ancestor is not null; ancestor = ancestor.Parent)
-        {
-            if (ancestor.LocalRotation != Quaternion.Identity || ancestor.LocalScale != Vector3.One)
-                return false;
-        }
-
-        return true;
-    }
-
-    /// <summary>World position; <paramref name="translated"/> from <see cref="OnlyTranslated"/> of the parent.</summary>
-    public static Vector3 Position(Transform transform, bool translated)
-    {
-        if (!translated)
-            return transform.Position;
         var position = transform.LocalPosition;
         for (var ancestor = transform.Parent; ancestor is not null; ancestor = ancestor.Parent)
+        {
+            if (ancestor.LocalRotation != Quaternion.Identity || ancestor.LocalScale != Vector3.One)
+            {
+                translated = false;
+                return transform.Position;
+            }
+
             position = ancestor.LocalPosition + position;
+        }
+
+        translated = true;
         return position;
     }
 

@@ -177,8 +177,7 @@ public sealed class NavigationAgent : Component
         if (_grid is null)
             return false;
         var transform = _transform ??= Transform;
-        translated = AgentPose.OnlyTranslated(transform.Parent);
-        position = AgentPose.Position(transform, translated);
+        position = AgentPose.Position(transform, out translated);
         if (_grid.WalkableCellAt(position) < 0 && !Replace(_grid, out _))
             return false;
         if (IsStopped || !_hasDestination || _path.IsEmpty || PathPending)

@@ -24,10 +24,10 @@ public class AgentPoseTests
     {
         var byTransform = Build(parents);
         var byPose = Build(parents);
-        var translated = AgentPose.OnlyTranslated(byPose.Parent);
+        var read = AgentPose.Position(byPose, out var translated);
 
         Assert.Equal(parents is Parents.None or Parents.Translated, translated);
-        Assert.Equal(byTransform.Position, AgentPose.Position(byPose, translated));
+        Assert.Equal(byTransform.Position, read);
         Assert.Equal(byTransform.Rotation, AgentPose.Rotation(byPose, translated));
 
         var position = new Vector3(3.3f, 0.7f, -12.9f);
