@@ -173,7 +173,8 @@ public sealed class NavigationAgent : Component
         position = default;
         translated = false;
         remaining = 0f;
-        Refresh();
+        if (_system is null || _placedVersion != _system.Version)
+            Refresh();
         if (_grid is null)
             return false;
         var transform = _transform ??= Transform;
