@@ -2,33 +2,43 @@ using System.Numerics;
 
 namespace Gravlor.Engine.Navigation;
 
-/// <summary>The corners an agent walks through to its destination, the last being the destination itself.</summary>
-internal sealed class AgentPath
+/// <summary>
+/// The corners an agent walks through to its destination, the last being the destination itself.
+/// A mutable struct kept in the agent's own field, so the frame step reaches the corners in one hop.
+/// </summary>
+internal struct AgentPath
 {
+    private Vector3[]? _corners;
+    private int _count;
     private int _next;
 
-    /// <summary>Filled by the pathfinder; the agent's start is not among them.</summary>
-    public List<Vector3> Corners { get; } = [];
-
-    public bool IsEmpty => _next >= Corners.Count;
+    public readonly bool IsEmpty => _next >= _count;
 
     public void Clear()
     {
-        Corners.Clear();
+        _count = 0;
         _next = 0;
     }
 
-    /// <summary>Call after the corners were refilled.</summary>
-    public void Restart() => _next = 0;
+    /// <summary>Takes the pathfinder's corners (the agent's start is not among them) and starts at the first.</summary>
+    public void Fill(List<Vector3> corners)
+    {
+        if (_corners is null || _corners.Length < corners.Count)
+            _corners = new Vector3[Math.Max(4, corners.Count)];
+        corners.CopyTo(_corners);
+        _count = corners.Count;
+        _next = 0;
+    }
 
     /// <summary>Metres along the ground from <paramref name="position"/> through the corners left.</summary>
-    public float Remaining(Vector3 position)
+    public readonly float Remaining(Vector3 position)
     {
         if (IsEmpty)
             return 0f;
-        var total = Flat(Corners[_next] - position);
-        for (var i = _next + 1; i < Corners.Count; i++)
-            total += Flat(Corners[i] - Corners[i - 1]);
+        var corners = _corners!;
+        var total = Flat(corners[_next] - position);
+        for (var i = _next + 1; i < _count; i++)
+            total += Flat(corners[i] - corners[i - 1]);
         return total;
     }
 
@@ -36,9 +46,10 @@ internal sealed class AgentPath
     public Vector3 Walk(ref Vector3 position, float travel)
     {
         var direction = Vector3.Zero;
-        while (_next < Corners.Count)
+        var corners = _corners!;
+        while (_next < _count)
         {
-            var corner = Corners[_next];
+            var corner = corners[_next];
             var leg = new Vector3(corner.X - position.X, 0f, corner.Z - position.Z);
             var length = leg.Length();
             if (length > 1e-6f)
@@ -51,7 +62,7 @@ internal sealed class AgentPath
 
             position = new Vector3(corner.X, position.Y, corner.Z);
             travel -= length;
-            if (_next == Corners.Count - 1)
+            if (_next == _count - 1)
                 break;
             _next++;
         }

@@ -20,7 +20,7 @@ public sealed class NavigationAgent : Component
     // Nearer than this to the destination counts as there, whatever the stopping distance.
     private const float ArriveDistance = 0.01f;
 
-    private readonly AgentPath _path = new();
+    private AgentPath _path;
     private NavigationSystem? _system;
     private NavigationSurface? _surface;
     private NavigationGrid? _grid;
@@ -28,6 +28,13 @@ public sealed class NavigationAgent : Component
     private bool _hasDestination;
     private Vector3 _destination;
     private float _speedNow;
+
+    // The object's transform, kept from enabling for the frame step.
+    private Transform? _transform;
+
+    // The last frame's turn limit in degrees and the cosine the quick turn test compares with.
+    private float _turnLimit = float.NaN;
+    private float _turnCosine = float.PositiveInfinity;
 
     /// <summary>Top speed in metres per second.</summary>
     [field: SerializeField]
@@ -69,6 +76,9 @@ public sealed class NavigationAgent : Component
             return _hasDestination && !_path.IsEmpty;
         }
     }
+
+    /// <summary>Index among the system's enabled agents; -1 while not among them.</summary>
+    internal int Slot { get; set; } = -1;
 
     /// <summary>True while a taken destination waits for its path (answered at the next frame step or read).</summary>
     public bool PathPending { get; private set; }
@@ -142,36 +152,56 @@ public sealed class NavigationAgent : Component
         return _grid is not null && _hasDestination && _grid.TryGetCell(_destination.X, _destination.Z, out goal);
     }
 
-    internal void ResolvePath(GridPathfinder pathfinder, IFlowFieldSource fields)
+    internal void ResolvePath(GridPathfinder pathfinder, IFlowFieldSource fields, List<Vector3> corners)
     {
         if (!PathPending)
             return;
         PathPending = false;
-        if (_grid is null || !_hasDestination || !pathfinder.FindPath(_grid, Transform.Position, _destination, fields, _path.Corners))
+        if (_grid is not null && _hasDestination && pathfinder.FindPath(_grid, Transform.Position, _destination, fields, corners))
+            _path.Fill(corners);
+        else
             _path.Clear();
-        _path.Restart();
     }
 
-    internal void Step(float dt)
+    /// <summary>
+    /// The frame step's first pass: catches up with the walkable world, puts an agent pushed off it back,
+    /// stops one with nowhere to go and ends the path of one that is there. True when it walks on, with its
+    /// object's world position and the metres left to walk.
+    /// </summary>
+    internal bool PrepareStep(out Vector3 position, out bool translated, out float remaining)
     {
-        Refresh();
+        position = default;
+        translated = false;
+        remaining = 0f;
+        if (_system is null || _placedVersion != _system.Version)
+            Refresh();
         if (_grid is null)
-            return;
-        var position = Transform.Position;
+            return false;
+        var transform = _transform ??= Transform;
+        position = AgentPose.Position(transform, out translated);
         if (_grid.WalkableCellAt(position) < 0 && !Replace(_grid, out _))
-            return;
+            return false;
         if (IsStopped || !_hasDestination || _path.IsEmpty || PathPending)
         {
             Velocity = Vector3.Zero;
             _speedNow = 0f;
-            return;
+            return false;
         }
 
-        Advance(Transform.Position, dt);
+        remaining = _path.Remaining(position) - MathF.Max(0f, StoppingDistance);
+        if (remaining > ArriveDistance)
+            return true;
+        Arrive();
+        return false;
     }
+
+    /// <summary>The second pass: walks on from what the first pass read (a re-placed agent asked for a new path, so it does not walk).</summary>
+    internal void Walk(Vector3 position, bool translated, float remaining, float dt) =>
+        Advance(_transform!, translated, position, remaining, dt);
 
     protected override void OnEnable()
     {
+        _transform = Transform;
         _system = NavigationSystem.Of(Runtime);
         _system.AddAgent(this);
         _placedVersion = -1;
@@ -186,15 +216,8 @@ public sealed class NavigationAgent : Component
         ResetPath();
     }
 
-    private void Advance(Vector3 position, float dt)
+    private void Advance(Transform transform, bool translated, Vector3 position, float remaining, float dt)
     {
-        var remaining = _path.Remaining(position) - MathF.Max(0f, StoppingDistance);
-        if (remaining <= ArriveDistance)
-        {
-            Arrive();
-            return;
-        }
-
         var acceleration = MathF.Max(0f, Acceleration);
         var brake = MathF.Sqrt(2f * acceleration * remaining);
         _speedNow = Mathf.MoveTowards(_speedNow, MathF.Min(MathF.Max(0f, Speed), brake), acceleration * dt);
@@ -208,19 +231,27 @@ public sealed class NavigationAgent : Component
         }
 
         position.Y = _grid.HeightAt(position.X, position.Z, cell);
-        Transform.Position = position;
+        AgentPose.SetPosition(transform, position, translated);
         Velocity = direction * _speedNow;
-        Turn(direction, dt);
+        Turn(transform, translated, direction, dt);
         if (travel >= remaining - 1e-5f)
             Arrive();
     }
 
-    private void Turn(Vector3 direction, float dt)
+    private void Turn(Transform transform, bool translated, Vector3 direction, float dt)
     {
         if (direction == Vector3.Zero || AngularSpeed <= 0f)
             return;
         var target = Rotations.LookRotation(direction);
-        Transform.Rotation = Rotations.RotateTowards(Transform.Rotation, target, AngularSpeed * dt);
+        var limit = AngularSpeed * dt;
+        if (limit != _turnLimit)
+        {
+            _turnLimit = limit;
+            _turnCosine = AgentTurn.CosineLimit(limit);
+        }
+
+        var turned = AgentTurn.Towards(AgentPose.Rotation(transform, translated), target, limit, _turnCosine);
+        AgentPose.SetRotation(transform, turned, translated);
     }
 
     private void Arrive()

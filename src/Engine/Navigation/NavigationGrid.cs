@@ -143,6 +143,18 @@ public sealed class NavigationGrid
         return cell >= 0;
     }
 
+    /// <summary>
+    /// False when every cell lies plainly farther than <paramref name="distance"/> from <paramref name="point"/>
+    /// across the ground, so <see cref="TryNearest"/> would find nothing within it; true when in doubt.
+    /// </summary>
+    internal bool MayReach(Vector3 point, float distance)
+    {
+        var dx = MathF.Max(0f, MathF.Max(Min.X - point.X, point.X - (Min.X + (Width * CellSize))));
+        var dz = MathF.Max(0f, MathF.Max(Min.Z - point.Z, point.Z - (Min.Z + (Depth * CellSize))));
+        var reach = distance + CellSize;
+        return !((dx * dx) + (dz * dz) > reach * reach);
+    }
+
     // PERF: these loops run a few times a minute, too rarely for tiered compilation to optimise them in time.
     /// <summary>
     /// Whether an agent walks the straight line between two points without leaving walkable cells or

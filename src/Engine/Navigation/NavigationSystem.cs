@@ -17,12 +17,23 @@ public sealed class NavigationSystem : IRuntimeSystem, IFlowFieldSource
     private const int MinimumSharers = 4;
     private const int CellsPerSearch = 400;
 
+    // Agents the frame step reads before moving any of them.
+    private const int StepBlock = 64;
+
     private readonly Runtime _runtime;
     private readonly List<NavigationSurface> _surfaces = [];
-    private readonly IndexedSet<NavigationAgent> _agents = new();
+
+    // The frame step's first pass leaves here, by place in the block, what the second needs.
+    private readonly (Vector3 Position, float Remaining, bool Translated, bool Walks)[] _steps = new (Vector3, float, bool, bool)[StepBlock];
     private readonly List<NavigationAgent> _pending = [];
     private readonly Dictionary<(NavigationGrid Grid, int Goal), int> _goalCounts = [];
     private readonly GridPathfinder _pathfinder = new();
+    private readonly List<Vector3> _corners = [];
+
+    // PERF: enabled agents in a plain array, each holding its slot, so enabling and disabling are O(1)
+    // without a lookup; a removal moves the last agent into the hole.
+    private NavigationAgent[] _agents = new NavigationAgent[64];
+    private int _agentCount;
 
     private NavigationSystem(Runtime runtime) => _runtime = runtime;
 
@@ -33,7 +44,7 @@ public sealed class NavigationSystem : IRuntimeSystem, IFlowFieldSource
 
     public IReadOnlyList<NavigationSurface> Surfaces => _surfaces;
 
-    public int AgentCount => _agents.Count;
+    public int AgentCount => _agentCount;
 
     public static NavigationSystem Of(Runtime runtime) => runtime.GetOrAddSystem(static r => new NavigationSystem(r));
 
@@ -57,8 +68,8 @@ public sealed class NavigationSystem : IRuntimeSystem, IFlowFieldSource
     {
         ResolvePaths();
         var dt = _runtime.Clock.DeltaTime;
-        for (var i = 0; i < _agents.Count; i++)
-            _agents[i].Step(dt);
+        for (var start = 0; start < _agentCount; start += StepBlock)
+            StepBlockAt(start, Math.Min(start + StepBlock, _agentCount), dt);
     }
 
     internal static bool IsFinite(Vector3 v) => float.IsFinite(v.X) && float.IsFinite(v.Y) && float.IsFinite(v.Z);
@@ -71,7 +82,8 @@ public sealed class NavigationSystem : IRuntimeSystem, IFlowFieldSource
         var best = maxDistance;
         foreach (var s in _surfaces)
         {
-            if (s.Data is not { } grid || !grid.TryNearest(point, best, -1, out var p, out _))
+            // PERF: a level holds a surface per section; most are far from any one point.
+            if (s.Data is not { } grid || !grid.MayReach(point, best) || !grid.TryNearest(point, best, -1, out var p, out _))
                 continue;
             var d = Vector3.Distance(point, p);
             if (surface is not null && d >= best)
@@ -110,13 +122,19 @@ public sealed class NavigationSystem : IRuntimeSystem, IFlowFieldSource
 
     internal void AddAgent(NavigationAgent agent)
     {
-        _agents.Add(agent);
+        if (Holds(agent))
+            return;
+        if (_agentCount == _agents.Length)
+            Array.Resize(ref _agents, _agentCount * 2);
+        agent.Slot = _agentCount;
+        _agents[_agentCount++] = agent;
     }
 
     internal void RemoveAgent(NavigationAgent agent)
     {
-        _agents.Remove(agent);
-        _pending.Remove(agent);
+        RemoveSlot(agent);
+        if (_pending.Count > 0)
+            _pending.Remove(agent);
     }
 
     internal void RequestPath(NavigationAgent agent) => _pending.Add(agent);
@@ -135,7 +153,7 @@ public sealed class NavigationSystem : IRuntimeSystem, IFlowFieldSource
 
         // The list may grow while paths resolve (an agent re-placed asks again), so it is walked by index.
         for (var i = 0; i < _pending.Count; i++)
-            _pending[i].ResolvePath(_pathfinder, this);
+            _pending[i].ResolvePath(_pathfinder, this, _corners);
         _pending.Clear();
     }
 
@@ -149,4 +167,39 @@ public sealed class NavigationSystem : IRuntimeSystem, IFlowFieldSource
         grid.FlowFields.Add(field, grid.CellCount);
         return field;
     }
+
+    private void RemoveSlot(NavigationAgent agent)
+    {
+        if (!Holds(agent))
+            return;
+        var slot = agent.Slot;
+        agent.Slot = -1;
+        var last = _agents[--_agentCount];
+        _agents[_agentCount] = null!;
+        if (slot == _agentCount)
+            return;
+        _agents[slot] = last;
+        last.Slot = slot;
+    }
+
+    // PERF: two passes over a block of agents, a short one that reads each agent's object, ground and path
+    // and a long one that moves the walkers, so the reads of many agents overlap instead of waiting one by
+    // one; the block is small enough for what the first pass read to be still at hand in the second.
+    private void StepBlockAt(int start, int end, float dt)
+    {
+        for (var i = start; i < end; i++)
+        {
+            ref var step = ref _steps[i - start];
+            step.Walks = _agents[i].PrepareStep(out step.Position, out step.Translated, out step.Remaining);
+        }
+
+        for (var i = start; i < end; i++)
+        {
+            ref var step = ref _steps[i - start];
+            if (step.Walks)
+                _agents[i].Walk(step.Position, step.Translated, step.Remaining, dt);
+        }
+    }
+
+    private bool Holds(NavigationAgent agent) => agent.Slot >= 0 && agent.Slot < _agentCount && _agents[agent.Slot] == agent;
 }

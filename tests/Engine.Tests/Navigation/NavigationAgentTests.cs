@@ -1,5 +1,6 @@
 using System.Numerics;
 using Gravlor.Engine.Core;
+using Gravlor.Engine.Mathematics;
 using Gravlor.Engine.Navigation;
 using Gravlor.Engine.Tests.Mathematics;
 
@@ -252,5 +253,69 @@ public class NavigationAgentTests
         var copy = world.Runtime.Instantiate(template).GetComponent<NavigationAgent>()!;
 
         Assert.Equal((7f, 11f, 90f, 0.5f), (copy.Speed, copy.Acceleration, copy.AngularSpeed, copy.StoppingDistance));
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Moving_InsideContainers_WalksLikeAnAgentWithoutParents(bool turnedContainer)
+    {
+        using var world = new NavigationWorld();
+        world.Ground(30f, 30f);
+        world.Wall(0f, 0f, 1f, 8f);
+        world.Surface();
+        var outer = world.Runtime.Scenes.ActiveScene.Create("outer");
+        outer.Transform.Position = new Vector3(3.3f, 0f, -7.1f);
+        var inner = new SceneObject("inner");
+        inner.Transform.SetParent(outer.Transform, worldPositionStays: false);
+        inner.Transform.LocalPosition = new Vector3(-1.7f, 0f, 0.45f);
+        if (turnedContainer)
+            inner.Transform.LocalRotation = Rotations.FromEuler(0f, 90f, 0f);
+        var start = new Vector3(-5f, 0f, 1f);
+        var free = world.Agent(start);
+        var contained = new SceneObject("contained agent");
+        contained.Transform.SetParent(inner.Transform);
+        contained.Transform.Position = start;
+        var agent = contained.AddComponent<NavigationAgent>();
+        (agent.Speed, agent.Acceleration, agent.AngularSpeed) = (free.Speed, free.Acceleration, free.AngularSpeed);
+
+        var target = new Vector3(5f, 0f, -1f);
+        Assert.True(free.SetDestination(target) && agent.SetDestination(target));
+        for (var frame = 0; frame < 240; frame++)
+        {
+            world.Host.Step();
+            VectorAssert.Near(free.Transform.Position, agent.Transform.Position, 1e-3f);
+            VectorAssert.Near(free.Transform.Forward, agent.Transform.Forward, 1e-3f);
+        }
+
+        VectorAssert.Near(target, agent.Transform.Position, 0.01f);
+    }
+
+    [Fact]
+    public void EnableAndDisable_InAnyOrder_StepsEachEnabledAgentOnce()
+    {
+        using var world = new NavigationWorld();
+        world.Ground(40f, 40f);
+        world.Surface();
+        var agents = Enumerable.Range(0, 6).Select(i => world.Agent(new Vector3(-10f, 0f, -10f + (4f * i)), speed: 2f)).ToList();
+        foreach (var agent in agents)
+            agent.SetDestination(agent.Transform.Position + new Vector3(15f, 0f, 0f));
+
+        world.Host.Run(5);
+        agents[0].Enabled = false;
+        agents[5].Enabled = false;
+        agents[2].Enabled = false;
+        agents[2].Enabled = true;
+        agents[2].SetDestination(agents[2].Transform.Position + new Vector3(15f, 0f, 0f));
+        agents[3].Enabled = false;
+        world.Host.Run(30);
+
+        Assert.Equal(3, NavigationSystem.Of(world.Runtime).AgentCount);
+        var xs = agents.Select(a => a.Transform.Position.X).ToArray();
+        Assert.Equal(xs[0], xs[5]);
+        Assert.Equal(xs[0], xs[3]);
+        Assert.Equal(xs[1], xs[4]);
+        Assert.InRange(xs[1] - xs[0], 0.5f, 1.5f);
+        Assert.InRange(xs[2], xs[0] + 0.5f, xs[1]);
     }
 }
