@@ -292,7 +292,7 @@ public sealed class Transform
     {
         if (!_stale)
             return false;
-        var local = Matrix4x4.CreateScale(_localScale) * Matrix4x4.CreateFromQuaternion(_localRotation) * Matrix4x4.CreateTranslation(_localPosition);
+        var local = LocalMatrix(_localPosition, _localRotation, _localScale);
         if (Parent is null)
         {
             _world = local;
@@ -338,8 +338,7 @@ public sealed class Transform
         Refresh();
         if (!_inverseStale)
             return;
-        var local = Matrix4x4.CreateTranslation(-_localPosition) * Matrix4x4.CreateFromQuaternion(Quaternion.Inverse(_localRotation))
-            * Matrix4x4.CreateScale(SafeDivide(Vector3.One, _localScale));
+        var local = LocalInverse(_localPosition, _localRotation, SafeDivide(Vector3.One, _localScale));
         if (Parent is null)
         {
             _worldInverse = local;
@@ -351,6 +350,45 @@ public sealed class Transform
         }
 
         _inverseStale = false;
+    }
+
+    // Scale, then rotation, then translation (row vectors), without multiplying three matrices.
+    private static Matrix4x4 LocalMatrix(Vector3 position, Quaternion rotation, Vector3 scale)
+    {
+        var m = Matrix4x4.CreateFromQuaternion(rotation);
+        m.M11 *= scale.X;
+        m.M12 *= scale.X;
+        m.M13 *= scale.X;
+        m.M21 *= scale.Y;
+        m.M22 *= scale.Y;
+        m.M23 *= scale.Y;
+        m.M31 *= scale.Z;
+        m.M32 *= scale.Z;
+        m.M33 *= scale.Z;
+        m.M41 = position.X;
+        m.M42 = position.Y;
+        m.M43 = position.Z;
+        return m;
+    }
+
+    // The local matrix undone: translation back, rotation back, then the reciprocal scale.
+    private static Matrix4x4 LocalInverse(Vector3 position, Quaternion rotation, Vector3 inverseScale)
+    {
+        var m = Matrix4x4.CreateFromQuaternion(Quaternion.Inverse(rotation));
+        m.M11 *= inverseScale.X;
+        m.M21 *= inverseScale.X;
+        m.M31 *= inverseScale.X;
+        m.M12 *= inverseScale.Y;
+        m.M22 *= inverseScale.Y;
+        m.M32 *= inverseScale.Y;
+        m.M13 *= inverseScale.Z;
+        m.M23 *= inverseScale.Z;
+        m.M33 *= inverseScale.Z;
+        var back = -Vector3.TransformNormal(position, m);
+        m.M41 = back.X;
+        m.M42 = back.Y;
+        m.M43 = back.Z;
+        return m;
     }
 
     private static Vector3 SafeDivide(Vector3 value, Vector3 by) => new(

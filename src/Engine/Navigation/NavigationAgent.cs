@@ -168,17 +168,16 @@ public sealed class NavigationAgent : Component
     /// stops one with nowhere to go and ends the path of one that is there. True when it walks on, with its
     /// object's world position and the metres left to walk.
     /// </summary>
-    internal bool PrepareStep(out Vector3 position, out bool translated, out float remaining)
+    internal bool PrepareStep(out Vector3 position, out float remaining)
     {
         position = default;
-        translated = false;
         remaining = 0f;
         if (_system is null || _placedVersion != _system.Version)
             Refresh();
         if (_grid is null)
             return false;
         var transform = _transform ??= Transform;
-        position = AgentPose.Position(transform, out translated);
+        position = transform.Position;
         if (_grid.WalkableCellAt(position) < 0 && !Replace(_grid, out _))
             return false;
         if (IsStopped || !_hasDestination || _path.IsEmpty || PathPending)
@@ -196,8 +195,8 @@ public sealed class NavigationAgent : Component
     }
 
     /// <summary>The second pass: walks on from what the first pass read (a re-placed agent asked for a new path, so it does not walk).</summary>
-    internal void Walk(Vector3 position, bool translated, float remaining, float dt) =>
-        Advance(_transform!, translated, position, remaining, dt);
+    internal void Walk(Vector3 position, float remaining, float dt) =>
+        Advance(_transform!, position, remaining, dt);
 
     protected override void OnEnable()
     {
@@ -216,7 +215,7 @@ public sealed class NavigationAgent : Component
         ResetPath();
     }
 
-    private void Advance(Transform transform, bool translated, Vector3 position, float remaining, float dt)
+    private void Advance(Transform transform, Vector3 position, float remaining, float dt)
     {
         var acceleration = MathF.Max(0f, Acceleration);
         var brake = MathF.Sqrt(2f * acceleration * remaining);
@@ -231,14 +230,14 @@ public sealed class NavigationAgent : Component
         }
 
         position.Y = _grid.HeightAt(position.X, position.Z, cell);
-        AgentPose.SetPosition(transform, position, translated);
+        transform.Position = position;
         Velocity = direction * _speedNow;
-        Turn(transform, translated, direction, dt);
+        Turn(transform, direction, dt);
         if (travel >= remaining - 1e-5f)
             Arrive();
     }
 
-    private void Turn(Transform transform, bool translated, Vector3 direction, float dt)
+    private void Turn(Transform transform, Vector3 direction, float dt)
     {
         if (direction == Vector3.Zero || AngularSpeed <= 0f)
             return;
@@ -250,8 +249,7 @@ public sealed class NavigationAgent : Component
             _turnCosine = AgentTurn.CosineLimit(limit);
         }
 
-        var turned = AgentTurn.Towards(AgentPose.Rotation(transform, translated), target, limit, _turnCosine);
-        AgentPose.SetRotation(transform, turned, translated);
+        transform.Rotation = AgentTurn.Towards(transform.Rotation, target, limit, _turnCosine);
     }
 
     private void Arrive()

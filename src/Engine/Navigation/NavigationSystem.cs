@@ -24,7 +24,7 @@ public sealed class NavigationSystem : IRuntimeSystem, IFlowFieldSource
     private readonly List<NavigationSurface> _surfaces = [];
 
     // The frame step's first pass leaves here, by place in the block, what the second needs.
-    private readonly (Vector3 Position, float Remaining, bool Translated, bool Walks)[] _steps = new (Vector3, float, bool, bool)[StepBlock];
+    private readonly (Vector3 Position, float Remaining, bool Walks)[] _steps = new (Vector3, float, bool)[StepBlock];
     private readonly List<NavigationAgent> _pending = [];
     private readonly Dictionary<(NavigationGrid Grid, int Goal), int> _goalCounts = [];
     private readonly GridPathfinder _pathfinder = new();
@@ -190,14 +190,14 @@ public sealed class NavigationSystem : IRuntimeSystem, IFlowFieldSource
         for (var i = start; i < end; i++)
         {
             ref var step = ref _steps[i - start];
-            step.Walks = _agents[i].PrepareStep(out step.Position, out step.Translated, out step.Remaining);
+            step.Walks = _agents[i].PrepareStep(out step.Position, out step.Remaining);
         }
 
         for (var i = start; i < end; i++)
         {
             ref var step = ref _steps[i - start];
             if (step.Walks)
-                _agents[i].Walk(step.Position, step.Translated, step.Remaining, dt);
+                _agents[i].Walk(step.Position, step.Remaining, dt);
         }
     }
 
