@@ -1,7 +1,7 @@
 using Gravlor.Bench;
 
 // Benchmarks of the project: `dotnet run -c Release --project bench/Bench -- <verb>...`; no verb runs them all
-// but `profile`, which is a tool for finding where a frame's time goes rather than a figure.
+// but `drive` (a part of `frame`) and `profile`, which is a tool for finding where a frame's time goes rather than a figure.
 var verbs = new Dictionary<string, Action>(StringComparer.OrdinalIgnoreCase)
 {
     ["physics"] = PhysicsBench.Run,
@@ -22,7 +22,7 @@ var children = new Dictionary<string, Action>(StringComparer.OrdinalIgnoreCase)
     [StartupBench.WindowVerb] = StartupBench.RunWindow,
 };
 
-var chosen = args.Length == 0 ? verbs.Keys.Where(v => v != "profile").ToArray() : args;
+var chosen = args.Length == 0 ? verbs.Keys.Where(v => v is not ("profile" or "drive")).ToArray() : args;
 foreach (var verb in chosen)
 {
     if (!verbs.TryGetValue(verb, out var run) && !children.TryGetValue(verb, out run))
