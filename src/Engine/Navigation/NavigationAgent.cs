@@ -29,9 +29,6 @@ public sealed class NavigationAgent : Component
     private Vector3 _destination;
     private float _speedNow;
 
-    // The object's transform, kept from enabling for the frame step.
-    private Transform? _transform;
-
     // The last frame's turn limit in degrees and the cosine the quick turn test compares with.
     private float _turnLimit = float.NaN;
     private float _turnCosine = float.PositiveInfinity;
@@ -176,8 +173,7 @@ public sealed class NavigationAgent : Component
             Refresh();
         if (_grid is null)
             return false;
-        var transform = _transform ??= Transform;
-        position = transform.Position;
+        position = Transform.Position;
         if (_grid.WalkableCellAt(position) < 0 && !Replace(_grid, out _))
             return false;
         if (IsStopped || !_hasDestination || _path.IsEmpty || PathPending)
@@ -196,11 +192,10 @@ public sealed class NavigationAgent : Component
 
     /// <summary>The second pass: walks on from what the first pass read (a re-placed agent asked for a new path, so it does not walk).</summary>
     internal void Walk(Vector3 position, float remaining, float dt) =>
-        Advance(_transform!, position, remaining, dt);
+        Advance(Transform, position, remaining, dt);
 
     protected override void OnEnable()
     {
-        _transform = Transform;
         _system = NavigationSystem.Of(Runtime);
         _system.AddAgent(this);
         _placedVersion = -1;

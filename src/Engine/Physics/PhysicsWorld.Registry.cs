@@ -1,5 +1,6 @@
 using System.Numerics;
 using Gravlor.Engine.Core;
+using Gravlor.Engine.Mathematics;
 using Jitter2.Dynamics;
 using Jitter2.LinearMath;
 
@@ -160,8 +161,9 @@ public sealed partial class PhysicsWorld
         }
 
         var holder = c.StaticBody!;
-        if (dt > 0f && Vector3.DistanceSquared(position, c.SyncedPosition) <= MathF.Pow(MaxGlideSpeed * dt, 2)
-            && AngleBetween(rotation, c.SyncedRotation) <= MaxGlideTurn)
+        var reach = MaxGlideSpeed * dt;
+        if (dt > 0f && Vector3.DistanceSquared(position, c.SyncedPosition) <= reach * reach
+            && Rotations.Angle(c.SyncedRotation, rotation) <= MaxGlideTurnDegrees)
         {
             Glide(c, holder, position, rotation, dt);
         }
@@ -205,9 +207,6 @@ public sealed partial class PhysicsWorld
         holder.Velocity = JVector.Zero;
         holder.AngularVelocity = JVector.Zero;
     }
-
-    private static float AngleBetween(Quaternion a, Quaternion b) =>
-        2f * MathF.Acos(MathF.Min(1f, MathF.Abs(Quaternion.Dot(a, b))));
 
     private static bool RelativePoseChanged(Collider c, Transform t, Transform frame)
     {

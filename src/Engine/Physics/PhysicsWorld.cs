@@ -26,7 +26,7 @@ public sealed partial class PhysicsWorld : IRuntimeSystem, IDisposable
 
     // Fastest and sharpest a static collider moved by code may go in one step and still glide there.
     private const float MaxGlideSpeed = 20f;
-    private const float MaxGlideTurn = MathF.PI / 6f;
+    private const float MaxGlideTurnDegrees = 30f;
 
     private readonly Runtime _runtime;
     private readonly World _world = new();
