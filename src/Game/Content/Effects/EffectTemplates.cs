@@ -1,7 +1,10 @@
 using System.Numerics;
+using Gravlor.Engine.Audio;
 using Gravlor.Engine.Core;
 using Gravlor.Engine.Physics;
 using Gravlor.Engine.Rendering;
+using Gravlor.Game.Content.Sounds;
+using Gravlor.Game.LevelRun.Weapons;
 using Gravlor.Game.Presentation;
 using static Gravlor.Game.Content.Effects.EffectParts;
 
@@ -64,6 +67,7 @@ public static class EffectTemplates
         AddBurst(root, "Goo", new Burst(Toxic, 90, 10f, 0.4f, 1.2f, 1.4f, 0.8f));
         AddBurst(root, "Fire", new Burst(Fire, 40, 6f, 0.6f, 0.6f, -0.2f, 0.8f));
         AddBurst(root, "Smoke", new Burst(Smoke, 20, 2f, 1.2f, 1.6f, -0.15f, 1f));
+        AddSound(root, GameSounds.Shared.ZombieExplosion);
         return root;
     }
 
@@ -82,7 +86,9 @@ public static class EffectTemplates
         var trigger = root.AddComponent<SphereCollider>();
         trigger.IsTrigger = true;
         trigger.Radius = 3f;
+        root.AddComponent<ExplosionController>().coll = trigger;
         root.AddComponent<SetSizeBasedOnBoomRadiusLevel>().sizesPerLevel = RocketSizesPerLevel;
+        AddSound(root, GameSounds.Shared.RocketHit);
         return root;
     }
 
@@ -120,6 +126,39 @@ public static class EffectTemplates
         return root;
     }
 
+    /// <summary>The gun's bullet: a hot tracer slug with a streak behind it.</summary>
+    public static SceneObject GunBullet(Material material)
+    {
+        var root = Root("Gun Bullet");
+        var mesh = new ModelBuilder().Capsule(Vector3.Zero, 0.09f, 0.5f, Spark, Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2f)).Build("Gun Bullet");
+        AddMesh(root, "Slug", mesh, material);
+        var trail = root.AddComponent<TrailRenderer>();
+        trail.Color = Flame.WithAlpha(0.8f);
+        trail.Width = 0.14f;
+        trail.Time = 0.08f;
+        return root;
+    }
+
+    /// <summary>The launcher's rocket, nose along +z, with a smoke trail.</summary>
+    public static SceneObject Rocket(Material material)
+    {
+        var root = Root("Rocket");
+        var along = Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2f);
+        var mesh = new ModelBuilder()
+            .Cylinder(Vector3.Zero, 0.12f, 0.6f, Color.FromHex("#D8D8D0"), along)
+            .Cone(new Vector3(0f, 0f, 0.4f), 0.12f, 0.22f, Fire, along)
+            .Box(new Vector3(0f, 0f, -0.28f), new Vector3(0.42f, 0.04f, 0.14f), Color.FromHex("#3A3A3A"))
+            .Box(new Vector3(0f, 0f, -0.28f), new Vector3(0.04f, 0.42f, 0.14f), Color.FromHex("#3A3A3A"))
+            .Build("Rocket");
+        AddMesh(root, "Body", mesh, material);
+        var trail = root.AddComponent<TrailRenderer>();
+        trail.Color = Smoke;
+        trail.Width = 0.3f;
+        trail.Time = 0.35f;
+        AddStream(root, "Exhaust", new Burst(Flame, 0, 1.5f, 0.22f, 0.2f, 0f, 0.05f), 40f, new Vector3(0f, 0f, -0.35f));
+        return root;
+    }
+
     /// <summary>A tower survivor's bullet of one level: a glowing slug with a short trail.</summary>
     public static SceneObject SurvivorBullet(int level, Material material)
     {
@@ -132,5 +171,13 @@ public static class EffectTemplates
         trail.Width = 0.1f;
         trail.Time = 0.12f;
         return root;
+    }
+
+    // Played each time the effect is taken from the pool, when sound is on.
+    private static void AddSound(SceneObject root, AudioClip clip)
+    {
+        var source = root.AddComponent<AudioSource>();
+        source.Clip = clip;
+        root.AddComponent<PlayAudioOnAwakeIfSoundOn>().audio = source;
     }
 }
