@@ -1,6 +1,7 @@
 using System.Numerics;
 using Gravlor.Engine.Animation;
 using Gravlor.Engine.Core;
+using Gravlor.Engine.Mathematics;
 using Gravlor.Engine.Navigation;
 using Gravlor.Engine.Physics;
 using Gravlor.Engine.Rendering;
@@ -22,6 +23,8 @@ public static class ZombieTemplates
     public const string ZombieTag = ZombieController.ZombieTag;
 
     private const float AgentTurnDegreesPerSecond = 240f;
+
+    private const float SignLean = 58f;
 
     private static readonly Color GooColor = new(0.55f, 0.85f, 0.25f, 0.9f);
     private static readonly Color WarningText = new(0.85f, 0.05f, 0.05f);
@@ -67,7 +70,8 @@ public static class ZombieTemplates
         charger.distanceToStartCharging = tuning.DistanceToStartCharging;
         charger.specialTuning = tuning;
         var sign = EffectParts.Child(zombie, ChargerZombieController.WarningSignName, new Vector3(0f, 3.2f, 0f));
-        EffectParts.AddMesh(sign, "Diamond", SpecialZombieModels.WarningSign(), body);
+        // Leant back to face the gameplay camera, which looks down from behind.
+        EffectParts.AddMesh(sign, "Diamond", SpecialZombieModels.WarningSign(), body, rotation: Rotations.FromEuler(SignLean, 0f, 0f));
         EffectParts.AddText(sign, "Mark", "!", WarningText, 1.6f, new Vector3(0f, 0f, -0.1f));
         sign.SetActive(false);
         charger.warningSign = sign;

@@ -61,7 +61,7 @@ public class GunController : Component
     /// <summary>The model shown, at the current damage level; null without models.</summary>
     public SceneObject? ShownVisual { get; private set; }
 
-    /// <summary>Firing cycles started since the weapon woke.</summary>
+    /// <summary>Waits begun since the weapon woke: each cycle begins with one, and an empty range or an empty tank begins another.</summary>
     public int CyclesStarted { get; private set; }
 
     /// <summary>The level that picks the fire time.</summary>
@@ -95,6 +95,7 @@ public class GunController : Component
     {
         while (true)
         {
+            CountWait();
             yield return Wait.Seconds(FireTime * tuning.GunWaitFraction);
             if (Targets.Count == 0)
             {
@@ -146,6 +147,7 @@ public class GunController : Component
             .SetSpeedBased()
             .SetEase(Ease.Linear)
             .OnComplete(() => HurtZombie(shootTarget, shot, cycle));
+        WatchFlight(shot);
     }
 
     public virtual void PlayGunShotSound() => SFXManager.instance?.PlayGunFireSound();
@@ -166,7 +168,6 @@ public class GunController : Component
     {
         StopRoutine(_cycle);
         _cycleId++;
-        CyclesStarted++;
         _cycle = StartRoutine(Shoot());
     }
 
@@ -179,9 +180,23 @@ public class GunController : Component
 
     protected int CurrentCycle => _cycleId;
 
+    /// <summary>The cycle waits on the projectile: one destroyed on the way (its tween gone with it) starts the next cycle.</summary>
+    protected void WatchFlight(SceneObject shot) => _cycle = StartRoutine(WatchFlightCR(shot, _cycleId));
+
+    protected void CountWait() => CyclesStarted++;
+
     protected Transform SpawnPoint => spawnPos.IsLive() ? spawnPos : gun;
 
-    protected List<SceneObject> Targets => detectZombiesWithinGunRange?.zombies ?? [];
+    // The machine may show a bought weapon while it wakes, before the sensor has, so the sensor is found when first needed.
+    protected List<SceneObject> Targets
+    {
+        get
+        {
+            if (!detectZombiesWithinGunRange.IsLive())
+                detectZombiesWithinGunRange = DetectZombiesWithinGunRange.instance;
+            return detectZombiesWithinGunRange.IsLive() ? detectZombiesWithinGunRange.zombies : [];
+        }
+    }
 
     /// <summary>A uniformly drawn entry of the sensor's list, which may no longer exist; the pivot's turns are cut short.</summary>
     protected SceneObject? PickTarget()
@@ -208,7 +223,6 @@ public class GunController : Component
 
     protected override void OnEnable()
     {
-        detectZombiesWithinGunRange ??= DetectZombiesWithinGunRange.instance;
         if (fireDamageLevel is not null)
             Own(fireDamageLevel.Subscribe(_ => UpdateGunVisuals()));
         if (gunScale is not null)
@@ -231,6 +245,15 @@ public class GunController : Component
         _cycle = null;
         Tweens.Kill(SceneObject);
         Tweens.Kill(gun.SceneObject);
+    }
+
+    private IEnumerator WatchFlightCR(SceneObject shot, int cycle)
+    {
+        yield return Wait.While(() => Pool.IsSpawned(shot));
+        if (cycle != _cycleId)
+            yield break;
+        _cycle = null;
+        StartCycle();
     }
 
     private Quaternion RestRotation() =>

@@ -28,6 +28,7 @@ public sealed class RocketLauncherController : GunController
     {
         while (true)
         {
+            CountWait();
             yield return Wait.Seconds(FireTime * tuning.RocketWaitFraction);
             if (Targets.Count > 0 && AimAndShoot())
                 yield break;
@@ -64,6 +65,7 @@ public sealed class RocketLauncherController : GunController
             .SetEase(Ease.Linear)
             .OnUpdate(() => last = NoseAlongFlight(rocket.Transform, last))
             .OnComplete(() => ExplodeMortar(rocket, landing, cycle));
+        WatchFlight(rocket);
     }
 
     /// <summary>The landing: the rocket back to the pool, the next cycle, the explosion at <paramref name="pos"/>.</summary>
