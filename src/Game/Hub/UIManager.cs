@@ -32,7 +32,7 @@ public sealed class UIManager : Component
     public UIText? lostCashCount;
     public UIText? loseText;
     public UIText? worldName;
-    public SharedInt currentLevel = null!;
+    [Required] public SharedInt currentLevel = null!;
     public SceneObject? money;
     public UIImage? assignSurvivorImage;
     public UIImage? upgradeSurvivorZoneImage;

@@ -83,9 +83,7 @@ public static class BankContent
 
     private static void WireMachine(Scene scene, GravlorController machine)
     {
-        var shared = scene.Runtime.Shared;
         machine.moneyInStackTemplate = StackedCoin.Template(scene.Runtime.Resources);
-        machine.gasEnabledInGameBool = shared.GetBool(SharedNames.FuelEnabled);
         var target = Child(machine.SceneObject, MoneyTargetName, MoneyTargetPoint);
         if (machine.moneyVacuumColl is { } magnet)
         {
@@ -98,9 +96,7 @@ public static class BankContent
         }
 
         var wiring = new SceneObject(WiringName);
-        var arrival = wiring.AddComponent<SharedEventListener>();
-        arrival.m_event = shared.GetEvent(BankSharedNames.MoneyArrived);
-        arrival.response.Add(machine.AddCashToStack);
+        SharedEventListener.AddTo(wiring, BankSharedNames.MoneyArrived, machine.AddCashToStack);
         scene.Add(wiring);
     }
 

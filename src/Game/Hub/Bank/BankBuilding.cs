@@ -24,7 +24,7 @@ public sealed class BankBuilding : Component
     public float speedUpFactorForTimeStashing;
     public int maxMultipleCount;
     public int moneyStashedThisSequence;
-    public SharedInt cashInCart = null!;
+    [Required] public SharedInt cashInCart = null!;
 
     // The machine's box in the trigger: switched off or gone, it sends no exit, so the stay ends here.
     private Collider? _visitor;

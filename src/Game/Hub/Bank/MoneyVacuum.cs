@@ -20,7 +20,7 @@ public sealed class MoneyVacuum : Component
     public SharedEvent? collectMoneyEvent;
     public Transform? moneyTarget;
     public Collider? coll;
-    public SharedBool moneyFull = null!;
+    [Required] public SharedBool moneyFull = null!;
 
     private Transform? _anchor;
     private Vector3 _offset;

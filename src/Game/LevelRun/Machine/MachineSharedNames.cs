@@ -11,7 +11,6 @@ public static class MachineSharedNames
     public const string EquipRoller = "equipRoller";
     public const string EquipSaws = "equipSaws";
     public const string MoneyFull = "moneyFull";
-    public const string GasEnabledInGame = "gasEnabledInGameBool";
     public const string GasFillAmount = "gasFillAmount";
     public const string GasLowThreshold = "gasLowThreshold";
     public const string RanOutOfGas = "ranOutOfGas";
