@@ -43,13 +43,13 @@ public static class InterfaceContent
     private static void OpenShop(ShopParts panel)
     {
         panel.Root.SetActive(true);
-        CameraController.instance?.OpenShopCam();
+        CameraController.instance!.OpenShopCam();
     }
 
     private static void CloseShop(ShopParts panel, WeaponsShop shop)
     {
         panel.Root.SetActive(false);
-        CameraController.instance?.CloseShopCam();
+        CameraController.instance!.CloseShopCam();
         shop.CloseShop();
     }
 

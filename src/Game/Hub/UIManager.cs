@@ -45,6 +45,7 @@ public sealed class UIManager : Component
     /// <summary>Half the coins on the stack, rounded down, as "-" and the number: what a revive costs.</summary>
     public void UpdateLostCashCount()
     {
+        // Without a machine nothing is lost.
         var coins = GravlorController.instance?.stackedCash.Count ?? 0;
         if (lostCashCount is not null)
             lostCashCount.Text = "-" + (coins / 2);

@@ -78,7 +78,7 @@ public sealed partial class UpgradeButtonController : Component
         if (cannotPay && !currentlyWatchingRV.Value)
         {
             Log.Info("Not enough cash");
-            Presentation.SFXManager.instance?.PlayNotEnoughCashSound();
+            Presentation.SFXManager.instance!.PlayNotEnoughCashSound();
             return;
         }
 
@@ -106,6 +106,7 @@ public sealed partial class UpgradeButtonController : Component
             SetMaxedOut();
         else
             CheckRV();
+        // The daily board is optional; without one no report is taken.
         DailyEventsController.instance?.IncreaseDailyEventAmountDone(DailyEvent.DailyEventType.BuyXUpgrades);
         uniqueRVName = BuildUniqueRVName(upgradeLevel.Value);
     }

@@ -29,7 +29,7 @@ public sealed class WeaponsShop : Component
     public void CloseShop()
     {
         IsOpen = false;
-        GravlorController.instance?.playerDrivingController?.SetCanWalk();
+        GravlorController.instance!.playerDrivingController?.SetCanWalk();
     }
 
     protected override void Awake()

@@ -31,6 +31,5 @@ public sealed class CameraFramingListener : Component
             Own(value.Subscribe(_ => Reframe()));
     }
 
-    // The controller is optional: a scene may watch the values before its camera rig exists.
-    private static void Reframe() => CameraController.instance?.UpdateCam();
+    private static void Reframe() => CameraController.instance!.UpdateCam();
 }

@@ -158,7 +158,7 @@ public sealed class SFXManager : Component
             return;
         PlayAudioOneShot(upgradeClip);
         PlayAudioOneShot(moneyPaymentSound);
-        HapticsController.instance?.PlayMediumHaptic();
+        HapticsController.instance!.PlayMediumHaptic();
     }
 
     private IEnumerator ReleaseSplatAfter(float seconds)

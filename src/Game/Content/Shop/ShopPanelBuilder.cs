@@ -77,11 +77,11 @@ public static class ShopPanelBuilder
     {
         var saws = Place(rows, "Saw Upgrades", TopLeft, Vector2.Zero, new Vector2(Column + Small.X, Small.Y));
         Upgrade(saws, new("SAW COUNT", SharedNames.CurrentLevelSawUpgradeQuantity, SaveKeys.SawQuantityLevel, prices.SawQuantityPrices, UpgradeType.Saws), Vector2.Zero, Small);
-        Upgrade(saws, new("SAW POWER", SharedNames.CurrentLevelSawUpgradeQuality, SaveKeys.SawQualityLevel, prices.SawQualityPrices, UpgradeType.Saws), new Vector2(Column, 0f), Small, Then(() => ZombieManager.instance?.UpdateSawQualityValue()));
+        Upgrade(saws, new("SAW POWER", SharedNames.CurrentLevelSawUpgradeQuality, SaveKeys.SawQualityLevel, prices.SawQualityPrices, UpgradeType.Saws), new Vector2(Column, 0f), Small, Then(() => ZombieManager.instance!.UpdateSawQualityValue()));
         manager.sawsUpgradePanel = saws;
 
         var roller = Place(rows, "Roller Upgrades", TopLeft, Vector2.Zero, new Vector2(Column + Small.X, Small.Y));
-        Upgrade(roller, new("ROLLER POWER", SharedNames.CurrentLevelRollerDamage, SaveKeys.RollerQualityLevel, prices.RollerQualityPrices, UpgradeType.Saws), Vector2.Zero, Small, Then(() => ZombieManager.instance?.UpdateRollerQualityValue()));
+        Upgrade(roller, new("ROLLER POWER", SharedNames.CurrentLevelRollerDamage, SaveKeys.RollerQualityLevel, prices.RollerQualityPrices, UpgradeType.Saws), Vector2.Zero, Small, Then(() => ZombieManager.instance!.UpdateRollerQualityValue()));
         Upgrade(roller, new("ROLLER SIZE", SharedNames.CurrentLevelRollerSize, SaveKeys.RollerSizeLevel, prices.RollerSizePrices, UpgradeType.Saws), new Vector2(Column, 0f), Small);
         roller.SetActive(false);
         manager.rollerUpgradePanel = roller;
@@ -101,7 +101,7 @@ public static class ShopPanelBuilder
         var top = new Vector2(0f, RowStep);
         var panel = Place(rows, "Gun Upgrades", TopLeft, top, Wide);
         Upgrade(panel, new("FIRE RATE", SharedNames.CurrentLevelGunUpgradeFireRate, SaveKeys.GunFireRateLevel, prices.GunFireRatePrices, UpgradeType.Gun), Vector2.Zero, Half);
-        Upgrade(panel, new("GUN DAMAGE", SharedNames.CurrentLevelGunUpgradeDamage, SaveKeys.GunDamageLevel, prices.GunDamagePrices, UpgradeType.Gun), new Vector2(HalfColumn, 0f), Half, Then(() => ZombieManager.instance?.UpdateFireDamageValue()));
+        Upgrade(panel, new("GUN DAMAGE", SharedNames.CurrentLevelGunUpgradeDamage, SaveKeys.GunDamageLevel, prices.GunDamagePrices, UpgradeType.Gun), new Vector2(HalfColumn, 0f), Half, Then(() => ZombieManager.instance!.UpdateFireDamageValue()));
         manager.gunUpgradePanel = panel;
         var (offer, cost) = Unlock(rows, "Buy Gun", "MACHINE GUN", "Fires at zombies by itself", prices.PriceToUnlockGun, top, Wide, manager.TryToPurchaseGun);
         manager.buyGunPanel = offer;
@@ -127,7 +127,7 @@ public static class ShopPanelBuilder
         PerVehicle(speed, SaveKeys.CarSpeedLevel, prices.CarSpeedPrices, prices.BikeSpeedPrices, prices.FlyingSpeedPrices);
         var capacity = Upgrade(rows, new("CAPACITY", MachineSharedNames.GravlorCapacityLevel, SaveKeys.CapacityLevel(Car), prices.CarCapacityPrices, UpgradeType.Vehicle), new Vector2(Column, top), Small, Then(Grown));
         PerVehicle(capacity, SaveKeys.CapacityLevel, prices.CarCapacityPrices, prices.BikeCapacityPrices, prices.FlyingCapacityPrices);
-        Upgrade(rows, new("MAGNET", MachineSharedNames.CurrentMagnetLevel, SaveKeys.CarMagnetLevel, prices.MagnetPrices, UpgradeType.Vehicle), new Vector2(Column * 2f, top), Small, Then(() => GravlorController.instance?.UpdateCurrentMagnetLevel()));
+        Upgrade(rows, new("MAGNET", MachineSharedNames.CurrentMagnetLevel, SaveKeys.CarMagnetLevel, prices.MagnetPrices, UpgradeType.Vehicle), new Vector2(Column * 2f, top), Small, Then(() => GravlorController.instance!.UpdateCurrentMagnetLevel()));
     }
 
     private static string Car => nameof(GravlorController.VehicleType.Car);
@@ -157,15 +157,15 @@ public static class ShopPanelBuilder
     // A bigger body is mounted (the shop only opens with an empty stack) and the cameras reframe it.
     private static void Grown()
     {
-        GravlorController.instance?.SetNewCapacityLevel();
-        CameraController.instance?.UpgradedCharacter();
+        GravlorController.instance!.SetNewCapacityLevel();
+        CameraController.instance!.UpgradedCharacter();
     }
 
     // The zombies' cached weapon quality follows the blade in use.
     private static void BuyRoller(PurchaseManager manager)
     {
         manager.TryToPurchaseRoller();
-        ZombieManager.instance?.UpdateRollerQualityValue();
+        ZombieManager.instance!.UpdateRollerQualityValue();
     }
 
     // Through the console when there is one, so the blade it holds follows; saws keep a garage blade.
@@ -175,8 +175,8 @@ public static class ShopPanelBuilder
         if (UAConsoleController.instance is { } console)
             console.weaponsType = UAConsoleController.WeaponsType.roller;
         else
-            GravlorController.instance?.SetRoller();
-        ZombieManager.instance?.UpdateRollerQualityValue();
+            GravlorController.instance!.SetRoller();
+        ZombieManager.instance!.UpdateRollerQualityValue();
     }
 
     private static void EquipSaws(PurchaseManager manager)
@@ -185,7 +185,7 @@ public static class ShopPanelBuilder
         if (UAConsoleController.instance is { weaponsType: UAConsoleController.WeaponsType.roller } console)
             console.weaponsType = UAConsoleController.WeaponsType.saw;
         else
-            GravlorController.instance?.SetSaw();
-        ZombieManager.instance?.UpdateSawQualityValue();
+            GravlorController.instance!.SetSaw();
+        ZombieManager.instance!.UpdateSawQualityValue();
     }
 }

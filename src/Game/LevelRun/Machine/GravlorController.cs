@@ -210,6 +210,7 @@ public sealed partial class GravlorController : Component
     /// </summary>
     public float DriveTargetSpeed()
     {
+        // A body without a front sensor is never slowed.
         var slowDown = DetectZombiesTouchingFront.instance?.speedModifier ?? 0f;
         var speed = driveSpeed + slowDown + (boostPerSpeedLevel * currentLevelSpeedUpgrade.Value);
         if (speedBoostEnabled)

@@ -120,7 +120,7 @@ public sealed partial class LevelSpawner : Component
         }
 
         if (!dontMoveLevel)
-            GravlorController.instance?.playerDrivingController?.SetCantWalk();
+            GravlorController.instance!.playerDrivingController?.SetCantWalk();
         var template = Runtime.Resources.LoadTemplate(TemplatePath());
         if (template is null)
         {

@@ -82,6 +82,7 @@ public sealed partial class ZombieManager : Component
         set
         {
             killCount = value;
+            // The kill displays are optional: a scene without the interface still counts.
             ProgressBarController.instance?.UpdateProgress();
             Hub.UpdateKillCount.instance?.UpdateText();
         }
@@ -122,6 +123,7 @@ public sealed partial class ZombieManager : Component
         sawDamageAmountPerLevelValue = sawDamageAmountPerLevel!.Value;
         fireDamageLevelValue = fireDamageLevel!.Value;
         fireDamageValueMultiplierValue = fireDamageValueMultiplier!.Value;
+        // Zombies may be managed before or without a machine.
         switch (GravlorController.instance?.weaponEquipped)
         {
             case GravlorController.WeaponEquipped.Roller:
@@ -139,12 +141,14 @@ public sealed partial class ZombieManager : Component
 
     public void UpdateSawQualityValue()
     {
+        // Zombies may be managed before or without a machine.
         if (GravlorController.instance?.weaponEquipped == GravlorController.WeaponEquipped.Saws)
             currentWeaponQualityValue = sawQualityLevel!.Value;
     }
 
     public void UpdateRollerQualityValue()
     {
+        // Zombies may be managed before or without a machine.
         if (GravlorController.instance?.weaponEquipped == GravlorController.WeaponEquipped.Roller)
             currentWeaponQualityValue = rollerQualityLevel!.Value;
     }
