@@ -1,7 +1,6 @@
 using System.Numerics;
 using Gravlor.Engine.Animation;
 using Gravlor.Engine.Core;
-using Gravlor.Engine.Data;
 using Gravlor.Engine.Physics;
 using Gravlor.Engine.Rendering;
 using Gravlor.Engine.Scenes;

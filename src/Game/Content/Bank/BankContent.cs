@@ -1,6 +1,5 @@
 using System.Numerics;
 using Gravlor.Engine.Core;
-using Gravlor.Engine.Data;
 using Gravlor.Engine.Mathematics;
 using Gravlor.Engine.Physics;
 using Gravlor.Engine.Rendering;

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Gravlor.Engine.Core;
-using Gravlor.Engine.Data;
 using Gravlor.Engine.Scenes;
 using Gravlor.Engine.UI;
 using Gravlor.Game.Content.Tuning;

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Gravlor.Engine.Core;
 using Gravlor.Engine.Rendering;
 using Gravlor.Engine.Scenes;
 using Gravlor.Engine.UI;

@@ -1,10 +1,8 @@
 using System.Numerics;
 using Gravlor.Engine.Core;
-using Gravlor.Engine.Data;
 using Gravlor.Engine.UI;
 using Gravlor.Game.Content.Hud;
 using Gravlor.Game.Hub;
-using Gravlor.Game.Shared;
 using static Gravlor.Game.Content.Hud.HudWidgets;
 using static Gravlor.Game.Content.Levels.InterfaceBuilder;
 

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Gravlor.Engine.Animation;
 using Gravlor.Engine.Core;
 using Gravlor.Engine.Data;

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Gravlor.Engine.Mathematics;
 using Gravlor.Engine.Tweening;
 using Gravlor.Game.CreativeConsole;

@@ -3,7 +3,6 @@ using Gravlor.Engine.Data;
 using Gravlor.Engine.Physics;
 using Gravlor.Engine.Rendering;
 using Gravlor.Game.Content.Tuning;
-using Gravlor.Game.Hub;
 using Gravlor.Game.LevelRun.LevelFlow;
 using Gravlor.Game.LevelRun.Machine;
 using Gravlor.Game.Shared;
