@@ -30,10 +30,10 @@ public sealed class UIManager : Component
     public static UIManager? instance;
 
     public UIText? lostCashCount;
-    public UIText? loseText;
-    public UIText? worldName;
+    [Required] public UIText? loseText;
+    [Required] public UIText? worldName;
     [Required] public SharedInt currentLevel = null!;
-    public SceneObject? money;
+    [Required] public SceneObject? money;
     public UIImage? assignSurvivorImage;
     public UIImage? upgradeSurvivorZoneImage;
     public Sprite? turretIcon;

@@ -15,7 +15,7 @@ public sealed class WeaponsShop : Component
 {
     public const string PlayerTag = "Player";
 
-    public Transform? upgradePlayerPos;
+    [Required] public Transform? upgradePlayerPos;
     [Required] public SharedEvent openPanelEvent = null!;
     [Required] public SharedEvent openFakePanelEvent = null!;
     [Required] public SharedEvent stashCashFirst = null!;

@@ -22,9 +22,9 @@ public sealed class CameraController : Component
 
     public static CameraController? instance;
 
-    public SceneObject[] shopCamsPerLevel = [];
+    [Required] public SceneObject[] shopCamsPerLevel = [];
     public SceneObject[] bigUpgradeMenuShopCams = [];
-    public SceneObject? gameplayCam;
+    [Required] public SceneObject? gameplayCam;
     [Required] public SharedInt currentCapacityLevel = null!;
     [Required] public SharedBool fakeCamerasEnabled = null!;
     [Required] public SharedBool fakeUIEnabled = null!;

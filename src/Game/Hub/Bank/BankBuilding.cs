@@ -17,7 +17,7 @@ public sealed class BankBuilding : Component
     public const string PlayerTag = "Player";
 
     public bool stashingCash;
-    public Transform? cashStashPos;
+    [Required] public Transform? cashStashPos;
     public float ticToStashCash;
     public float timerForTic;
     public float timeStashingCash;

@@ -18,8 +18,8 @@ public sealed class MoneyVacuum : Component
     public static MoneyVacuum? instance;
 
     public SharedEvent? collectMoneyEvent;
-    public Transform? moneyTarget;
-    public Collider? coll;
+    [Required] public Transform? moneyTarget;
+    [Required] public Collider? coll;
     [Required] public SharedBool moneyFull = null!;
 
     private Transform? _anchor;

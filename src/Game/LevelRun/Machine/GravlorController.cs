@@ -51,13 +51,13 @@ public sealed partial class GravlorController : Component
     public VehicleTypeProgression currentVehicle;
     public PlayerTopDownDrivingController? playerDrivingController;
     public float driveSpeed;
-    public Transform? vehicleContainer;
+    [Required] public Transform? vehicleContainer;
     public Thumbstick? joystick;
     public Transform? survivorPos;
     public SceneObject? currentVehicleInstance;
     public Animator? flyingCarAnimator;
-    public Transform? characterContainer;
-    public SceneObject? moneyInStackTemplate;
+    [Required] public Transform? characterContainer;
+    [Required] public SceneObject? moneyInStackTemplate;
     public Transform? moneyStacksContainer;
     public Transform[] moneyStacks = [];
     public List<SceneObject> stackedCash = [];

@@ -22,7 +22,7 @@ public sealed partial class LevelSpawner : Component
     public static LevelSpawner? instance;
 
     /// <summary>Names of the default level templates; world w uses entry w modulo the length.</summary>
-    public string[] levels = [];
+    [Required] public string[] levels = [];
 
     public SharedInt? currentLevel;
     public SharedEvent? levelSpawnEvent;
@@ -30,8 +30,8 @@ public sealed partial class LevelSpawner : Component
     public SharedBool? overrideAltLevels;
     public SharedBool? overrideCityLevels;
     public SharedBool? useCityCreativeLevel;
-    public Transform? newLevelSpawnPos;
-    public Transform? levelTarget;
+    [Required] public Transform? newLevelSpawnPos;
+    [Required] public Transform? levelTarget;
     public Transform? oldLevelOffScreenTarget;
     public SceneObject? newLevel;
     public SceneObject? transitionLevelCam;

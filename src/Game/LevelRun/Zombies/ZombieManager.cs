@@ -71,7 +71,7 @@ public sealed partial class ZombieManager : Component
     public float timerToResetZombiesAttackingBase;
 
     /// <summary>One target per wave member, kept ordered by world x.</summary>
-    public Transform[] attackTargets = [];
+    [Required] public Transform[] attackTargets = [];
     public Transform? attackTargetContainer;
 
     /// <summary>Stores the kill count and refreshes the progress bar and the kill counter.</summary>
