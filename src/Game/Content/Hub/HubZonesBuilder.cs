@@ -11,7 +11,7 @@ using Gravlor.Game.Shared;
 namespace Gravlor.Game.Content.Hub;
 
 /// <summary>
-/// What the player can buy in the hub yard: two purchasable zones south of the start (a guard tower and a
+/// What the player can buy in the hub yard: two purchasable zones along the south wall (a guard tower and a
 /// workshop), the walkway between them that appears once both stand, and the watch-post tile north-west of
 /// the start, which pays from the bank balance.
 /// </summary>
@@ -24,8 +24,10 @@ public static class HubZonesBuilder
     public const string LockedName = "Locked";
     public const string UnlockedName = "Unlocked";
 
-    public static readonly Vector3 TurretZonePosition = new(-6f, 0f, -26.5f);
-    public static readonly Vector3 WorkshopZonePosition = new(6f, 0f, -26.5f);
+    public static readonly Vector3 TurretZonePosition = new(-7f, 0f, -30.2f);
+    public static readonly Vector3 WorkshopZonePosition = new(7f, 0f, -30.2f);
+    private const float BridgeShift = 1.2f;
+
     public static readonly Vector3 TilePosition = new(-6f, 0f, -8.5f);
 
     public static void AddTo(Scene scene, HubPurchaseTuning tuning)
@@ -51,13 +53,13 @@ public static class HubZonesBuilder
 
         var locked = Child(root, LockedName, Vector3.Zero);
         Mesh(locked, HubZoneModels.LockedPad(HubZoneModels.PadSize), material);
-        var priceText = Child(locked, "Price", new Vector3(0f, 1.4f, 0f)).AddComponent<WorldText>();
-        priceText.Size = 1.3f;
-        priceText.Color = HubZoneModels.Stripe;
-        var fill = FillBar(locked, new Vector3(-HubZoneModels.FillWidth * 0.5f, 0.2f, -(HubZoneModels.PadSize * 0.5f) - 0.5f), material);
+        // High enough to read over the machine standing on the pad.
+        var priceText = Child(locked, "Price", new Vector3(0f, 3.2f, 0f)).AddComponent<WorldText>();
+        priceText.Size = 1.5f;
+        priceText.Color = Color.White;
+        var fill = FillBar(locked, new Vector3(-HubZoneModels.FillWidth * 0.5f, 0.2f, (HubZoneModels.PadSize * 0.5f) + 0.5f), material);
         var unlocked = Child(root, UnlockedName, Vector3.Zero);
         Mesh(unlocked, unlockedModel, material);
-        Child(unlocked, "Solid", new Vector3(0f, 1.5f, 0f)).AddComponent<BoxCollider>().Size = new Vector3(3f, 3f, 3f);
         unlocked.SetActive(false);
 
         var zone = root.AddComponent<Purchasable_Zone>();
@@ -76,13 +78,13 @@ public static class HubZonesBuilder
         return zone;
     }
 
-    // Between the two zones' pads; shown once both zones stand.
+    // Between the two zones' pads, north of the flag; shown once both zones stand.
     private static BridgeController Bridge(Scene scene, Purchasable_Zone left, Purchasable_Zone right, Material material, HubPurchaseTuning tuning)
     {
         var root = scene.Create(BridgeName);
         var from = left.Transform.Position.X + (HubZoneModels.PadSize * 0.5f);
         var length = right.Transform.Position.X - (HubZoneModels.PadSize * 0.5f) - from;
-        var walkway = Child(root, "Walkway", new Vector3(from, 0f, left.Transform.Position.Z));
+        var walkway = Child(root, "Walkway", new Vector3(from, 0f, left.Transform.Position.Z + BridgeShift));
         Mesh(walkway, HubZoneModels.Bridge(length), material);
         walkway.SetActive(false);
         var bridge = root.AddComponent<BridgeController>();
@@ -103,10 +105,10 @@ public static class HubZonesBuilder
 
         var canvas = Child(root, "Price Display", Vector3.Zero);
         Mesh(canvas, HubZoneModels.TilePad(), material);
-        var text = Child(canvas, "Value", new Vector3(0f, 1.2f, 0f)).AddComponent<WorldText>();
+        var text = Child(canvas, "Value", new Vector3(0f, 3f, 0f)).AddComponent<WorldText>();
         text.Size = 1.1f;
         text.Color = Color.White;
-        var fill = FillBar(canvas, new Vector3(-HubZoneModels.FillWidth * 0.5f, 0.2f, -(HubZoneModels.TileSize * 0.5f) - 0.5f), material);
+        var fill = FillBar(canvas, new Vector3(-HubZoneModels.FillWidth * 0.5f, 0.2f, (HubZoneModels.TileSize * 0.5f) + 0.5f), material);
         var post = Child(root, "Watch Post", Vector3.Zero);
         Mesh(post, HubZoneModels.WatchPost(), material);
         post.SetActive(false);

@@ -34,8 +34,9 @@ public static class DailyBoardBuilder
         hide.inverse = true;
         var board = Stretch(canvas, BoardName);
         hide.targets = [board];
-        var panel = Panel(board);
+        // Made before the sheet, so the open sheet draws over it.
         var open = Place(board, "Dailies Button", HudWidgets.TopRight, new Vector2(-28f, 648f), new Vector2(112f, 112f));
+        var panel = Panel(board);
         Button(open, HudStyle.Pill, HudStyle.Round, () => panel.Root.SetActive(true));
         Image(Stretch(open, "Icon", 18f), HudStyle.Gold, DailyIcons.Board);
         panel.Close.OnClick.Add(() => panel.Root.SetActive(false));
