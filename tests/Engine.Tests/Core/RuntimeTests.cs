@@ -13,6 +13,9 @@ namespace Gravlor.Engine.Tests.Core;
 
 public class RuntimeTests
 {
+    // The log capture sees every thread, so the message is one that no other test logs.
+    private const string Fault = "a callback fault under the runtime's test";
+
     /// <summary>Each kind of callback the engine runs, made to throw once.</summary>
     public static TheoryData<string, Action<GameHost>> ThrowingCallbacks => new()
     {
@@ -20,12 +23,12 @@ public class RuntimeTests
         { "update", host => host.Runtime.Scenes.ActiveScene.Create("u").AddComponent<ThrowsOnce>() },
         { "routine", host => Owner(host).StartRoutine(ThrowAfter(null)) },
         { "end-of-frame routine", host => Owner(host).StartRoutine(ThrowAfter(Wait.EndOfFrame)) },
-        { "routine wait condition", host => Owner(host).StartRoutine(ThrowAfter(Wait.Until(() => throw new InvalidOperationException("boom")))) },
+        { "routine wait condition", host => Owner(host).StartRoutine(ThrowAfter(Wait.Until(() => throw new InvalidOperationException(Fault)))) },
         { "delayed call", host => Owner(host).Invoke(nameof(Owned.Boom), 0f) },
         { "shared event listener", host => RaiseThrowing(host.Runtime.Shared.GetEvent("e")) },
-        { "shared value listener", host => host.Runtime.Shared.GetInt("v").Subscribe(_ => throw new InvalidOperationException("boom")) },
+        { "shared value listener", host => host.Runtime.Shared.GetInt("v").Subscribe(_ => throw new InvalidOperationException(Fault)) },
         { "scene event", host => SceneEventThrowing().Invoke() },
-        { "tween callback", _ => Tween.To(() => 0f, _ => { }, 1f, 0.01f).OnComplete(() => throw new InvalidOperationException("boom")) },
+        { "tween callback", _ => Tween.To(() => 0f, _ => { }, 1f, 0.01f).OnComplete(() => throw new InvalidOperationException(Fault)) },
         { "interface painting", PaintThrowingGraphic },
         { "scene building", LoadThrowingScene },
     };
@@ -42,8 +45,8 @@ public class RuntimeTests
         host.Run(5);
 
         Assert.True(host.Runtime.ExceptionCount == 1, $"{kind}: counted {host.Runtime.ExceptionCount}");
-        Assert.Equal("boom", host.Runtime.LastException?.Message);
-        Assert.Single(log.Entries, e => e.Level == LogLevel.Error && e.Message.Contains("boom", StringComparison.Ordinal));
+        Assert.Equal(Fault, host.Runtime.LastException?.Message);
+        Assert.Single(log.Entries, e => e.Level == LogLevel.Error && e.Message.Contains(Fault, StringComparison.Ordinal));
     }
 
     [Fact]
@@ -55,7 +58,7 @@ public class RuntimeTests
 
         var failure = Assert.Throws<InvalidOperationException>(() => host.Step());
 
-        Assert.Equal("boom", failure.InnerException?.Message);
+        Assert.Equal(Fault, failure.InnerException?.Message);
         host.Step();
     }
 
@@ -84,19 +87,19 @@ public class RuntimeTests
     private static IEnumerator ThrowAfter(object? wait)
     {
         yield return wait;
-        throw new InvalidOperationException("boom");
+        throw new InvalidOperationException(Fault);
     }
 
     private static void RaiseThrowing(SharedEvent e)
     {
-        e.AddListener(() => throw new InvalidOperationException("boom"));
+        e.AddListener(() => throw new InvalidOperationException(Fault));
         e.Raise();
     }
 
     private static SceneEvent SceneEventThrowing()
     {
         var e = new SceneEvent();
-        e.Add(() => throw new InvalidOperationException("boom"));
+        e.Add(() => throw new InvalidOperationException(Fault));
         return e;
     }
 
@@ -111,13 +114,13 @@ public class RuntimeTests
 
     private static void LoadThrowingScene(GameHost host)
     {
-        host.Runtime.Scenes.Register(new SceneDefinition(7, "Broken", _ => throw new InvalidOperationException("boom")));
+        host.Runtime.Scenes.Register(new SceneDefinition(7, "Broken", _ => throw new InvalidOperationException(Fault)));
         host.Runtime.Scenes.LoadSceneAsync(7);
     }
 
     private sealed class ThrowsOnAwake : Component
     {
-        protected override void Awake() => throw new InvalidOperationException("boom");
+        protected override void Awake() => throw new InvalidOperationException(Fault);
     }
 
     private sealed class ThrowsOnce : Component
@@ -129,17 +132,17 @@ public class RuntimeTests
             if (_thrown)
                 return;
             _thrown = true;
-            throw new InvalidOperationException("boom");
+            throw new InvalidOperationException(Fault);
         }
     }
 
     private sealed class Owned : Component
     {
-        public void Boom() => throw new InvalidOperationException("boom");
+        public void Boom() => throw new InvalidOperationException(Fault);
     }
 
     private sealed class ThrowingGraphic : UIGraphic
     {
-        protected internal override void Paint(in UIPaintContext context) => throw new InvalidOperationException("boom");
+        protected internal override void Paint(in UIPaintContext context) => throw new InvalidOperationException(Fault);
     }
 }
