@@ -27,6 +27,7 @@ public sealed class BankBuilding : Component
 
     // The machine's box in the trigger: switched off or gone, it sends no exit, so the stay ends here.
     private Collider? _visitor;
+    private Action<bool>? _stashOne;
 
     protected override void Awake() => cashInCart ??= Runtime.Shared.GetInt(SharedNames.CashInCart);
 
@@ -60,16 +61,7 @@ public sealed class BankBuilding : Component
     private void Tick(float dt)
     {
         var batch = StashBatch.Advance(ref timerForTic, ref timeStashingCash, dt, ticToStashCash, speedUpFactorForTimeStashing, maxMultipleCount);
-        if (batch == StashBatch.NoTick)
-            return;
-        if (batch == 0)
-        {
-            StashOne(addRandomness: false);
-            return;
-        }
-
-        for (var i = 0; i < batch; i++)
-            StashOne(addRandomness: true);
+        StashBatch.Send(batch, _stashOne ??= StashOne);
     }
 
     private void StashOne(bool addRandomness)

@@ -43,4 +43,22 @@ public static class StashBatch
         timerForTic = 0f;
         return batch;
     }
+
+    /// <summary>
+    /// Sends a tick's batch through <paramref name="sendOne"/>: nothing while no tick is due, one coin without a
+    /// random offset for a batch of 0, else that many coins with the offset.
+    /// </summary>
+    public static void Send(int batch, Action<bool> sendOne)
+    {
+        if (batch == NoTick)
+            return;
+        if (batch == 0)
+        {
+            sendOne(false);
+            return;
+        }
+
+        for (var i = 0; i < batch; i++)
+            sendOne(true);
+    }
 }

@@ -48,6 +48,7 @@ public sealed class Purchasable_Zone : Component
     public HubPurchaseTuning tuning = HubPurchaseTuning.Default;
 
     private Collider? _visitor;
+    private Action<bool>? _sendCoin;
     private int _fullPrice;
 
     /// <summary>Coins sent to this zone that have not landed yet.</summary>
@@ -137,16 +138,7 @@ public sealed class Purchasable_Zone : Component
         }
 
         var batch = StashBatch.Advance(ref timerForTic, ref timeStashingCash, Runtime.Clock.DeltaTime, ticToStashCash, speedUpFactorForTimeStashing, maxMultipleCount);
-        if (batch == StashBatch.NoTick)
-            return;
-        if (batch == 0)
-        {
-            SendCoin(addRandomness: false);
-            return;
-        }
-
-        for (var i = 0; i < batch; i++)
-            SendCoin(addRandomness: true);
+        StashBatch.Send(batch, _sendCoin ??= SendCoin);
     }
 
     protected override void OnTriggerEnter(Collider other)
