@@ -162,7 +162,7 @@ public sealed class DailyEventsControllerTests : IDisposable
         int[]? first = null;
         for (var launch = 0; launch < 2; launch++)
         {
-            using var host = new GameHost(new GameHostOptions { Seed = 1, SaveDirectory = _dir });
+            using var host = new GameHost(GameBoot.Options(seed: 1, saveDirectory: _dir));
             host.Runtime.DeviceClock.Set(Day);
             host.Runtime.Store.SetString(SaveKeys.UnlockedBounties, SaveKeys.UnlockedFlag);
             var board = new SceneObject("Board");

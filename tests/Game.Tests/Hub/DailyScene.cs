@@ -40,7 +40,7 @@ internal static class DailyScene
     public static GameHost Boot(DateTime now, Action<SavedStore>? saved = null, string? saveDirectory = null)
     {
         ClearSingletons();
-        var host = new GameHost(new GameHostOptions { Seed = 1, SaveDirectory = saveDirectory });
+        var host = new GameHost(GameBoot.Options(seed: 1, saveDirectory: saveDirectory));
         host.Runtime.DeviceClock.Set(now);
         saved?.Invoke(host.Runtime.Store);
         host.Boot(new GravlorContent());
