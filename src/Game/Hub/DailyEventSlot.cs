@@ -10,6 +10,7 @@ namespace Gravlor.Game.Hub;
 /// </summary>
 public sealed class DailyEventSlot : Component
 {
+    [Required]
     public UIText? objectiveText;
     public SceneObject? checkMark;
     public SceneObject? rewardAmountGO;

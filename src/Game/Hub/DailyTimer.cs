@@ -9,6 +9,7 @@ public sealed class DailyTimer : Component
 {
     public const string Prefix = "Dailies reset in ";
 
+    [Required]
     public UIText? timeTillReset;
 
     private long _shownSecond = -1;

@@ -106,7 +106,7 @@ public static class HubZonesBuilder
         var canvas = Child(root, "Price Display", Vector3.Zero);
         Mesh(canvas, HubZoneModels.TilePad(), material);
         var text = Child(canvas, "Value", new Vector3(0f, 3f, 0f)).AddComponent<WorldText>();
-        text.Size = 1.1f;
+        text.Size = 1.4f;
         text.Color = Color.White;
         var fill = FillBar(canvas, new Vector3(-HubZoneModels.FillWidth * 0.5f, 0.2f, (HubZoneModels.TileSize * 0.5f) + 0.5f), material);
         var post = Child(root, "Watch Post", Vector3.Zero);

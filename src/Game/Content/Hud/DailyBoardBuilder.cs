@@ -96,10 +96,10 @@ public static class DailyBoardBuilder
 
     private static (SceneObject, UIText) Banner(SceneObject board)
     {
-        var banner = Place(board, "Daily Complete Banner", Top, new Vector2(0f, 420f), new Vector2(820f, 170f));
+        var banner = Place(board, "Daily Complete Banner", Top, new Vector2(0f, 420f), new Vector2(700f, 170f));
         Image(banner, HudStyle.Pill, HudStyle.Rounded);
-        Label(banner, "Title", BannerTitle, Top, new Vector2(0f, 14f), new Vector2(780f, 64f), 48f, HudStyle.Gold);
-        var name = Label(banner, "Name", "", Top, new Vector2(0f, 82f), new Vector2(780f, 70f), 52f, HudStyle.Text);
+        Label(banner, "Title", BannerTitle, Top, new Vector2(0f, 14f), new Vector2(660f, 64f), 48f, HudStyle.Gold);
+        var name = Label(banner, "Name", "", Top, new Vector2(0f, 82f), new Vector2(660f, 70f), 52f, HudStyle.Text);
         banner.SetActive(false);
         return (banner, name);
     }

@@ -15,6 +15,7 @@ namespace Gravlor.Game.Hub.Zones;
 public sealed class BridgeController : Component
 {
     public SceneObject[] objectsToCheckIfActive = [];
+    [Required]
     public SceneObject? bridgeGO;
     public HubPurchaseTuning tuning = HubPurchaseTuning.Default;
 

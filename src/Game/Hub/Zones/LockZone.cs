@@ -16,7 +16,9 @@ namespace Gravlor.Game.Hub.Zones;
 /// </summary>
 public sealed class LockZone : Component
 {
+    [Required]
     public SceneObject? lockedZone;
+    [Required]
     public SceneObject? unlockedZone;
     public int levelToUnlock;
     public SharedInt levelsUnlocked = null!;

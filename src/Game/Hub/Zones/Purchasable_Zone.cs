@@ -24,10 +24,12 @@ public sealed class Purchasable_Zone : Component
     public const string PlayerTag = "Player";
 
     public int cost;
+    [Required]
     public WorldText? priceText;
     public string IDPrefix = "";
     public int ID;
     public bool stashingCash;
+    [Required]
     public Transform? cashStashPos;
     public float ticToStashCash;
     public float timerForTic;
@@ -37,7 +39,9 @@ public sealed class Purchasable_Zone : Component
     public int moneyStashedThisSequence;
     public SharedInt cashInCart = null!;
     public SharedInt cashInBank = null!;
+    [Required]
     public SceneObject? lockedVersion;
+    [Required]
     public SceneObject? unlockedVersion;
     public bool unlockedAlready;
     public SceneEvent eventOnPurchase = new();

@@ -21,13 +21,16 @@ namespace Gravlor.Game.Hub.Zones;
 /// </summary>
 public sealed class Unlock_Tile : Component
 {
+    [Required]
     public SceneObject? unlockCanvas;
+    [Required]
     public SceneObject? unlockObject;
     public SceneObject[] deactivateOnUnlock = [];
     public bool overrideUnlock;
     public bool overrideUnlockValue;
     public int value;
     public int originalValue;
+    [Required]
     public WorldText? valueText;
     public BoxCollider? coll;
     public RoutineHandle? paymentCR;
