@@ -1,5 +1,4 @@
 using Gravlor.Engine.Core;
-using Gravlor.Engine.Diagnostics;
 
 namespace Gravlor.Engine.Scenes;
 
@@ -191,7 +190,7 @@ public sealed class SceneManager
         }
         catch (Exception e)
         {
-            Log.Error($"Building scene {scene}: {e}");
+            Runtime.ReportException($"Building scene {scene}", e);
         }
 
         _loaded.Add(scene);

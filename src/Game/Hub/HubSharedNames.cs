@@ -22,4 +22,7 @@ public static class HubSharedNames
     public const string StashCashFirst = "stashCashFirst";
     /// <summary>Event: raises the selected zone's level.</summary>
     public const string UpgradeTowerEvent = "upgradeTowerEvent";
+
+    /// <summary>Raised by the daily board's building when it opens during a run; the board comes on with it.</summary>
+    public const string UnlockedBountiesEvent = "unlockedBountiesEvent";
 }

@@ -32,6 +32,9 @@ public static class SharedNames
     /// <summary>Bool: the front sensor touches a zombie above the blades' level.</summary>
     public const string HittingToughZombie = "hittingToughZombie";
 
+    /// <summary>int: the unlock tiles' currency; the hub binds the tiles to the bank balance instead.</summary>
+    public const string CashCollected = "cashCollected";
+
     // Events read or raised across subsystems.
     /// <summary>Event: opens the save-or-leave choice for a rescued survivor.</summary>
     public const string InitiateSurvivorChoice = "initiateSurvivorChoice";

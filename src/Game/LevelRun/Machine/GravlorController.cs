@@ -130,7 +130,7 @@ public sealed partial class GravlorController : Component
     [Required] public SharedInt currentMagnetLevel = null!;
     [Required] public SharedBool inVillage = null!;
 
-    // TODO: typed as the driver-skin component once the machine's looks land.
+    // TODO: typed as the driver-skin component, which does not exist yet.
     public Component? changeCharacter;
     public float colorLerpSpeed = 10f;
     public Material? moneyLerpingRedMat;

@@ -21,7 +21,7 @@ internal static class WeaponScene
     {
         GravlorController.instance = null;
         ZombieManager.instance = null;
-        var host = new GameHost(new GameHostOptions { Seed = 1 });
+        var host = new GameHost(GameBoot.Options(seed: 1));
         Presentation.FeedbackSingletons.AddTo(host);
         return host;
     }
