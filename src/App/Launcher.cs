@@ -19,7 +19,11 @@ public static class Launcher
         var saveDirectory = options.SaveDirectory ?? SavedStore.DefaultDirectory();
         using var host = new GameHost(new GameHostOptions { SaveDirectory = saveDirectory, Seed = options.Seed });
         host.Boot(GameContentFactory.Create());
-        Log.Info($"Progress is saved in {saveDirectory}");
+        // The store has logged why it can't save; the folder is named either way.
+        if (host.Runtime.Store.Notice is { } notice)
+            Log.Warning($"{notice} (saved progress folder: {saveDirectory})");
+        else
+            Log.Info($"Progress is saved in {saveDirectory}");
         if (options.Headless)
             return RunHeadless(host, options.Frames ?? 600);
         return WindowHost.Run(host, new WindowOptions { Frames = options.Frames, ScreenshotPath = options.ScreenshotPath });
