@@ -136,7 +136,7 @@ public sealed partial class SavedStore
     {
         Log.Error($"{problem}; progress of this session is kept in memory only.");
         var store = new SavedStore(null, null, values);
-        store.Notice = NoticePrefix + SaveFailure.Describe(cause);
+        store.Notice = NoticePrefix + SaveFailure.Describe(cause, null);
         return store;
     }
 

@@ -65,7 +65,7 @@ public sealed partial class SavedStore
         Flush();
         if (Notice is not null && PendingChanges > 0)
         {
-            Log.Error($"{Notice}: {PendingChanges} changes to saved progress could not be written and are lost with this session.");
+            Log.Error($"{Notice}: {SaveFailure.Changes(PendingChanges)} to saved progress could not be written and are lost with this session.");
         }
 
         _disposed = true;
@@ -143,12 +143,13 @@ public sealed partial class SavedStore
         long now = Clock();
         _retryAt = now + RetryDelayMilliseconds;
         _reopen |= _file is null || SaveFailure.NeedsReopen(e);
-        string notice = NoticePrefix + SaveFailure.Describe(e);
+        string notice = NoticePrefix + SaveFailure.Describe(e, Path.GetDirectoryName(_path));
         if (notice != Notice)
         {
             Notice = notice;
             _remindAt = now + ReminderMilliseconds;
-            Log.Error($"{notice}. Can't write {_path} ({e.Message}); {PendingChanges} changes are kept and retried.");
+            string waiting = PendingChanges == 0 ? "writing is retried" : $"{SaveFailure.Changes(PendingChanges)} kept and retried";
+            Log.Error($"{notice}. Can't write {_path} ({e.Message}); {waiting}.");
             return;
         }
 
@@ -158,7 +159,7 @@ public sealed partial class SavedStore
         }
 
         _remindAt = now + ReminderMilliseconds;
-        Log.Error($"{notice}. Still can't write {_path}; {PendingChanges} changes are waiting.");
+        Log.Error($"{notice}. Still can't write {_path}; {SaveFailure.Changes(PendingChanges)} waiting.");
     }
 
     private void Recovered(int written)
@@ -170,7 +171,8 @@ public sealed partial class SavedStore
         }
 
         Notice = null;
-        Log.Info($"Progress is being saved again in {_path}; {written} waiting changes written.");
+        string caughtUp = written == 0 ? "" : $"; {SaveFailure.Changes(written)} written";
+        Log.Info($"Progress is being saved again in {_path}{caughtUp}.");
     }
 
     private void CloseFile(bool checkpoint)

@@ -19,7 +19,7 @@ public static class SavedProgressNoticeBuilder
         var canvas = Canvas(scene, "Saved Progress Notice", SortOrder);
         var strip = Place(canvas, "Strip", Top, new Vector2(0f, 16f), new Vector2(1040f, 84f));
         Image(strip, HudStyle.Danger.WithAlpha(0.9f), HudStyle.SmallRounded);
-        var label = Text(Stretch(strip, "Message", 10f), "", 34f, HudStyle.Text);
+        var label = Text(Stretch(strip, "Message", 10f), "", 30f, HudStyle.Text);
         label.RaycastTarget = false;
         var notice = canvas.AddComponent<SavedProgressNotice>();
         notice.strip = strip;
