@@ -144,9 +144,15 @@ public sealed partial class SavedStore
         _retryAt = now + RetryDelayMilliseconds;
         _reopen |= _file is null || SaveFailure.NeedsReopen(e);
         string notice = NoticePrefix + SaveFailure.Describe(e, Path.GetDirectoryName(_path));
+        bool first = Notice is null;
+        // The same text keeps its string, so the notice on screen sees no change.
         if (notice != Notice)
         {
             Notice = notice;
+        }
+
+        if (first)
+        {
             _remindAt = now + ReminderMilliseconds;
             string waiting = PendingChanges == 0 ? "writing is retried" : $"{SaveFailure.Changes(PendingChanges)} kept and retried";
             Log.Error($"{notice}. Can't write {_path} ({e.Message}); {waiting}.");
@@ -159,7 +165,7 @@ public sealed partial class SavedStore
         }
 
         _remindAt = now + ReminderMilliseconds;
-        Log.Error($"{notice}. Still can't write {_path}; {SaveFailure.Changes(PendingChanges)} waiting.");
+        Log.Error($"{notice}. Still can't write {_path} ({e.Message}); {SaveFailure.Changes(PendingChanges)} waiting.");
     }
 
     private void Recovered(int written)
