@@ -99,7 +99,7 @@ internal sealed class SavedStoreFile : IDisposable
             Execute(_connection, IsNew ? CreateSchemaSql : $"PRAGMA user_version = {SchemaVersion}");
             return null;
         }
-        catch (SqliteException e)
+        catch (Exception e) when (e is SqliteException or IOException)
         {
             return e;
         }
