@@ -1,6 +1,7 @@
 using Gravlor.Engine.Core;
 using Gravlor.Engine.Hosting;
 using Gravlor.Engine.Scenes;
+using Gravlor.Game.Content.Hud;
 using Gravlor.Game.Content.Scenes;
 
 namespace Gravlor.Game.Content;
@@ -19,5 +20,6 @@ public sealed class GravlorContent : IGameContent
 
     public void BeforeFirstScene(Runtime runtime)
     {
+        SavedProgressNoticeBuilder.AddTo(runtime.Scenes.Persistent);
     }
 }
