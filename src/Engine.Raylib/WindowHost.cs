@@ -53,7 +53,7 @@ public static class WindowHost
         private readonly UiRenderer _ui = new();
         private bool _captureThisFrame;
         private bool _captured;
-        private bool _minimized;
+        private bool _hadFocus;
 
         public WindowSession(Runtime runtime, string? screenshotPath)
         {
@@ -69,7 +69,7 @@ public static class WindowHost
             var frames = 0;
             while ((frameLimit is null || frames < frameLimit) && !RL.WindowShouldClose())
             {
-                TrackMinimized();
+                TrackBackground();
                 RenderWorld.Of(_runtime).ScreenSize = new Vector2(RL.GetScreenWidth(), RL.GetScreenHeight());
                 _captureThisFrame = _screenshotPath is not null && frameLimit == frames + 1;
                 host.Step(RL.GetFrameTime());
@@ -123,13 +123,13 @@ public static class WindowHost
                 Log.Error($"The screenshot could not be written to {path}");
         }
 
-        private void TrackMinimized()
+        // Minimised, or unfocused after having had the focus: a window that never got it (a bare
+        // X server without a window manager) is not in the background.
+        private void TrackBackground()
         {
-            var minimized = RL.IsWindowMinimized();
-            if (minimized == _minimized)
-                return;
-            _minimized = minimized;
-            _runtime.Pause(minimized);
+            var focused = RL.IsWindowFocused();
+            _hadFocus |= focused;
+            _runtime.Pause(RL.IsWindowMinimized() || (_hadFocus && !focused));
         }
     }
 }

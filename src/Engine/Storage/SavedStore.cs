@@ -35,6 +35,9 @@ public sealed class SavedStore : IDisposable
     /// <summary>Whether changes reach a file; false for <see cref="InMemory"/> and after a failed open.</summary>
     public bool IsPersistent => _file is not null;
 
+    /// <summary>The folder of the store's file; null for a store kept in memory.</summary>
+    public string? Folder => _file is null ? null : Path.GetDirectoryName(_path);
+
     /// <summary>
     /// Opens the store in "progress.db" inside <paramref name="directory"/>, creating both when absent.
     /// Never throws for file trouble: a damaged file is moved aside and replaced by an empty store,
