@@ -136,16 +136,16 @@ public sealed partial class AnalyticsManager : BaseManager
     protected override void OnApplicationQuit()
     {
         base.OnApplicationQuit();
-        if (!_onStart || _session is null)
-            return;
-        Upload();
+        // After a pause upload there is no session to send, but that upload may still be on its way.
+        if (_onStart)
+            Upload();
         ovManager.requestManager!.WaitForSent();
     }
 
     // No advertisement covers the screen until an ads manager reports one.
     private static bool IsInterstitialOrRewardedVisible() => false;
 
-    private long MillisecondsSince(double startGameTime) => (long)((GameTime - startGameTime) * 1000.0);
+    private long MillisecondsSince(double startGameTime) => (long)Math.Round((GameTime - startGameTime) * 1000.0);
 
     // The frame that spans the pause is not play; the counters never go below 0.
     private void TakePauseOutOfMeasure(double pauseSeconds)
