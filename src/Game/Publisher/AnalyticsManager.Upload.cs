@@ -17,8 +17,9 @@ public sealed partial class AnalyticsManager
         FillMeasures(session);
         if (session.games.Count > 0 && session.games[^1].playtime == 0)
             session.games[^1].playtime = MillisecondsSince(_gamePlaytime);
-        if (ovManager.dataManager.GetGdprAnalytics())
-            ovManager.requestManager!.SendPost(RequestManager.GetUrlEmptyStatic(SessionPath), ToJson(session), null);
+        var address = RequestManager.GetUrlEmptyStatic(SessionPath);
+        if (address.Length > 0 && ovManager.dataManager.GetGdprAnalytics())
+            ovManager.requestManager!.SendPost(address, ToJson(session), null);
         _session = null;
         _gameD = null;
         ResetFrameMeasures();

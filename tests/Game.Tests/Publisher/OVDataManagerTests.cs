@@ -9,33 +9,26 @@ public class OVDataManagerTests
     [Fact]
     public void LevelFinish_ReportsTheGameAndSendsMilestonesToBothServicesAndTheEventLog()
     {
-        var folder = ServicesBoot.SaveFolder();
-        try
+        using var folder = new SaveFolder();
+        using (var host = ServicesBoot.Start(ServicesBoot.Config(), folder.Path))
         {
-            using (var host = ServicesBoot.Start(ServicesBoot.Config(), folder.FullName))
-            {
-                host.RunUntilLevelReady();
-                Assert.True(host.RunUntil(() => ServicesBoot.Root.HasGameStarted, 120));
+            host.RunUntilLevelReady();
+            Assert.True(host.RunUntil(() => ServicesBoot.Root.HasGameStarted, 120));
 
-                LevelManager.instance!.UnlockedNewWorld();
+            LevelManager.instance!.UnlockedNewWorld();
 
-                var data = ServicesBoot.Data;
-                Assert.Equal((1, 1, 1), (data.GetPlayerGameCount(), data.GetLevelPlayed(), data.GetLevelWon()));
-                Assert.Equal(["Event 1_level_played"], ServicesBoot.TraceCalls.Where(c => c.StartsWith("Event", StringComparison.Ordinal)));
-                Assert.Equal(["Event ov_1_level_played", "Event ov_level_finished"], ServicesBoot.AnalyticsCalls.Where(c => c.StartsWith("Event", StringComparison.Ordinal)));
-                var game = Assert.Single(ServicesBoot.Analytics.GetSession().games);
-                Assert.Equal((0, AnalyticsManager.GameData.Win), (game.level, game.status));
-                Assert.Equal(0, host.Runtime.ExceptionCount);
-            }
-
-            Assert.Equal(
-                ["trace 1_level_played", "analytics ov_1_level_played", "analytics ov_level_finished"],
-                EventLogLines(folder.FullName));
+            var data = ServicesBoot.Data;
+            Assert.Equal((1, 1, 1), (data.GetPlayerGameCount(), data.GetLevelPlayed(), data.GetLevelWon()));
+            Assert.Equal(["Event 1_level_played"], ServicesBoot.Events(ServicesBoot.TraceCalls));
+            Assert.Equal(["Event ov_1_level_played", "Event ov_level_finished"], ServicesBoot.Events(ServicesBoot.AnalyticsCalls));
+            var game = Assert.Single(ServicesBoot.Analytics.GetSession().games);
+            Assert.Equal((0, AnalyticsManager.GameData.Win), (game.level, game.status));
+            Assert.Equal(0, host.Runtime.ExceptionCount);
         }
-        finally
-        {
-            folder.Delete(recursive: true);
-        }
+
+        Assert.Equal(
+            ["trace 1_level_played", "analytics ov_1_level_played", "analytics ov_level_finished"],
+            EventLogLines(folder.Path));
     }
 
     public static TheoryData<bool, int, int, string[]> Finishes => new()
@@ -49,28 +42,21 @@ public class OVDataManagerTests
     [MemberData(nameof(Finishes))]
     public void GameFinished_SendsTheMilestonesItReachesInOrder(bool win, int played, int won, string[] expected)
     {
-        var folder = ServicesBoot.SaveFolder();
-        try
+        using var folder = new SaveFolder();
+        using (var host = ServicesBoot.Start(ServicesBoot.Config(), folder.Path, s =>
         {
-            using (var host = ServicesBoot.Start(ServicesBoot.Config(), folder.FullName, s =>
-            {
-                s.SetInt(SaveKeys.DataStoreKey(SaveKeys.LevelPlayed), played);
-                s.SetInt(SaveKeys.DataStoreKey(SaveKeys.LevelWon), won);
-            }).Started())
-            {
-                ServicesBoot.Root.OnGameStarted(3);
-                ServicesBoot.Root.OnGameFinished(win, 0f);
-                ServicesBoot.Root.OnGameFinished(win, 0f);
-
-                Assert.Equal((played + 1, won + (win ? 1 : 0)), (ServicesBoot.Data.GetLevelPlayed(), ServicesBoot.Data.GetLevelWon()));
-            }
-
-            Assert.Equal(expected, EventLogLines(folder.FullName));
-        }
-        finally
+            s.SetInt(SaveKeys.DataStoreKey(SaveKeys.LevelPlayed), played);
+            s.SetInt(SaveKeys.DataStoreKey(SaveKeys.LevelWon), won);
+        }).Started())
         {
-            folder.Delete(recursive: true);
+            ServicesBoot.Root.OnGameStarted(3);
+            ServicesBoot.Root.OnGameFinished(win, 0f);
+            ServicesBoot.Root.OnGameFinished(win, 0f);
+
+            Assert.Equal((played + 1, won + (win ? 1 : 0)), (ServicesBoot.Data.GetLevelPlayed(), ServicesBoot.Data.GetLevelWon()));
         }
+
+        Assert.Equal(expected, EventLogLines(folder.Path));
     }
 
     [Fact]
@@ -95,70 +81,56 @@ public class OVDataManagerTests
         ServicesBoot.Data.IncrementInterstitialsNb();
 
         Assert.Equal(before + 1, ServicesBoot.Data.GetInterstitialsNb());
-        Assert.Equal(milestone is null ? [] : ["Event " + milestone], ServicesBoot.TraceCalls.Where(c => c.StartsWith("Event", StringComparison.Ordinal)));
-        Assert.Equal(milestone is null ? [] : ["Event ov_" + milestone], ServicesBoot.AnalyticsCalls.Where(c => c.StartsWith("Event", StringComparison.Ordinal)));
+        Assert.Equal(milestone is null ? [] : ["Event " + milestone], ServicesBoot.Events(ServicesBoot.TraceCalls));
+        Assert.Equal(milestone is null ? [] : ["Event ov_" + milestone], ServicesBoot.Events(ServicesBoot.AnalyticsCalls));
     }
 
     [Fact]
     public void WithoutAnalyticsConsent_NoEventOrAttributionCallLeavesAndTheEventLogStaysEmpty()
     {
-        var folder = ServicesBoot.SaveFolder();
-        try
+        using var folder = new SaveFolder();
+        using (var host = ServicesBoot.Start(ServicesBoot.Config(), folder.Path, s =>
         {
-            using (var host = ServicesBoot.Start(ServicesBoot.Config(), folder.FullName, s =>
-            {
-                ServicesBoot.WithoutAnalyticsConsent(s);
-                s.SetInt(SaveKeys.DataStoreKey(SaveKeys.OvPlayerLaunchCount), 19);
-            }).Started())
-            {
-                ServicesBoot.Root.OnGameStarted(0);
-                ServicesBoot.Root.OnGameFinished(true, 0f);
-
-                Assert.Null(ServicesBoot.Root.mmpManager!.traceManager!.Sdk);
-                Assert.Null(ServicesBoot.Root.mmpManager.tallyManager!.Sdk);
-                Assert.DoesNotContain(ServicesBoot.AnalyticsCalls, c => c.StartsWith("Event", StringComparison.Ordinal));
-                Assert.Equal(1, ServicesBoot.Data.GetLevelPlayed());
-            }
-
-            Assert.False(File.Exists(Path.Combine(folder.FullName, ServicesEventLog.FileName)));
-        }
-        finally
+            ServicesBoot.WithoutAnalyticsConsent(s);
+            s.SetInt(SaveKeys.DataStoreKey(SaveKeys.OvPlayerLaunchCount), 19);
+        }).Started())
         {
-            folder.Delete(recursive: true);
+            ServicesBoot.Root.OnGameStarted(0);
+            ServicesBoot.Root.OnGameFinished(true, 0f);
+
+            Assert.Null(ServicesBoot.Root.mmpManager!.traceManager!.Sdk);
+            Assert.Null(ServicesBoot.Root.mmpManager.tallyManager!.Sdk);
+            Assert.Empty(ServicesBoot.Events(ServicesBoot.AnalyticsCalls));
+            Assert.Equal(1, ServicesBoot.Data.GetLevelPlayed());
         }
+
+        Assert.False(File.Exists(Path.Combine(folder.Path, ServicesEventLog.FileName)));
     }
 
     [Fact]
     public void FreshInstall_ConsentGivenAndTheRandomDeviceKeyAndFirstLaunchKeptAcrossLaunches()
     {
-        var folder = ServicesBoot.SaveFolder();
-        try
+        using var folder = new SaveFolder();
+        string key;
+        long firstLaunch;
+        using (var host = ServicesBoot.Start(ServicesBoot.Config(), folder.Path).Started())
         {
-            string key;
-            long firstLaunch;
-            using (var host = ServicesBoot.Start(ServicesBoot.Config(), folder.FullName).Started())
-            {
-                Assert.True(ServicesBoot.Data.GetGdprAds());
-                Assert.True(ServicesBoot.Data.GetGdprAnalytics());
-                key = ServicesBoot.Root.Config.deviceKey;
-                firstLaunch = ServicesBoot.Data.GetFirstLaunchTimestamp();
-                Assert.Equal(key, ServicesBoot.Root.mmpManager!.traceManager!.Sdk!.CustomerUserId);
-                Assert.Equal("", ServicesBoot.Data.GetAdvertisingId());
-            }
-
-            Assert.Matches("^[0-9a-f]{32}$", key);
-            Assert.DoesNotContain(Environment.MachineName.ToLowerInvariant(), key, StringComparison.Ordinal);
-            Assert.InRange(DateTimeOffset.UtcNow.ToUnixTimeSeconds() - firstLaunch, 0, 60);
-            using (var host = ServicesBoot.Start(ServicesBoot.Config(), folder.FullName).Started())
-            {
-                Assert.Equal(key, ServicesBoot.Root.Config.deviceKey);
-                Assert.Equal(firstLaunch, ServicesBoot.Data.GetFirstLaunchTimestamp());
-                Assert.False(host.Runtime.Store.HasKey(SaveKeys.DataStoreKey(SaveKeys.AdvertisingId)));
-            }
+            Assert.True(ServicesBoot.Data.GetGdprAds());
+            Assert.True(ServicesBoot.Data.GetGdprAnalytics());
+            key = ServicesBoot.Root.Config.deviceKey;
+            firstLaunch = ServicesBoot.Data.GetFirstLaunchTimestamp();
+            Assert.Equal(key, ServicesBoot.Root.mmpManager!.traceManager!.Sdk!.CustomerUserId);
+            Assert.Equal("", ServicesBoot.Data.GetAdvertisingId());
         }
-        finally
+
+        Assert.Matches("^[0-9a-f]{32}$", key);
+        Assert.DoesNotContain(Environment.MachineName.ToLowerInvariant(), key, StringComparison.Ordinal);
+        Assert.InRange(DateTimeOffset.UtcNow.ToUnixTimeSeconds() - firstLaunch, 0, 60);
+        using (var host = ServicesBoot.Start(ServicesBoot.Config(), folder.Path).Started())
         {
-            folder.Delete(recursive: true);
+            Assert.Equal(key, ServicesBoot.Root.Config.deviceKey);
+            Assert.Equal(firstLaunch, ServicesBoot.Data.GetFirstLaunchTimestamp());
+            Assert.False(host.Runtime.Store.HasKey(SaveKeys.DataStoreKey(SaveKeys.AdvertisingId)));
         }
     }
 

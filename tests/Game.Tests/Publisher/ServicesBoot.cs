@@ -42,9 +42,9 @@ public static class ServicesBoot
 
     public static IReadOnlyList<string> TraceCalls => Root.mmpManager!.traceManager!.Sdk?.Calls ?? [];
 
+    /// <summary>The events among a stand-in's calls, oldest first.</summary>
+    public static string[] Events(IReadOnlyList<string> calls) => [.. calls.Where(c => c.StartsWith("Event ", StringComparison.Ordinal))];
+
     /// <summary>Saves the analytics consent as withdrawn, as the consent panel would.</summary>
     public static void WithoutAnalyticsConsent(SavedStore store) => store.SetInt(Gravlor.Game.Shared.SaveKeys.DataStoreKey(Gravlor.Game.Shared.SaveKeys.GdprAnalytics), 0);
-
-    /// <summary>A fresh folder for a save, deleted by the caller.</summary>
-    public static DirectoryInfo SaveFolder() => Directory.CreateTempSubdirectory("gravlor-services-");
 }
