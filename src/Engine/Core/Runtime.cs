@@ -35,6 +35,7 @@ public sealed class Runtime : IDisposable
         options ??= new RuntimeOptions();
         _current = this;
         Clock = new GameClock { FixedDeltaTime = options.FixedDeltaTime };
+        DeviceClock = options.DeviceClock ?? new DeviceClock();
         Input = new InputState(options.Input ?? new ScriptedInput());
         Store = options.Store ?? SavedStore.InMemory();
         Resources = new ResourceRegistry();
@@ -51,6 +52,9 @@ public sealed class Runtime : IDisposable
     public static Runtime? TryCurrent => _current;
 
     public GameClock Clock { get; }
+
+    /// <summary>The device's local date and time of day; tests set it.</summary>
+    public DeviceClock DeviceClock { get; }
 
     public InputState Input { get; }
 

@@ -1,5 +1,6 @@
 using System.Text.Json;
 using Gravlor.Engine.Core;
+using Gravlor.Engine.Diagnostics;
 using Gravlor.Engine.Storage;
 using Gravlor.Game.Shared;
 
@@ -57,9 +58,10 @@ public abstract class ADataManager : Component
         {
             return JsonSerializer.Deserialize<T>(text);
         }
-        catch (JsonException e)
+        catch (JsonException)
         {
-            Runtime.ReportException($"Saved {GetKey(name)} is not readable JSON (its default is used)", e);
+            // A damaged saved value is the save's trouble, not the code's: logged, not counted.
+            Log.Error($"Saved {GetKey(name)} is not readable JSON; its default is used.");
             return JsonSerializer.Deserialize<T>(defaultText);
         }
     }

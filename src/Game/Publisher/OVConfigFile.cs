@@ -1,5 +1,5 @@
 using System.Text.Json;
-using Gravlor.Engine.Core;
+using Gravlor.Engine.Diagnostics;
 
 namespace Gravlor.Game.Publisher;
 
@@ -7,7 +7,7 @@ namespace Gravlor.Game.Publisher;
 /// The settings file "OVConfigData.json": a JSON object with any of <see cref="OVConfig"/>'s fields
 /// by name (comments and trailing commas allowed, unknown names refused; log categories as names,
 /// "SKRequests, SKResourceLoad"). A missing file gives the defaults; an unreadable one gives the
-/// defaults and an error in the log.
+/// defaults and an error in the log that names the place, never a value.
 /// </summary>
 public static class OVConfigFile
 {
@@ -24,9 +24,16 @@ public static class OVConfigFile
         {
             return Parse(File.ReadAllText(path));
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Runtime.ReportException($"Settings file {path} (the services run with their defaults)", e);
+            // Trouble with the file is the machine's, not the code's: logged, not counted.
+            Log.Error($"Settings file {path} can't be read ({e.Message}); the services run with their defaults.");
+            return new OVConfig();
+        }
+        catch (JsonException e)
+        {
+            // The path and line name the field; the message could quote the text.
+            Log.Error($"Settings file {path} is not valid at {e.Path ?? "$"}, line {(e.LineNumber ?? 0) + 1}; the services run with their defaults.");
             return new OVConfig();
         }
     }

@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Text;
 using System.Text.Json;
-using Gravlor.Engine.Core;
+using Gravlor.Engine.Diagnostics;
 
 namespace Gravlor.Game.Publisher;
 
@@ -34,8 +34,9 @@ public sealed class ServicesEventLog
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
+            // The file's trouble is the machine's, not the code's: said once, not counted.
             _failed = true;
-            Runtime.ReportException($"Services event log {FilePath} (no more events are written this run)", e);
+            Log.Warning($"Services event log {FilePath} can't be written ({e.Message}); no more events are written this run.");
         }
     }
 

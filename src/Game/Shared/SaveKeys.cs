@@ -105,8 +105,12 @@ public static class SaveKeys
     /// <summary>int: zone or tower level.</summary>
     public static string AssignmentZoneLevel(string zoneIdPrefix, string zoneId) => zoneIdPrefix + zoneId + " Level";
 
-    /// <summary>int: remaining cost of a purchasable zone; 0 or less means bought; absent reads as the full price.</summary>
-    public static string PurchasableZone(string idPrefix, string id) => idPrefix + id;
+    /// <summary>
+    /// int: remaining cost of a purchasable zone (its prefix and its decimal id); 0 or less means bought; absent
+    /// reads as the full price. Zone prefixes and assignment-zone prefixes are kept apart (neither starts the
+    /// other), so the two kinds of key can never meet.
+    /// </summary>
+    public static string PurchasableZone(string idPrefix, int id) => idPrefix + id.ToString(System.Globalization.CultureInfo.InvariantCulture);
 
     /// <summary>string: "Unlocked" once a lock zone's building is unlocked; the zone's configured key is the key itself.</summary>
     public static string LockZone(string configuredKey) => configuredKey;
@@ -117,10 +121,10 @@ public static class SaveKeys
     /// <summary>string: "true" once the tile is bought.</summary>
     public static string BuyAreaPurchased(string tileId) => "Buy_Area_Purchased" + tileId;
 
-    /// <summary>int: remaining price of the tile; absent reads as the full price; nothing writes it.</summary>
+    /// <summary>int: remaining price of the tile, written at every payment step; absent reads as the full price.</summary>
     public static string BuyPriceRemaining(string tileId) => "Buy_Price_Remaining" + tileId;
 
-    /// <summary>int: tile currency; nothing writes it.</summary>
+    /// <summary>int: tile currency, written on every change while it is a currency of its own (not the bank balance).</summary>
     public const string Cash = "Cash";
 
     /// <summary>string: "True" once the free boost of that boost type was taken.</summary>
@@ -140,10 +144,10 @@ public static class SaveKeys
     /// <summary>int: 1 once the day's events are drawn.</summary>
     public const string DailyEventsLoadedToday = "DailyEventsLoadedToday";
 
-    /// <summary>int: the challenge of a daily row (slot 0..2).</summary>
+    /// <summary>int: the challenge of a daily row (slot 0..2), by the challenge's fixed id.</summary>
     public static string DailyEvent(int slot) => "DailyEvent" + slot;
 
-    /// <summary>int: actions still needed by a daily row.</summary>
+    /// <summary>int: actions still needed by a daily row, written at every counted action.</summary>
     public static string DailyEventAmountToComplete(int slot) => "DailyEvent" + slot + "AmountToComplete";
 
     /// <summary>string: "True" when the slot is completed, "False" after a new draw.</summary>

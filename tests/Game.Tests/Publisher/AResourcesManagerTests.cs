@@ -35,7 +35,7 @@ public class AResourcesManagerTests
     public void LoadJson_ParsesTheTextResource_MissingOneLogsAndGivesNone()
     {
         using var log = Log.Capture();
-        using var host = new GameHost();
+        using var host = new GameHost(GameBoot.Options());
         Boot(host, OVConfig.OVLogCategories.None);
         var loader = ServicesBoot.Root.SceneObject.AddComponent<JsonLoader>();
         host.Runtime.Resources.Register("Texts/en", () => """{"Title":"Gravlor"}""");
@@ -61,7 +61,7 @@ public class AResourcesManagerTests
 
     private static GameHost Services(OVConfig.OVLogCategories categories, out TemplateLoader loader)
     {
-        var host = new GameHost();
+        var host = new GameHost(GameBoot.Options());
         Boot(host, categories);
         loader = ServicesBoot.Root.SceneObject.AddComponent<TemplateLoader>();
         return host;

@@ -33,7 +33,7 @@ public class OVManagerTests
     public void Wake_RootFirstThenServicesThenTheGame_WhateverTheComponentOrder()
     {
         GameBoot.ForgetFinishedRuns();
-        using var host = new GameHost(new GameHostOptions { Seed = 1 });
+        using var host = new GameHost(GameBoot.Options(1));
         var content = new GravlorContent(new ServicesSetup(ServicesBoot.Config(), DevicePlatform.Desktop()));
         content.Install(host.Runtime);
         // Added after every manager, so only the wake order can put them between.

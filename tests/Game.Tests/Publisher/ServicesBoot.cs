@@ -18,7 +18,7 @@ public static class ServicesBoot
     public static GameHost Start(OVConfig config, string? saveDirectory = null, Action<SavedStore>? save = null, bool developmentBuild = false)
     {
         GameBoot.ForgetFinishedRuns();
-        var host = new GameHost(new GameHostOptions { Seed = 1, SaveDirectory = saveDirectory });
+        var host = new GameHost(GameBoot.Options(1, saveDirectory));
         save?.Invoke(host.Runtime.Store);
         var platform = DevicePlatform.Desktop() with { IsDevelopmentBuild = developmentBuild };
         host.Boot(new GravlorContent(new ServicesSetup(config, platform)));
