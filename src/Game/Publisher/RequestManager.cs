@@ -1,3 +1,4 @@
+using System.Net;
 using System.Net.Http.Headers;
 using System.Text;
 using Gravlor.Engine.Core;
@@ -26,6 +27,20 @@ public sealed class RequestManager : BaseManager
     private bool _addressRefused;
 
     private sealed record Request(Task<string> Task, Action<string?>? OnDone, string Path);
+
+    // The machine's proxy settings, except that this machine is always reached directly.
+    private sealed class DirectToLoopback(IWebProxy proxy) : IWebProxy
+    {
+        public ICredentials? Credentials
+        {
+            get => proxy.Credentials;
+            set => proxy.Credentials = value;
+        }
+
+        public Uri? GetProxy(Uri destination) => proxy.GetProxy(destination);
+
+        public bool IsBypassed(Uri host) => host.IsLoopback || proxy.IsBypassed(host);
+    }
 
     /// <summary>Requests not yet finished.</summary>
     public int PendingCount => _requests.Count;
@@ -109,7 +124,8 @@ public sealed class RequestManager : BaseManager
     private HttpClient NewClient()
     {
         var timeout = TimeSpan.FromSeconds(tuning.RequestTimeoutSeconds);
-        return new HttpClient(new SocketsHttpHandler { ConnectTimeout = timeout }) { Timeout = timeout };
+        var handler = new SocketsHttpHandler { ConnectTimeout = timeout, Proxy = new DirectToLoopback(HttpClient.DefaultProxy) };
+        return new HttpClient(handler) { Timeout = timeout };
     }
 
     private void RefuseAddress()
