@@ -1,6 +1,7 @@
 using Gravlor.Engine.Core;
 using Gravlor.Engine.Hosting;
 using Gravlor.Engine.Scenes;
+using Gravlor.Game.Content.Hud;
 using Gravlor.Game.Content.Scenes;
 using Gravlor.Game.Content.Services;
 using Gravlor.Game.Publisher;
@@ -23,5 +24,9 @@ public sealed class GravlorContent(ServicesSetup? services = null) : IGameConten
         ServicesResources.Register(runtime.Resources, services ?? ServicesSetup.BesideTheGame());
     }
 
-    public void BeforeFirstScene(Runtime runtime) => OVBootstrapper.ExecuteOVManager(runtime);
+    public void BeforeFirstScene(Runtime runtime)
+    {
+        SavedProgressNoticeBuilder.AddTo(runtime.Scenes.Persistent);
+        OVBootstrapper.ExecuteOVManager(runtime);
+    }
 }

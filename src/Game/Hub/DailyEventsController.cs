@@ -62,7 +62,7 @@ public sealed partial class DailyEventsController : Component
     {
         if (!SceneObject.ActiveInHierarchy)
             return;
-        cashInBank.Value += challenge.rewardAmount;
+        cashInBank.Value = BankBalance.Add(cashInBank.Value, challenge.rewardAmount);
         Runtime.Store.SetInt(SaveKeys.CashInBank, cashInBank.Value);
         UIManager.instance?.PopScaleMoney();
         challenge.dailyEventCompleted = true;

@@ -109,13 +109,13 @@ public sealed class Purchasable_Zone : Component
         ShowPrice();
     }
 
-    /// <summary>A saved remainder replaces the price; 0 or less opens the zone without a punch.</summary>
+    /// <summary>A saved remainder (never above the price) replaces the price; 0 or less opens the zone without a punch.</summary>
     public void CheckUnlocked()
     {
         var store = Runtime.Store;
         if (store.HasKey(SaveKey))
         {
-            cost = store.GetInt(SaveKey);
+            cost = Math.Min(store.GetInt(SaveKey), cost);
             if (cost <= 0)
                 SetZoneUnlockedDeep();
         }

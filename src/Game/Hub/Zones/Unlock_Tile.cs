@@ -114,7 +114,7 @@ public sealed class Unlock_Tile : Component
         else
         {
             if (store.HasKey(SaveKeys.BuyPriceRemaining(ID)))
-                value = Math.Max(0, store.GetInt(SaveKeys.BuyPriceRemaining(ID)));
+                value = Math.Clamp(store.GetInt(SaveKeys.BuyPriceRemaining(ID)), 0, value);
             alreadyPurchased = SavedFlag.IsTrue(store.GetString(SaveKeys.BuyAreaPurchased(ID)));
         }
 

@@ -24,7 +24,7 @@ public sealed partial class GravlorController
     {
         if (autoBankEnabled)
         {
-            cashInBank.Value += 1;
+            cashInBank.Value = BankBalance.Add(cashInBank.Value, 1);
             UIManager.instance?.PopScaleMoney();
             SFXManager.instance?.PlayMoneySound();
             return;
@@ -73,7 +73,7 @@ public sealed partial class GravlorController
                 return false;
             var bankCoin = TakeCoin();
             LaunchCoin(bankCoin, stashPos, addRandomness, () => PayToPurchaseZone(bankCoin, purchaseZone));
-            cashInBank.Value -= 1;
+            cashInBank.Value = BankBalance.Take(cashInBank.Value, 1);
             return true;
         }
 
@@ -92,7 +92,7 @@ public sealed partial class GravlorController
     /// <summary>Adds one banked coin and saves the balance at once.</summary>
     public void AddCashToBank()
     {
-        cashInBank.Value += 1;
+        cashInBank.Value = BankBalance.Add(cashInBank.Value, 1);
         Runtime.Store.SetInt(SaveKeys.CashInBank, cashInBank.Value);
     }
 
