@@ -32,6 +32,9 @@ public sealed partial class SavedStore : IDisposable
     /// <summary>Whether changes are meant to reach a file; false for <see cref="InMemory"/> and after a failed open.</summary>
     public bool IsPersistent => _path is not null;
 
+    /// <summary>The folder of the store's file; null for a store kept in memory.</summary>
+    public string? Folder => _path is null ? null : Path.GetDirectoryName(_path);
+
     /// <summary>A store that never touches disk.</summary>
     public static SavedStore InMemory() => new(null, null, new Dictionary<string, SavedValue>(StringComparer.Ordinal));
 

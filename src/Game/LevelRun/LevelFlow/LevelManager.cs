@@ -82,8 +82,7 @@ public sealed class LevelManager : Component
             return;
         levelJustUnlocked.Value = true;
         levelsUnlocked.Value += 1;
-        // The publisher services are optional; without them nothing is reported.
-        OVManager.instance?.OnGameFinished(true, 0f);
+        OVManager.instance!.OnGameFinished(true, 0f);
         Runtime.Store.SetInt(SaveKeys.LevelsUnlocked, levelsUnlocked.Value);
     }
 
@@ -130,8 +129,7 @@ public sealed class LevelManager : Component
             RenderWorld.Of(Runtime).Settings.Skybox = sky;
     }
 
-    // The publisher services are optional; without them nothing is reported.
-    private void ReportGameStarted() => OVManager.instance?.OnGameStarted(Runtime.Store.GetInt(SaveKeys.CurrentLevel));
+    private void ReportGameStarted() => OVManager.instance!.OnGameStarted(Runtime.Store.GetInt(SaveKeys.CurrentLevel));
 
     private void BindShared()
     {
