@@ -1,5 +1,5 @@
 using System.Numerics;
-using Gravlor.Engine.Diagnostics;
+using Gravlor.Engine.Core;
 using RL = Raylib_cs.Raylib;
 using RlColor = Raylib_cs.Color;
 using RlMesh = Raylib_cs.Mesh;
@@ -50,7 +50,7 @@ internal sealed class WorldMeshCache : IDisposable
         }
         catch (InvalidOperationException e)
         {
-            Log.Error($"Mesh not drawn: {e.Message}");
+            Runtime.ReportException("Mesh not drawn", e);
         }
 
         return new Entry(mesh.Version, parts);

@@ -1,4 +1,4 @@
-using Gravlor.Engine.Diagnostics;
+using Gravlor.Engine.Core;
 
 namespace Gravlor.Engine.Data;
 
@@ -82,7 +82,7 @@ internal sealed class ListenerList<TListener>
         }
         catch (Exception e)
         {
-            Log.Error($"A listener of shared asset '{owner}' threw: {e}");
+            Runtime.ReportException($"A listener of shared asset '{owner}'", e);
         }
     }
 

@@ -1,4 +1,4 @@
-using Gravlor.Engine.Diagnostics;
+using Gravlor.Engine.Core;
 
 namespace Gravlor.Engine.Data;
 
@@ -63,7 +63,7 @@ public sealed class SceneEvent
         }
         catch (Exception e)
         {
-            Log.Error($"A scene event operation threw: {e}");
+            Runtime.ReportException("A scene event operation", e);
         }
     }
 }

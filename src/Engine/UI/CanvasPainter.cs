@@ -1,5 +1,4 @@
 using Gravlor.Engine.Core;
-using Gravlor.Engine.Diagnostics;
 using Gravlor.Engine.Rendering;
 
 namespace Gravlor.Engine.UI;
@@ -52,7 +51,7 @@ public static class CanvasPainter
         catch (Exception e)
         {
             graphic.Enabled = false;
-            Log.Error($"{graphic} failed to paint and was disabled: {e}");
+            Runtime.ReportException($"{graphic} failed to paint and was disabled", e);
         }
     }
 }

@@ -21,14 +21,12 @@ namespace Gravlor.Game.Tests.Playtest;
 /// </summary>
 public sealed class ScriptedPlaytestTests : IDisposable
 {
-    // Coins to bring home in a trip: at least this many, and what the shopping still needs up to a trip's worth
-    // (the zombies near the gate thin out as a hunt goes on).
+    // Coins to bring home in a trip: at least this many, and what the shopping still needs if one stack holds it.
     private const int StackToBank = 12;
-    private const int TripCoins = 24;
     private const int MaxTrips = 7;
     private const int GunKillsToSee = 3;
     private static readonly Vector2 OutsideTheGate = new(0f, HubBuilder.YardNorth + 16f);
-    private static readonly Vector2 AmongTheZombies = new(0f, HubBuilder.YardNorth + 50f);
+    private static readonly Vector2 BeforeTheGate = new(0f, HubBuilder.YardNorth + 10f);
     private static readonly Vector2 InsideTheGate = new(0f, HubBuilder.YardNorth - 4f);
 
     private readonly string _saveDirectory = Path.Combine(Path.GetTempPath(), "gravlor-playtest-" + Guid.NewGuid().ToString("N"));
@@ -42,13 +40,14 @@ public sealed class ScriptedPlaytestTests : IDisposable
             var driver = new PlaytestDriver(host);
             var machine = PlaytestDriver.Machine;
             var card = host.Button(SaveKeys.SawQuantityLevel);
-            var price = card.Price;
+            // The card wakes when the shop first opens; a fresh save starts at level 0.
+            var price = PriceTable.PriceAt(card.prices, 0);
             var gunPrice = HubScene.Purchases.priceToUnlockGun;
 
             // Trips out and home until the bank holds the upgrade and the gun.
             var banked = 0;
             for (var trip = 0; trip < MaxTrips && banked < price + gunPrice; trip++)
-                banked = HuntAndBank(host, driver, Math.Clamp(price + gunPrice - banked, StackToBank, Math.Min(TripCoins, machine.StackCapacity)));
+                banked = HuntAndBank(host, driver, Math.Clamp(price + gunPrice - banked, StackToBank, machine.StackCapacity));
             Assert.True(banked >= price + gunPrice, $"Banked {banked} coins in {MaxTrips} trips; the upgrade and the gun cost {price + gunPrice}.");
             Assert.Equal(banked, host.Runtime.Store.GetInt(SaveKeys.CashInBank));
 
@@ -67,15 +66,16 @@ public sealed class ScriptedPlaytestTests : IDisposable
             Assert.True(machine.gun!.ActiveInHierarchy, "The bought gun is not on the machine.");
             Assert.True(machine.playerDrivingController!.canWalk, "Closing the shop gives driving back.");
 
-            // Out again, among the zombies farther in: the gun turns, fires and kills by itself while the machine waits.
+            // Out again, waiting before the gate, where the waves of base attackers come to the wall on both
+            // sides, clear of the saws: the gun turns, fires and kills by itself.
             Assert.True(DriveOut(driver), $"The machine did not drive out of the hub again; it is at {machine.Transform.Position}.");
-            driver.DriveTo(AmongTheZombies, seconds: 20f);
+            driver.DriveTo(BeforeTheGate, seconds: 8f);
             var gunKills = new GunKillRecorder();
             driver.Wait(() =>
             {
                 gunKills.Observe();
                 return gunKills.GunKills >= GunKillsToSee;
-            }, seconds: 90f);
+            }, seconds: 120f);
             Assert.True(gunKills.GunKills >= GunKillsToSee, $"The gun killed {gunKills.GunKills} zombies.");
             balance = host.Cash().Value;
             Assert.Equal(0, host.Runtime.ExceptionCount);

@@ -42,6 +42,8 @@ public sealed class ChargerZombieController : SpecialZombie
 
     protected override bool UsesTick => false;
 
+    protected override DailyEvent.DailyEventType? KindKillType => DailyEvent.DailyEventType.KillXChargers;
+
     protected override bool SavesMaterialsBeforeLook => true;
 
     /// <summary>Starts the charge sequence when the machine is near, out of the hub, and the charger is on the gameplay camera.</summary>
@@ -122,8 +124,7 @@ public sealed class ChargerZombieController : SpecialZombie
             return;
         SpawnKillFX();
         LetGo(killedByPlayer);
-        CountDaily(DailyEvent.DailyEventType.KillXChargers);
-        CountDaily(DailyEvent.DailyEventType.KillXZombies);
+        ReportKill();
         RemoveZombie();
     }
 

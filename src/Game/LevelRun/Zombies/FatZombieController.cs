@@ -11,6 +11,8 @@ namespace Gravlor.Game.LevelRun.Zombies;
 /// </summary>
 public sealed class FatZombieController : SpecialZombie
 {
+    protected override DailyEvent.DailyEventType? KindKillType => DailyEvent.DailyEventType.KillXBoomers;
+
     protected override bool SavesMaterialsBeforeLook => false;
 
     /// <summary>Kills it once: a coin pickup, the burst, out of the tracker, a zombie and a boomer counted.</summary>
@@ -21,8 +23,7 @@ public sealed class FatZombieController : SpecialZombie
         SpawnKillFX();
         LetGo(killedByPlayer);
         LeaveTracker();
-        CountDaily(DailyEvent.DailyEventType.KillXZombies);
-        CountDaily(DailyEvent.DailyEventType.KillXBoomers);
+        ReportKill();
         RemoveZombie();
     }
 

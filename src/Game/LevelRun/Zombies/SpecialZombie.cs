@@ -4,7 +4,6 @@ using Gravlor.Engine.Rendering;
 using Gravlor.Engine.Tweening;
 using Gravlor.Game.Content.Tuning;
 using Gravlor.Game.CreativeConsole;
-using Gravlor.Game.Hub;
 using Gravlor.Game.LevelRun.Machine;
 using Gravlor.Game.Presentation;
 
@@ -117,9 +116,6 @@ public abstract class SpecialZombie : ZombieController
         if (killedByPlayer)
             HapticsController.instance?.PlayLightHaptic();
     }
-
-    protected static void CountDaily(DailyEvent.DailyEventType type) =>
-        DailyEventsController.instance?.IncreaseDailyEventAmountDone(type);
 
     /// <summary>The big ground splat and the big kill splat of the zombie's level.</summary>
     protected void SpawnBigSplats()

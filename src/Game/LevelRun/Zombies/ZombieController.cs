@@ -93,6 +93,7 @@ public partial class ZombieController : Component
         zombieHealth = HealthForLevel(zombieLevel, tuning);
         if (agent is not null && ZombieManager.instance is { } manager)
             agent.Speed = GameRandom.Shared.Range(manager.minSpeed, manager.maxSpeed);
+        // Without the frame-rate adjuster zombies keep their own animation clock.
         AdjustFPSForZombies.instance?.SetTimeToRandomReference(bakedAnimationPlayer);
     }
 
@@ -124,6 +125,7 @@ public partial class ZombieController : Component
     }
 
     /// <summary>The enable step, each time the zombie is shown: the regular zombie re-draws its animation phase.</summary>
+    // Without the frame-rate adjuster zombies keep their own animation clock.
     protected virtual void EnableStep() => AdjustFPSForZombies.instance?.SetTimeToRandomReference(bakedAnimationPlayer);
 
     /// <summary>Runs the enable step and schedules the zombie's tick.</summary>
@@ -205,6 +207,7 @@ public partial class ZombieController : Component
             collEnabled = false;
             // Contacts end silently with the collider, so the hit loop ends here.
             EndContacts();
+            // The sensors exist only with a machine and its gun.
             DetectZombiesTouchingFront.instance?.RemoveZombie(SceneObject);
             DetectZombiesWithinGunRange.instance?.RemoveZombie(SceneObject);
         }

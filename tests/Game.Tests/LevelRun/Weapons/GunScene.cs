@@ -1,5 +1,4 @@
 using System.Numerics;
-using Gravlor.Engine.Core;
 using Gravlor.Engine.Hosting;
 using Gravlor.Engine.Pooling;
 using Gravlor.Engine.Storage;
