@@ -32,6 +32,7 @@ public sealed class ExplosionController : Component
         var zombie = other.GetComponentInParent<ZombieController>();
         if (zombie is null || zombie.dead)
             return;
+        // Absent in a scene without the daily board.
         DailyEventsController.instance?.IncreaseDailyEventAmountDone(DailyEvent.DailyEventType.KillXZombiesWithRL);
         zombie.KillZombie(false);
     }

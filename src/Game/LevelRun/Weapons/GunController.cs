@@ -150,7 +150,7 @@ public class GunController : Component
         WatchFlight(shot);
     }
 
-    public virtual void PlayGunShotSound() => SFXManager.instance?.PlayGunFireSound();
+    public virtual void PlayGunShotSound() => SFXManager.instance!.PlayGunFireSound();
 
     /// <summary>The bullet's impact: back to the pool, the next cycle, then the hit on a target still there.</summary>
     public virtual void HurtZombie(Transform shootTarget, SceneObject shot, int cycle)
@@ -159,7 +159,7 @@ public class GunController : Component
         RestartAfterFlight(cycle);
         if (!shootTarget.IsLive())
             return;
-        SpawnParticleEffects.instance?.SpawnShootFX(shootTarget.Position + shootOffset);
+        SpawnParticleEffects.instance!.SpawnShootFX(shootTarget.Position + shootOffset);
         shootTarget.SceneObject.GetComponentInChildren<ZombieController>()?.ShootZombie();
     }
 

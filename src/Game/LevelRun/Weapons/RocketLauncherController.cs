@@ -48,8 +48,8 @@ public sealed class RocketLauncherController : GunController
     /// <summary>The launch sound and the muzzle blast at the spawn point.</summary>
     public override void PlayGunShotSound()
     {
-        SFXManager.instance?.PlayRocketLaunchSound();
-        SpawnParticleEffects.instance?.SpawnRocketShootFX(SpawnPoint.Position);
+        SFXManager.instance!.PlayRocketLaunchSound();
+        SpawnParticleEffects.instance!.SpawnRocketShootFX(SpawnPoint.Position);
     }
 
     /// <summary>Lobs a rocket onto <paramref name="shootPos"/> + the offset in one hop.</summary>
@@ -73,7 +73,7 @@ public sealed class RocketLauncherController : GunController
     {
         Pool.Despawn(rocket);
         RestartAfterFlight(cycle);
-        SpawnParticleEffects.instance?.SpawnRocketExplosion(pos);
+        SpawnParticleEffects.instance!.SpawnRocketExplosion(pos);
     }
 
     protected override void BindShared(SharedAssetRegistry shared)

@@ -30,7 +30,7 @@ public sealed class FatZombieController : SpecialZombie
     /// <summary>The explosion, then the big splats.</summary>
     public override void SpawnKillFX()
     {
-        SpawnParticleEffects.instance?.SpawnFatZombieExplosion(Transform.Position + (Up * specialTuning.BurstHeight));
+        SpawnParticleEffects.instance!.SpawnFatZombieExplosion(Transform.Position + (Up * specialTuning.BurstHeight));
         SpawnBigSplats();
     }
 
@@ -49,6 +49,7 @@ public sealed class FatZombieController : SpecialZombie
 
     protected override void RestoreChildLooks()
     {
+        // Outside a managed scene there is no tumour material to restore.
         var tumour = ZombieManager.instance?.fatZombieTumorMat;
         foreach (var child in ChildMeshes())
             child.SharedMaterial = tumour;
@@ -56,5 +57,6 @@ public sealed class FatZombieController : SpecialZombie
             particles.Play();
     }
 
+    // A tracker gone first (the scene closing) has nothing to forget.
     private void LeaveTracker() => ZombieTracker.instance?.fatZombies.Remove(this);
 }

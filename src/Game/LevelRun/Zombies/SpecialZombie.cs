@@ -74,6 +74,7 @@ public abstract class SpecialZombie : ZombieController
         RestoreChildLooks();
     }
 
+    // Outside a managed scene the tuning defaults stand in for the manager.
     public override void FlashRed() => FlashTo(ZombieManager.instance?.flashRedColor ?? ZombieManagerTuning.Default.FlashRedColor);
 
     public override void FlashBlack() => FlashTo(Color.Black);
@@ -100,9 +101,9 @@ public abstract class SpecialZombie : ZombieController
         if (dead)
             return false;
         dead = true;
-        SFXManager.instance?.PlaySplatSound();
+        SFXManager.instance!.PlaySplatSound();
         CountKill();
-        SpawnParticleEffects.instance?.SpawnMoney(Transform.Position + (Up * tuning.MoneyHeight));
+        SpawnParticleEffects.instance!.SpawnMoney(Transform.Position + (Up * tuning.MoneyHeight));
         Tweens.Kill(SceneObject);
         if (_flashMaterial is not null)
             Tweens.Kill(_flashMaterial);
@@ -112,9 +113,10 @@ public abstract class SpecialZombie : ZombieController
     /// <summary>The front sensor lets go, and a kill by the machine pulses.</summary>
     protected void LetGo(bool killedByPlayer)
     {
+        // The front sensor exists only with a machine.
         DetectZombiesTouchingFront.instance?.RemoveZombie(SceneObject);
         if (killedByPlayer)
-            HapticsController.instance?.PlayLightHaptic();
+            HapticsController.instance!.PlayLightHaptic();
     }
 
     /// <summary>The big ground splat and the big kill splat of the zombie's level.</summary>
