@@ -79,6 +79,46 @@ public class UIScrollViewTests
     }
 
     [Fact]
+    public void Inertia_AxisSwitchedOffMidGlide_StopsTheContentOnIt()
+    {
+        using var scene = new UIScene();
+        var (scroll, content) = MakeList(scene);
+        var grab = new Vector2(540f, 1200f);
+        scene.Press(grab);
+        for (var i = 1; i <= 4; i++)
+            scene.MoveTo(grab - new Vector2(0f, 30f * i));
+        scene.Release();
+
+        scroll.Vertical = false;
+        var stopped = content.AnchoredPosition;
+        scene.Host.RunSeconds(1f);
+
+        Assert.Equal(stopped, content.AnchoredPosition);
+        Assert.Equal(Vector2.Zero, scroll.Velocity);
+    }
+
+    [Theory]
+    [InlineData(300f, 1800f, 1f)]
+    [InlineData(300f, 200f, 1f)]
+    [InlineData(100f, 1200f, 0.5f)]
+    public void OffsetToCentre_ItemInTheContent_IsTheMoveThatCentresIt(float itemX, float itemY, float viewScale)
+    {
+        using var scene = new UIScene(540, 960);
+        var (scroll, content) = MakeList(scene);
+        scroll.Vertical = false;
+        scroll.Transform.LocalScale = new Vector3(viewScale, viewScale, 1f);
+        var item = scene.AddBox("Item", new Vector2(itemX, itemY), new Vector2(200f, 100f), content).GetComponent<RectTransform>()!;
+        var view = scroll.GetComponent<RectTransform>()!;
+        scene.UI.Layout();
+
+        content.AnchoredPosition += scroll.OffsetToCentre(item);
+        scene.UI.Layout();
+
+        Assert.Equal(view.ScreenRect.Center.X, item.ScreenRect.Center.X, 2);
+        Assert.Equal(view.ScreenRect.Center.Y, item.ScreenRect.Center.Y, 2);
+    }
+
+    [Fact]
     public void Paint_ScrollView_ClipsItsChildrenToTheViewport()
     {
         using var scene = new UIScene();
