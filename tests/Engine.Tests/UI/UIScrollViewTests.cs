@@ -65,12 +65,8 @@ public class UIScrollViewTests
     {
         using var scene = new UIScene();
         var (scroll, content) = MakeList(scene);
-        var grab = new Vector2(540f, 1200f);
 
-        scene.Press(grab);
-        for (var i = 1; i <= 4; i++)
-            scene.MoveTo(grab - new Vector2(0f, 30f * i));
-        scene.Release();
+        Fling(scene);
         var released = content.AnchoredPosition.Y;
         scene.Host.RunSeconds(5f);
 
@@ -83,11 +79,7 @@ public class UIScrollViewTests
     {
         using var scene = new UIScene();
         var (scroll, content) = MakeList(scene);
-        var grab = new Vector2(540f, 1200f);
-        scene.Press(grab);
-        for (var i = 1; i <= 4; i++)
-            scene.MoveTo(grab - new Vector2(0f, 30f * i));
-        scene.Release();
+        Fling(scene);
 
         scroll.Vertical = false;
         var stopped = content.AnchoredPosition;
@@ -131,6 +123,16 @@ public class UIScrollViewTests
 
         Assert.Equal($"clip {scroll.GetComponent<RectTransform>()!.ScreenRect}", painter.Calls[0]);
         Assert.Equal("unclip", painter.Calls[^1]);
+    }
+
+    // A quick upward drag that lets go while moving.
+    private static void Fling(UIScene scene)
+    {
+        var grab = new Vector2(540f, 1200f);
+        scene.Press(grab);
+        for (var i = 1; i <= 4; i++)
+            scene.MoveTo(grab - new Vector2(0f, 30f * i));
+        scene.Release();
     }
 
     // A 600 x 1000 viewport at (240, 400) over 600 x 2400 content, scrolling vertically.
