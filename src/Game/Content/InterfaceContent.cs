@@ -14,8 +14,8 @@ namespace Gravlor.Game.Content;
 
 /// <summary>
 /// The interface of "Main" and its wiring: the heads-up display, the death screen, the weapons shop in the
-/// hub with its panel, the world map opened from the display, and the shared events that drive them (level
-/// spawned, death, fuel, shop).
+/// hub with its panel, the daily board, the world map opened from the display, and the shared events that
+/// drive them (level spawned, death, fuel, shop).
 /// </summary>
 public static class InterfaceContent
 {
@@ -26,6 +26,7 @@ public static class InterfaceContent
         var (deathScreen, continueButton) = DeathScreenBuilder.AddTo(scene, hud.Manager);
         var panel = ShopPanelBuilder.AddTo(scene, ShopTuning.Default);
         var shop = WeaponsShopBuilder.AddTo(scene);
+        DailyBoardBuilder.AddTo(scene);
         WorldMapBuilder.AddTo(scene, hud.Content, WorldMapTuning.Default);
 
         var wiring = scene.Create("Interface Wiring");

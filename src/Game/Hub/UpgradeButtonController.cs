@@ -82,7 +82,7 @@ public sealed partial class UpgradeButtonController : Component
         // While a watched video's level is applied the level is free whatever the balance.
         var paid = !currentlyWatchingRV.Value;
         if (paid)
-            cashInBank.Value -= price;
+            cashInBank.Value = BankBalance.Take(cashInBank.Value, price);
         RegisterUpgrade();
         // The balance goes to the store with the level, so a restart neither refunds nor loses the purchase.
         if (paid)
