@@ -1,5 +1,4 @@
 using System.Numerics;
-using Gravlor.Engine.Core;
 using Gravlor.Engine.Hosting;
 using Gravlor.Engine.UI;
 using Gravlor.Game.Content.Map;
