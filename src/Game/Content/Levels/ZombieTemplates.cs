@@ -14,9 +14,10 @@ namespace Gravlor.Game.Content.Levels;
 
 /// <summary>
 /// The zombie templates of a world, in its colours and bruised and banded by the zombies' level: the
-/// regular zombie walks and attacks through baked frames, the fat zombie and the charger stand still.
-/// Each draws as one mesh. Agent, wanderer and collider start off; the zombie's tick switches them on
-/// near the machine.
+/// regular zombie walks and attacks through baked frames, the charger leans into its charges through its
+/// animator, the fat zombie stands still.
+/// Each body draws as one mesh. Agent, wanderer and collider start off (the charger's collider on, as it
+/// has no tick); the zombie's tick switches them on near the machine.
 /// </summary>
 public static class ZombieTemplates
 {
@@ -64,8 +65,11 @@ public static class ZombieTemplates
     {
         tuning ??= SpecialZombieTuning.Default;
         var charger = new ChargerZombieController();
-        var zombie = Make("Charger Zombie", SpecialZombieModels.Charger(ColorsOf(theme, level, null)), body, level, charger, 0.6f, 2.3f);
-        charger.zombieSkinnedMesh = zombie.GetComponent<MeshRenderer>();
+        var zombie = Make("Charger Zombie", SpecialZombieModels.Charger(ColorsOf(theme, level, null)), body, level, charger, 0.6f, 2.3f, ChargerAnimations.BodyPath);
+        charger.zombieSkinnedMesh = charger.renderer;
+        var animator = zombie.AddComponent<Animator>();
+        animator.Controller = ChargerAnimations.Controller;
+        charger.anim = animator;
         charger.coll!.Enabled = true;
         charger.distanceToStartCharging = tuning.DistanceToStartCharging;
         charger.specialTuning = tuning;
@@ -81,10 +85,11 @@ public static class ZombieTemplates
     public static ZombieColors ColorsOf(LevelTheme theme, int level, Color? shirt) =>
         new(ZombiePalette.Skin(theme.ZombieSkin, level), shirt ?? theme.ZombieShirt, theme.ZombiePants, ZombiePalette.Band(level));
 
-    private static SceneObject Make(string name, Mesh mesh, Material body, int level, ZombieController controller, float radius, float height)
+    // With a body path the mesh sits on a child of that name, which the zombie's animator moves.
+    private static SceneObject Make(string name, Mesh mesh, Material body, int level, ZombieController controller, float radius, float height, string? bodyPath = null)
     {
         var zombie = new SceneObject(name) { Tag = ZombieTag };
-        var renderer = zombie.AddComponent<MeshRenderer>();
+        var renderer = (bodyPath is null ? zombie : EffectParts.Child(zombie, bodyPath)).AddComponent<MeshRenderer>();
         renderer.Mesh = mesh;
         renderer.SharedMaterial = body;
         var collider = zombie.AddComponent<CapsuleCollider>();

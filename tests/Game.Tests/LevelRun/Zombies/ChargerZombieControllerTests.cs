@@ -39,13 +39,19 @@ public class ChargerZombieControllerTests
 
         var from = charger.Transform.Position;
         var chargeStart = host.Runtime.Clock.Time;
+        host.Step();
+        Assert.Equal("Run", charger.anim!.GetCurrentStateInfo().Name);
         Assert.True(host.RunUntil(() => Flat(charger.Transform.Position - warnedAt) < 0.3f, 120), $"The charge ended at {charger.Transform.Position}, not {warnedAt}.");
         var expected = Vector3.Distance(from, warnedAt) / tuning.ChargeSpeed;
         Assert.InRange(host.Runtime.Clock.Time - chargeStart, expected - Slack, expected + Slack);
 
         Assert.True(charger.chargerAttacking, "The charger stopped resting too soon.");
+        host.Step();
+        Assert.Equal("Dazed", charger.anim.GetCurrentStateInfo().Name);
         Assert.True(host.RunUntil(() => !charger.chargerAttacking, (int)((tuning.RecoverSeconds + 0.2f) * 60f)), "The charger never recovered.");
         Assert.True(charger.agent.Enabled && charger.wanderingAI.Enabled, "Navigation stayed off after the rest.");
+        host.Step();
+        Assert.Equal("Stand", charger.anim.GetCurrentStateInfo().Name);
         Assert.Equal(0, host.Runtime.ExceptionCount);
     }
 
