@@ -1,12 +1,12 @@
 namespace Gravlor.Bench;
 
 /// <summary>
-/// Where a driven frame of world 0 at 16 times its zombies spends its time: Stopwatch sections between the
-/// engine's systems, then a sampling profile of the same kind of run.
+/// Where a driven frame of world 0 spends its time at 16 and 64 times its zombies: Stopwatch sections between
+/// the engine's systems, then a sampling profile of the larger run.
 /// </summary>
 internal static class ProfileBench
 {
-    private const float ZombieFactor = 16f;
+    private const float ZombieFactor = 64f;
     private const int WarmUpFrames = 600;
     private const int Frames = 1800;
 
@@ -16,6 +16,7 @@ internal static class ProfileBench
         // The first round only warms the code up: a cold 1x round costs twice a warm one.
         Drive(1f, sections: false);
         Sections(1f);
+        Sections(16f);
         Sections(ZombieFactor);
         Sampler.Profile($"  sampled at {ZombieFactor}x", () => Drive(ZombieFactor, sections: false));
     }

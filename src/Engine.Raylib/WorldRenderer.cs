@@ -27,17 +27,19 @@ internal sealed class WorldRenderer : IDisposable
     private readonly Dictionary<(WorldMesh, WorldPass, float), WorldBatch> _batches = [];
     private readonly List<WorldBatch> _active = [];
 
-    /// <summary>Instanced draw calls of the last frame.</summary>
+    /// <summary>Draws of the last frame: instanced mesh calls and effect batches.</summary>
     public int DrawCalls { get; private set; }
+
+    /// <summary>Triangles sent in the last frame: every copy of every mesh, outlines included, and the effect quads.</summary>
+    public int Triangles { get; private set; }
 
     /// <summary>Mesh renderers inside the view in the last frame.</summary>
     public int VisibleRenderers { get; private set; }
 
-    /// <summary>The last frame's batches, in draw order (valid until the next draw).</summary>
-    internal IReadOnlyList<WorldBatch> ActiveBatches => _active;
-
     public void Draw(Runtime runtime, int width, int height)
     {
+        DrawCalls = 0;
+        Triangles = 0;
         var world = RenderWorld.Of(runtime);
         var camera = world.MainCamera;
         if (camera is null)
@@ -55,6 +57,8 @@ internal sealed class WorldRenderer : IDisposable
         SetEnvironment(world, view.Position);
         DrawBatches();
         _effects.Draw(world, view);
+        DrawCalls += _effects.Batches;
+        Triangles += _effects.Quads * 2;
         RL.EndMode3D();
         WorldTexts.Draw(world, view, camera.FieldOfView);
     }
@@ -200,10 +204,12 @@ internal sealed class WorldRenderer : IDisposable
         return batch;
     }
 
+    // One shader for every batch, its matrices set once; each batch is one instanced draw of its mesh.
     private void DrawBatches()
     {
         _active.Sort(static (a, b) => a.Pass.CompareTo(b.Pass));
-        DrawCalls = 0;
+        Rlgl.DrawRenderBatchActive();
+        _shader.Begin();
         foreach (var batch in _active)
         {
             var transparent = batch.Pass is WorldPass.LitTransparent or WorldPass.UnlitTransparent;
@@ -213,10 +219,13 @@ internal sealed class WorldRenderer : IDisposable
                 Rlgl.SetCullFace(CullFront);
             if (transparent)
                 Rlgl.DisableDepthMask();
-            RL.DrawMeshInstanced(batch.Mesh.Mesh, _shader.Material, batch.Instances, batch.Count);
+            batch.Mesh.DrawInstanced(batch.Instances, batch.Count, _shader.InstanceLocation);
             DrawCalls++;
+            Triangles += batch.Mesh.Mesh.TriangleCount * batch.Count;
             Rlgl.SetCullFace(CullBack);
             Rlgl.EnableDepthMask();
         }
+
+        _shader.End();
     }
 }

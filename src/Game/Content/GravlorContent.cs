@@ -13,7 +13,7 @@ public sealed class GravlorContent : IGameContent
     public void Install(Runtime runtime)
     {
         runtime.Scenes.Register(new SceneDefinition(LoadingScene.BuildIndex, LoadingScene.Name, LoadingScene.Build));
-        runtime.Scenes.Register(new SceneDefinition(MainScene.BuildIndex, MainScene.Name, MainScene.Build));
+        runtime.Scenes.Register(MainScene.Definition);
         ResourceCatalog.Register(runtime);
     }
 

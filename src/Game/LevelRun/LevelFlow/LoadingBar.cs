@@ -10,9 +10,9 @@ using Gravlor.Game.Shared;
 namespace Gravlor.Game.LevelRun.LevelFlow;
 
 /// <summary>
-/// The loading screen of scene 0: after a short wait it loads "Main" beside itself, fills the bar with
-/// the load's progress and cycles "Loading.", "Loading..", "Loading..."; once the level has spawned it
-/// fades out and unloads its scene.
+/// The loading screen of scene 0: it loads "Main" beside itself at once, fills the bar with the load's
+/// progress (the share of the scene built, over frames) and cycles "Loading.", "Loading..", "Loading...";
+/// once the level has spawned and the screen has been up for its delay, it fades out and unloads its scene.
 /// </summary>
 public sealed class LoadingBar : Component
 {
@@ -34,6 +34,7 @@ public sealed class LoadingBar : Component
     public LoadingScreenTuning tuning = LoadingScreenTuning.Default;
 
     private bool _fadingOut;
+    private float _loadBeganAt;
 
     protected override void Awake()
     {
@@ -68,24 +69,35 @@ public sealed class LoadingBar : Component
         if (_fadingOut)
             return;
         _fadingOut = true;
-        uiTransitionLoadingScreen?.SetTrigger(TransitionOutTrigger);
         StartRoutine(FadeOutAndUnload());
     }
 
+    // The scene builds while the screen shows, so the level is ready behind it when the delay is over.
     private IEnumerator LoadMainScene()
     {
-        yield return Wait.Seconds(tuning.LoadDelaySeconds);
+        _loadBeganAt = Runtime.Clock.Time;
         var load = Runtime.Scenes.LoadSceneAsync(MainSceneIndex, additive: true);
         while (!load.IsDone)
         {
-            if (loadingBar is not null)
-                loadingBar.FillAmount = FillFor(load.Progress);
+            ShowProgress(load.Progress);
             yield return null;
         }
+
+        ShowProgress(load.Progress);
+    }
+
+    private void ShowProgress(float progress)
+    {
+        if (loadingBar is not null)
+            loadingBar.FillAmount = FillFor(progress);
     }
 
     private IEnumerator FadeOutAndUnload()
     {
+        var shown = Runtime.Clock.Time - _loadBeganAt;
+        if (shown < tuning.LoadDelaySeconds)
+            yield return Wait.Seconds(tuning.LoadDelaySeconds - shown);
+        uiTransitionLoadingScreen?.SetTrigger(TransitionOutTrigger);
         yield return Wait.Seconds(tuning.FadeOutSeconds);
         blackScreen?.SetActive(true);
         triggerUITransition!.Raise();

@@ -42,23 +42,34 @@ public class LoadingBarTests
     }
 
     [Fact]
-    public void Boot_LoadsMainAfterTheDelay_ThenFadesAndUnloads()
+    public void Boot_BuildsMainDuringTheDelay_FillingTheBarOverFrames_ThenFadesAndUnloads()
     {
         using var host = GameBoot.Start();
         var bar = BootLoadingScreen(host);
         var loading = host.Runtime.Shared.GetBool(SharedNames.GameCurrentlyLoading);
-        host.RunSeconds(1.4f);
-        Assert.Null(host.Runtime.Scenes.GetSceneByName(MainScene.Name));
+        var fills = new List<float>();
+        while (host.Runtime.Scenes.GetSceneByName(MainScene.Name) is null && fills.Count < 60)
+        {
+            fills.Add(bar.loadingBar!.FillAmount);
+            host.Step();
+        }
+
+        // One fill per area of the scene built, rising, before the scene wakes.
+        Assert.True(fills.Distinct().Count() >= MainScene.Parts.Length - 1, string.Join(", ", fills));
+        Assert.Equal(fills.Order(), fills);
+        Assert.Equal(1f, bar.loadingBar!.FillAmount);
 
         host.RunUntilLevelReady();
-        Assert.Equal(1f, bar.loadingBar!.FillAmount);
+        Assert.True(host.Runtime.Clock.Time < 1.5f, $"level ready at {host.Runtime.Clock.Time} s");
+        host.RunSeconds(1.45f - host.Runtime.Clock.Time);
         Assert.True(loading.Value);
         Assert.NotNull(host.Runtime.Scenes.GetSceneByBuildIndex(LoadingScene.BuildIndex));
 
-        host.RunSeconds(1.1f);
+        host.RunSeconds(1.2f);
         Assert.False(loading.Value);
         Assert.Null(host.Runtime.Scenes.GetSceneByBuildIndex(LoadingScene.BuildIndex));
         Assert.Equal(MainScene.Name, host.Runtime.Scenes.ActiveScene.Name);
+        Assert.Equal(0, host.Runtime.ExceptionCount);
     }
 
     private static LoadingBar BootLoadingScreen(GameHost host)
