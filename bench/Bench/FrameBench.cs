@@ -23,7 +23,7 @@ internal static partial class FrameBench
 {
     private const int WarmUpFrames = 180;
     private const int Frames = 600;
-    private static readonly int[] Factors = [1, 4, 16, 32, 64];
+    private static readonly int[] Factors = ZombieFactors.Or(1, 4, 16, 32, 64);
     private static readonly Vector3 LevelMiddle = new(0f, 0f, 66f);
 
     public static void Run()

@@ -16,7 +16,7 @@ internal static class WindowBench
     private const int Rounds = 5;
     private const int FramesPerRound = 200;
     private const double Target = 1.2;
-    private static readonly float[] Factors = (Environment.GetEnvironmentVariable("GRAVLOR_WINDOW_FACTORS") ?? "1,4,16").Split(',').Select(float.Parse).ToArray();
+    private static readonly int[] Factors = ZombieFactors.Or(1, 4, 16);
 
     public static void Run()
     {
