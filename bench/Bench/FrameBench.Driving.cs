@@ -35,7 +35,6 @@ internal static partial class FrameBench
             Console.WriteLine($"  growth of the mean from x16 to x64: {at64.Wall / at16.Wall:F2} in wall time, {at64.Cpu / at16.Cpu:F2} in the main thread's CPU time, "
                 + "for 4 times the zombies; target no worse than 4.4");
         }
-        PeakMemory.Report("drive");
     }
 
     private static (double Wall, double Cpu) MeasureDriving(int factor, bool quiet = false)

@@ -4,7 +4,8 @@ namespace Gravlor.Bench;
 
 /// <summary>
 /// The process's peak resident memory, as the kernel keeps it (VmHWM of /proc/self/status, what
-/// <c>Process.PeakWorkingSet64</c> reads), taken the same way at the end of every verb; the managed heap beside it.
+/// <c>Process.PeakWorkingSet64</c> reads), the same way for every verb: the mark is reset when the verb
+/// starts and read when it ends, so a verb's figure is its own even when several run in one process.
 /// </summary>
 internal static class PeakMemory
 {
@@ -25,9 +26,21 @@ internal static class PeakMemory
         return double.NaN;
     }
 
+    /// <summary>Starts the peak again from the memory resident now (Linux; elsewhere the peak stays the process's).</summary>
+    public static void Reset()
+    {
+        try
+        {
+            File.WriteAllText("/proc/self/clear_refs", "5");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+        }
+    }
+
     public static double HeapMegabytes() => GC.GetGCMemoryInfo().HeapSizeBytes / (1024.0 * 1024.0);
 
-    /// <summary>Prints the peak of this process so far, for the verb that ends now.</summary>
+    /// <summary>Prints the peak since the verb started, for the verb that ends now.</summary>
     public static void Report(string verb) =>
-        Console.WriteLine($"{verb}: process peak resident memory {PeakMegabytes():F1} MB (VmHWM, whole process so far), managed heap {HeapMegabytes():F1} MB");
+        Console.WriteLine($"{verb}: peak resident memory {PeakMegabytes():F1} MB (VmHWM since the verb started), managed heap now {HeapMegabytes():F1} MB");
 }

@@ -32,7 +32,9 @@ foreach (var verb in chosen)
         return 1;
     }
 
+    PeakMemory.Reset();
     run();
+    PeakMemory.Report(verb);
 }
 
 return 0;

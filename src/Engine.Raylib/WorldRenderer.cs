@@ -70,21 +70,22 @@ internal sealed class WorldRenderer : IDisposable
     }
 
     // A gradient from the sky tint at the top of the screen down to the horizon colour at the
-    // horizon line, which fog also fades into; below the line the horizon colour.
+    // horizon line, which fog also fades into; below the line the horizon colour, laid by the clear
+    // itself rather than by a second fill of the screen.
     private static void DrawSky(RenderSettings settings, Rendering.CameraProjection view, Color background, float farClip)
     {
-        RL.ClearBackground(WorldColors.ToBytes(background));
         if (settings.Skybox is not { } sky)
+        {
+            RL.ClearBackground(WorldColors.ToBytes(background));
             return;
+        }
+
         var top = (sky.TryGetColor("_SkyTint", out var tint) ? tint : sky.Color).WithAlpha(1f);
         var horizon = (sky.TryGetColor("_HorizonColor", out var h) ? h : Color.Lerp(top, Color.White, 0.55f)).WithAlpha(1f);
-        var width = (int)view.ScreenSize.X;
-        var height = (int)view.ScreenSize.Y;
+        RL.ClearBackground(WorldColors.ToBytes(horizon));
         var line = HorizonLine(view, farClip);
         if (line > 0)
-            RL.DrawRectangleGradientV(0, 0, width, line, WorldColors.ToBytes(top), WorldColors.ToBytes(horizon));
-        if (line < height)
-            RL.DrawRectangle(0, Math.Max(0, line), width, height - Math.Max(0, line), WorldColors.ToBytes(horizon));
+            RL.DrawRectangleGradientV(0, 0, (int)view.ScreenSize.X, line, WorldColors.ToBytes(top), WorldColors.ToBytes(horizon));
     }
 
     // Screen row of the horizon, clamped to the screen; 0 when the camera looks too far down to see it.

@@ -42,7 +42,6 @@ internal static class WindowBench
             WindowedRounds.CloseWindow();
         }
 
-        PeakMemory.Report("window");
     }
 
     private static void Measure(float factor)
