@@ -205,28 +205,41 @@ internal sealed class WorldRenderer : IDisposable
         return batch;
     }
 
-    // One shader for every batch, its matrices set once; each batch is one instanced draw of its mesh.
+    // One shader for every batch, its matrices set once; each batch is one instanced draw of its mesh, and
+    // the cull and depth-write state changes only where the passes do.
     private void DrawBatches()
     {
         _active.Sort(static (a, b) => a.Pass.CompareTo(b.Pass));
         Rlgl.DrawRenderBatchActive();
         _shader.Begin();
+        WorldPass? current = null;
         foreach (var batch in _active)
         {
-            var transparent = batch.Pass is WorldPass.LitTransparent or WorldPass.UnlitTransparent;
+            if (batch.Pass != current)
+            {
+                current = batch.Pass;
+                SetPassState(batch.Pass);
+            }
+
             var lit = batch.Pass is WorldPass.LitOpaque or WorldPass.LitTransparent;
             _shader.SetPass(lit, batch.Pass == WorldPass.Outline ? batch.OutlineWidth : 0f);
-            if (batch.Pass == WorldPass.Outline)
-                Rlgl.SetCullFace(CullFront);
-            if (transparent)
-                Rlgl.DisableDepthMask();
             batch.Mesh.DrawInstanced(batch.Instances, batch.Count, _shader.InstanceLocation);
             DrawCalls++;
             Triangles += batch.Mesh.Mesh.TriangleCount * batch.Count;
-            Rlgl.SetCullFace(CullBack);
-            Rlgl.EnableDepthMask();
         }
 
+        Rlgl.SetCullFace(CullBack);
+        Rlgl.EnableDepthMask();
         _shader.End();
+    }
+
+    // Outlines are the back faces pushed out; transparent surfaces leave the depth buffer as it is.
+    private static void SetPassState(WorldPass pass)
+    {
+        Rlgl.SetCullFace(pass == WorldPass.Outline ? CullFront : CullBack);
+        if (pass is WorldPass.LitTransparent or WorldPass.UnlitTransparent)
+            Rlgl.DisableDepthMask();
+        else
+            Rlgl.EnableDepthMask();
     }
 }
