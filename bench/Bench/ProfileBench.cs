@@ -9,6 +9,7 @@ internal static class ProfileBench
     private const float ZombieFactor = 64f;
     private const int WarmUpFrames = 600;
     private const int Frames = 1800;
+    private const double SlowShare = 0.05;
 
     public static void Run()
     {
@@ -30,6 +31,11 @@ internal static class ProfileBench
             if (ms >= 0.005)
                 Console.WriteLine($"    {ms,7:F3}  {section}");
         }
+
+        var (slowMs, slowSections) = sections.Slowest(SlowShare);
+        Console.WriteLine($"  the slowest {SlowShare:P0} of those frames ({slowMs:F2} ms on average), ms per frame:");
+        foreach (var (section, ms) in slowSections.Where(p => p.MillisecondsPerFrame >= 0.05))
+            Console.WriteLine($"    {ms,7:F3}  {section}");
     }
 
     private static FrameSections? Drive(float factor, bool sections)
