@@ -10,7 +10,7 @@ namespace Gravlor.Bench;
 /// <summary>
 /// Time from launch to the first level's spawn event, and the memory used by then: each launch is a fresh
 /// process on a fresh save, timed from the process's start (runtime start-up included) to the raise of the
-/// shared level-spawn event, which the loading screen waits for (after its own 1.5 s of game time). Headless,
+/// shared level-spawn event, which the loading screen waits for while "Main" builds over frames. Headless,
 /// the host steps with the real time between frames as fast as it can; in a window (under xvfb-run without a
 /// display) it is the game's own window host, capped at the screen's rate.
 /// </summary>

@@ -35,6 +35,7 @@ public sealed class Runtime : IDisposable
         options ??= new RuntimeOptions();
         _current = this;
         Clock = new GameClock { FixedDeltaTime = options.FixedDeltaTime };
+        DeviceClock = options.DeviceClock ?? new DeviceClock();
         Input = new InputState(options.Input ?? new ScriptedInput());
         Store = options.Store ?? SavedStore.InMemory();
         Resources = new ResourceRegistry();
@@ -52,6 +53,9 @@ public sealed class Runtime : IDisposable
 
     public GameClock Clock { get; }
 
+    /// <summary>The device's local date and time of day; tests set it.</summary>
+    public DeviceClock DeviceClock { get; }
+
     public InputState Input { get; }
 
     public SavedStore Store { get; }
@@ -66,7 +70,7 @@ public sealed class Runtime : IDisposable
 
     public SceneManager Scenes { get; }
 
-    /// <summary>Exceptions thrown by callbacks so far; each is logged and the frame goes on.</summary>
+    /// <summary>Exceptions thrown by callbacks so far (see <see cref="ReportException"/>); each is logged and the frame goes on.</summary>
     public int ExceptionCount { get; private set; }
 
     public Exception? LastException { get; private set; }
@@ -173,9 +177,18 @@ public sealed class Runtime : IDisposable
     /// <summary>Keeps a root object alive across single scene loads.</summary>
     public void KeepAcrossLoads(SceneObject obj) => Scenes.MoveToPersistent(obj.Transform.Root.SceneObject);
 
-    /// <summary>Sends pause or resume to every component; going to the background also writes the store.</summary>
+    /// <summary>Whether the game is in the background (its window minimised or unfocused).</summary>
+    public bool IsPaused { get; private set; }
+
+    /// <summary>
+    /// Sends pause or resume to every component when the state changes; going to the background also
+    /// writes the store. The window host calls it; headless tests call it the same way.
+    /// </summary>
     public void Pause(bool paused)
     {
+        if (paused == IsPaused)
+            return;
+        IsPaused = paused;
         Broadcast(c => c.CallOnApplicationPause(paused));
         if (paused)
             Store.Save();
@@ -275,15 +288,27 @@ public sealed class Runtime : IDisposable
         }
         catch (Exception e)
         {
-            var runtime = _current;
-            if (runtime is not null)
-            {
-                runtime.ExceptionCount++;
-                runtime.LastException = e;
-            }
-
-            Log.Error($"{target}: {e}");
+            ReportException($"{target}", e);
         }
+    }
+
+    /// <summary>
+    /// Logs an exception that a callback threw and counts it on the calling thread's runtime. Every catch
+    /// of game or engine code goes through here, so the count misses none.
+    /// </summary>
+    public static void ReportException(string where, Exception e)
+    {
+        // Operations called by name throw through reflection's wrapper; the cause is what matters.
+        if (e is System.Reflection.TargetInvocationException { InnerException: { } cause })
+            e = cause;
+        var runtime = _current;
+        if (runtime is not null)
+        {
+            runtime.ExceptionCount++;
+            runtime.LastException = e;
+        }
+
+        Log.Error($"{where}: {e}");
     }
 
     private void Propagate(Transform t)
@@ -332,7 +357,7 @@ public sealed class Runtime : IDisposable
             {
                 var c = ordered[i];
                 var obj = c.SceneObject;
-                if (!c.IsAlive || obj.IsDestroying || !obj.ActiveInHierarchy)
+                if (!c.IsAlive || !obj.ActiveInHierarchy || obj.IsInDestroyedTree())
                     continue;
                 if (!c.HasWoken)
                 {
@@ -340,7 +365,7 @@ public sealed class Runtime : IDisposable
                     Safely(c, static x => x.CallAwake());
                 }
 
-                if (c.Enabled && obj.ActiveInHierarchy && !obj.IsDestroying)
+                if (c.Enabled && obj.ActiveInHierarchy && !obj.IsInDestroyedTree())
                     EnableComponent(c);
             }
         }

@@ -294,7 +294,15 @@ public sealed class SceneManager
             var parts = definition.Parts;
             if (_nextPart >= parts.Count)
                 return false;
-            Runtime.Safely(Scene, parts[_nextPart++]);
+            try
+            {
+                parts[_nextPart++](Scene);
+            }
+            catch (Exception e)
+            {
+                Runtime.ReportException($"Building scene {Scene}", e);
+            }
+
             if (!Single)
                 Op.Progress = BuiltProgress * _nextPart / parts.Count;
             return true;

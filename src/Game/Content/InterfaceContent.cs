@@ -13,7 +13,7 @@ namespace Gravlor.Game.Content;
 
 /// <summary>
 /// The interface of "Main" and its wiring: the heads-up display, the death screen, the weapons shop in the
-/// hub with its panel, and the shared events that drive them (level spawned, death, fuel, shop).
+/// hub with its panel, the daily board, and the shared events that drive them (level spawned, death, fuel, shop).
 /// </summary>
 public static class InterfaceContent
 {
@@ -24,6 +24,7 @@ public static class InterfaceContent
         var (deathScreen, continueButton) = DeathScreenBuilder.AddTo(scene, hud.Manager);
         var panel = ShopPanelBuilder.AddTo(scene, ShopTuning.Default);
         var shop = WeaponsShopBuilder.AddTo(scene);
+        DailyBoardBuilder.AddTo(scene);
 
         var wiring = scene.Create("Interface Wiring");
         Listen(wiring, shared.GetEvent(SharedNames.LevelSpawnEvent), hud.Manager.SetWorldName, hud.KillCount.UpdateText);

@@ -14,4 +14,7 @@ public static class HubSharedNames
     public const string OpenFakePanelEvent = "openFakePanelEvent";
     public const string StashCashFirst = "stashCashFirst";
     public const string UpgradeTowerEvent = "upgradeTowerEvent";
+
+    /// <summary>Raised by the daily board's building when it opens during a run; the board comes on with it.</summary>
+    public const string UnlockedBountiesEvent = "unlockedBountiesEvent";
 }

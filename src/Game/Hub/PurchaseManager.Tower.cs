@@ -34,7 +34,7 @@ public sealed partial class PurchaseManager
             return;
         }
 
-        cashInBank.Value -= price;
+        cashInBank.Value = BankBalance.Take(cashInBank.Value, price);
         upgradeTowerEvent.Raise();
         Runtime.Store.SetInt(SaveKeys.CashInBank, cashInBank.Value);
     }

@@ -91,7 +91,7 @@ public sealed partial class PurchaseManager
             return;
         }
 
-        cashInBank.Value -= price;
+        cashInBank.Value = BankBalance.Take(cashInBank.Value, price);
         unlock();
         Runtime.Store.SetInt(SaveKeys.CashInBank, cashInBank.Value);
     }

@@ -82,7 +82,7 @@ public sealed partial class UpgradeButtonController : Component
         // While a watched video's level is applied the level is free whatever the balance.
         var paid = !currentlyWatchingRV.Value;
         if (paid)
-            cashInBank.Value -= price;
+            cashInBank.Value = BankBalance.Take(cashInBank.Value, price);
         RegisterUpgrade();
         // The balance goes to the store with the level, so a restart neither refunds nor loses the purchase.
         if (paid)
@@ -120,7 +120,7 @@ public sealed partial class UpgradeButtonController : Component
 
         if (!IsAtTopLevel)
             rvButton?.SetActive(true);
-        // TODO: hand uniqueRVName to the suggested-video hook when the interstitial glue lands (it does nothing with it).
+        // TODO: uniqueRVName is not handed to the interstitial glue's suggested-video hook (which does nothing with it); there is no glue.
     }
 
     /// <summary>Level text, and the price below the top or the maxed-out look at it.</summary>

@@ -20,6 +20,9 @@ public static class SharedNames
     public const string LowOnGas = "lowOnGas";
     public const string HittingToughZombie = "hittingToughZombie";
 
+    /// <summary>int: the unlock tiles' currency; the hub binds the tiles to the bank balance instead.</summary>
+    public const string CashCollected = "cashCollected";
+
     // Events read or raised across subsystems.
     public const string InitiateSurvivorChoice = "initiateSurvivorChoice";
     public const string ActivateBossEvent = "activateBossEvent";

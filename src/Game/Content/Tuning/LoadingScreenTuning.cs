@@ -5,9 +5,6 @@ public sealed record LoadingScreenTuning
 {
     public static LoadingScreenTuning Default { get; } = new();
 
-    /// <summary>Seconds the screen shows at least, from the start of the main scene's load; the scene builds meanwhile.</summary>
-    public float LoadDelaySeconds { get; init; } = 1.5f;
-
     /// <summary>Load progress that shows a full bar (scene loads report 0.9 once built, until they wake).</summary>
     public float ProgressForFullBar { get; init; } = 0.9f;
 

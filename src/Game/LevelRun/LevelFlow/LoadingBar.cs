@@ -12,7 +12,7 @@ namespace Gravlor.Game.LevelRun.LevelFlow;
 /// <summary>
 /// The loading screen of scene 0: it loads "Main" beside itself at once, fills the bar with the load's
 /// progress (the share of the scene built, over frames) and cycles "Loading.", "Loading..", "Loading...";
-/// once the level has spawned and the screen has been up for its delay, it fades out and unloads its scene.
+/// once the level has spawned it fades out and unloads its scene.
 /// </summary>
 public sealed class LoadingBar : Component
 {
@@ -34,7 +34,6 @@ public sealed class LoadingBar : Component
     public LoadingScreenTuning tuning = LoadingScreenTuning.Default;
 
     private bool _fadingOut;
-    private float _loadBeganAt;
 
     protected override void Awake()
     {
@@ -69,13 +68,13 @@ public sealed class LoadingBar : Component
         if (_fadingOut)
             return;
         _fadingOut = true;
+        uiTransitionLoadingScreen?.SetTrigger(TransitionOutTrigger);
         StartRoutine(FadeOutAndUnload());
     }
 
-    // The scene builds while the screen shows, so the level is ready behind it when the delay is over.
+    // The screen's time is the scene's build: one area a frame, the bar showing the share built.
     private IEnumerator LoadMainScene()
     {
-        _loadBeganAt = Runtime.Clock.Time;
         var load = Runtime.Scenes.LoadSceneAsync(MainSceneIndex, additive: true);
         while (!load.IsDone)
         {
@@ -94,10 +93,6 @@ public sealed class LoadingBar : Component
 
     private IEnumerator FadeOutAndUnload()
     {
-        var shown = Runtime.Clock.Time - _loadBeganAt;
-        if (shown < tuning.LoadDelaySeconds)
-            yield return Wait.Seconds(tuning.LoadDelaySeconds - shown);
-        uiTransitionLoadingScreen?.SetTrigger(TransitionOutTrigger);
         yield return Wait.Seconds(tuning.FadeOutSeconds);
         blackScreen?.SetActive(true);
         triggerUITransition!.Raise();

@@ -70,6 +70,9 @@ public sealed partial class GravlorController : Component
     public bool cashFlashingRed;
     public SharedInt currentLevelSpeedUpgrade = null!;
     public float boostPerSpeedLevel;
+
+    /// <summary>The shop's tables: a saved speed or magnet level is read into the table that sells it.</summary>
+    public ShopTuning shop = ShopTuning.Default;
     public Transform? stickMan;
     public Animator? stickmanAnim;
     public SharedInt gravlorCapacityLevel = null!;
@@ -131,7 +134,7 @@ public sealed partial class GravlorController : Component
     public SharedInt currentMagnetLevel = null!;
     public SharedBool inVillage = null!;
 
-    // TODO: typed as the driver-skin component once the machine's looks land.
+    // TODO: typed as the driver-skin component, which does not exist yet.
     public Component? changeCharacter;
     public float colorLerpSpeed = 10f;
     public Material? moneyLerpingRedMat;
@@ -163,7 +166,7 @@ public sealed partial class GravlorController : Component
             playerDrivingController.joystick ??= joystick;
         var store = Runtime.Store;
         var equipped = store.GetString(SaveKeys.VehicleEquipped);
-        currentMagnetLevel.Value = store.GetInt(SaveKeys.CarMagnetLevel);
+        currentMagnetLevel.Value = SavedLevels.Read(store, SaveKeys.CarMagnetLevel, shop.MagnetPrices.Length);
         currentVehicleType = ParseVehicleType(equipped);
         SelectVehicle(currentVehicleType);
         RebuildBody();

@@ -33,7 +33,7 @@ public partial class ZombieController
         if (killedByPlayer)
             HapticsController.instance?.PlayLightHaptic();
         RollRarePickups();
-        DailyEventsController.instance?.IncreaseDailyEventAmountDone(DailyEvent.DailyEventType.KillXZombies);
+        ReportKill();
         _spawnZombies?.KilledZombieInSection();
         if (attackingBase)
             ZombieManager.instance?.SetQueueToAttackBaseWhenReady();
@@ -49,6 +49,20 @@ public partial class ZombieController
         var position = Transform.Position;
         effects.SpawnSplatZombieGround(position, zombieLevel, KillEffectScale);
         effects.SpawnKillZombieEffect(position + (Up * tuning.KillEffectHeight), zombieLevel, KillEffectScale);
+    }
+
+    /// <summary>The daily challenge type that counts this kind's kills besides every kill; none for a regular zombie.</summary>
+    protected virtual DailyEvent.DailyEventType? KindKillType => null;
+
+    // Absent in a scene without the daily board.
+    protected void ReportKill()
+    {
+        var daily = DailyEventsController.instance;
+        if (daily is null)
+            return;
+        daily.IncreaseDailyEventAmountDone(DailyEvent.DailyEventType.KillXZombies);
+        if (KindKillType is { } kind)
+            daily.IncreaseDailyEventAmountDone(kind);
     }
 
     protected static void CountKill()

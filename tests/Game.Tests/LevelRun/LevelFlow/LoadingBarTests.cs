@@ -42,7 +42,7 @@ public class LoadingBarTests
     }
 
     [Fact]
-    public void Boot_BuildsMainDuringTheDelay_FillingTheBarOverFrames_ThenFadesAndUnloads()
+    public void Boot_BuildsMainAtOnce_FillingTheBarOverFrames_ThenFadesAndUnloadsOnceTheLevelHasSpawned()
     {
         using var host = GameBoot.Start();
         var bar = BootLoadingScreen(host);
@@ -59,13 +59,14 @@ public class LoadingBarTests
         Assert.Equal(fills.Order(), fills);
         Assert.Equal(1f, bar.loadingBar!.FillAmount);
 
+        // Ready well before the old fixed wait of 1.5 s would even have started the load.
         host.RunUntilLevelReady();
         Assert.True(host.Runtime.Clock.Time < 1.5f, $"level ready at {host.Runtime.Clock.Time} s");
-        host.RunSeconds(1.45f - host.Runtime.Clock.Time);
+        host.RunSeconds(0.9f);
         Assert.True(loading.Value);
         Assert.NotNull(host.Runtime.Scenes.GetSceneByBuildIndex(LoadingScene.BuildIndex));
 
-        host.RunSeconds(1.2f);
+        host.RunSeconds(0.2f);
         Assert.False(loading.Value);
         Assert.Null(host.Runtime.Scenes.GetSceneByBuildIndex(LoadingScene.BuildIndex));
         Assert.Equal(MainScene.Name, host.Runtime.Scenes.ActiveScene.Name);
