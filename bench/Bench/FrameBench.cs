@@ -3,8 +3,6 @@ using System.Numerics;
 using Gravlor.Engine.Core;
 using Gravlor.Engine.Hosting;
 using Gravlor.Engine.Navigation;
-using Gravlor.Game.Content;
-using Gravlor.Game.CreativeConsole;
 using Gravlor.Game.LevelRun.Machine;
 using Gravlor.Game.LevelRun.Spawning;
 using Gravlor.Game.LevelRun.Zombies;
@@ -60,13 +58,8 @@ internal static partial class FrameBench
 
     private static GameHost Boot(int factor)
     {
-        GravlorController.instance = null;
-        ZombieManager.instance = null;
-        LevelSpawner.instance = null;
-        UAConsoleController.instance = null;
         var folder = Directory.CreateTempSubdirectory("gravlor-frame-").FullName;
-        var host = new GameHost(new GameHostOptions { Seed = 1, SaveDirectory = folder });
-        host.Boot(new GravlorContent());
+        var host = BenchGame.Boot(saveDirectory: folder);
         if (!host.RunUntil(() => LevelSpawner.instance is { IsLevelReady: true } s && s.SceneObject.Runtime == host.Runtime, 900))
             throw new InvalidOperationException("The level never became ready.");
         Multiply(host, factor);
