@@ -67,10 +67,6 @@ public sealed class NavigationSystem : IRuntimeSystem, IFlowFieldSource
         return true;
     }
 
-    public void FixedStep()
-    {
-    }
-
     public void FrameStep()
     {
         ResolvePaths();
