@@ -24,7 +24,8 @@ public class RebakeNavMeshesTests
 
         Assert.NotEmpty(emptied);
         Assert.All(emptied, static s => Assert.False(s.HasData));
-        var chasers = sent.Where(static z => z.wanderingAI!.attackingPlayer).ToList();
+        // A zombie of the area standing off every surface (out by the hub front) has nowhere to be sent.
+        var chasers = sent.Where(static z => z.wanderingAI!.attackingPlayer && z.agent!.IsOnNavMesh).ToList();
         Assert.NotEmpty(chasers);
         // Zombies standing where the machine was put die on its blades at once.
         Assert.All(chasers.Where(static z => z.IsLive()), z =>
