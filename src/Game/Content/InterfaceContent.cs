@@ -74,7 +74,7 @@ public static class InterfaceContent
         deathScreen.SetActive(false);
     }
 
-    private static void Listen(SceneObject host, SharedEvent sharedEvent, params Action[] operations)
+    internal static void Listen(SceneObject host, SharedEvent sharedEvent, params Action[] operations)
     {
         var listener = host.AddComponent<SharedEventListener>();
         listener.m_event = sharedEvent;

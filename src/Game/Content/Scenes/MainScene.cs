@@ -19,5 +19,6 @@ public static class MainScene
         CameraContent.AddTo(scene);
         Effects.EffectsContent.AddTo(scene);
         Bank.BankContent.AddTo(scene);
+        AdsContent.AddTo(scene);
     }
 }

@@ -3,6 +3,7 @@ using Gravlor.Engine.Animation;
 using Gravlor.Engine.Core;
 using Gravlor.Engine.Physics;
 using Gravlor.Engine.Pooling;
+using Gravlor.Game.Hub;
 using Gravlor.Game.Presentation;
 
 namespace Gravlor.Game.LevelRun.Machine;
@@ -33,8 +34,12 @@ public sealed partial class GravlorController
         playerDrivingController?.SetCantWalk();
         if (pickup.GetComponent<Animator>() is { } animator)
             animator.Enabled = false;
-        // TODO: the pickup is not sent to the camera's pickup target and its boost type reaches no boost
-        // screen (there is no smooth follower and no boost screen).
+        // TODO: the pickup is not sent to the camera's pickup target (there is no smooth follower).
+        // A scene may listen for the pickup without having the boost screen.
+        if (RVCollectibleController.instance is not { } screen)
+            return;
+        screen.currentBoostType = pickup.GetComponentInParent<RvPickup>()?.boostType ?? screen.currentBoostType;
+        screen.SetCurrentBoostType();
     }
 
     /// <summary>Ends the boost-pickup episode: the pickup goes back to the pool and the machine drives again.</summary>
