@@ -98,7 +98,7 @@ public sealed class RVCollectibleController : Component
     public void WatchRVForPickup()
     {
         rvName.Value = rvNameString;
-        RequestRewarded(watched =>
+        RewardedVideo.Request(watched =>
         {
             if (watched)
                 OnRewardedVideoAdRewardedEvent();
@@ -146,15 +146,6 @@ public sealed class RVCollectibleController : Component
     };
 
     private bool SeenBefore(BoostType type) => Runtime.Store.GetString(SaveKeys.SeenBefore(type.ToString())) == SaveKeys.TrueFlag;
-
-    // Without the services (a scene run on its own) no video is ever ready.
-    private static void RequestRewarded(Action<bool> answer)
-    {
-        if (OVManager.instance?.adsManager is { } ads)
-            ads.ShowRewarded(answer);
-        else
-            answer(false);
-    }
 
     private System.Collections.IEnumerator CheckRVAtEndOfFrame()
     {
