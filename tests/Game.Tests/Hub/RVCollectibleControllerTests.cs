@@ -35,6 +35,9 @@ public class RVCollectibleControllerTests
         var bank = host.Runtime.Shared.GetInt(SharedNames.CashInBank).Value;
 
         Touch(host, type);
+        var height = GravlorController.instance!.Transform.Position.Y;
+        host.RunSeconds(1f);
+        Assert.Equal(height, GravlorController.instance.Transform.Position.Y, 2);
         Assert.True(Panel.ActiveSelf);
         Assert.Equal(Description(type, 1000), screen.description!.Text);
         Assert.True(screen.freeButton!.ActiveSelf && !screen.rvEnabledButton!.ActiveSelf);
@@ -135,7 +138,7 @@ public class RVCollectibleControllerTests
     {
         var machine = GravlorController.instance!;
         Assert.False(Panel.ActiveSelf);
-        Assert.True(machine.rvCollectibleInScreen is null && machine.playerDrivingController!.canWalk && machine.coll!.Enabled);
+        Assert.True(machine.rvCollectibleInScreen is null && machine.playerDrivingController!.canWalk && machine.coll!.Enabled && !machine.rb!.IsKinematic);
     }
 
     private static bool Granted(Engine.Hosting.GameHost host, BoostType type, int bankBefore)

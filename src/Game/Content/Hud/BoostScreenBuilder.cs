@@ -33,7 +33,7 @@ public static class BoostScreenBuilder
         var card = Place(panel, "Card", Middle, new Vector2(0f, -40f), new Vector2(860f, 820f));
         Image(card, HudStyle.Sheet, HudStyle.Rounded);
         Label(card, "Title", "BOOST!", Top, new Vector2(0f, 90f), new Vector2(800f, 120f), 104f, HudStyle.Gold);
-        controller.description = Label(card, "Description", "", Top, new Vector2(0f, 290f), new Vector2(780f, 200f), 60f, HudStyle.Text);
+        controller.description = Label(card, "Description", "", Top, new Vector2(0f, 290f), new Vector2(800f, 200f), 40f, HudStyle.Text);
 
         controller.freeButton = ActionButton(card, FreeName, FreeText, HudStyle.Affordable, controller.CollectForFree);
         controller.rvEnabledButton = ActionButton(card, WatchName, WatchText, HudStyle.Action, controller.WatchRVForPickup);

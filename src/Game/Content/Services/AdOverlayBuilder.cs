@@ -42,9 +42,9 @@ public static class AdOverlayBuilder
 
     private static void AddBanner(SceneObject root, AdsManager ads, MediationSdk sdk)
     {
-        var backdrop = Place(root, "Banner Backdrop", Bottom, new Vector2(0f, -BannerHeight * 0.5f), new Vector2(1080f, BannerHeight));
+        var backdrop = Place(root, "Banner Backdrop", Bottom, Vector2.Zero, new Vector2(1080f, BannerHeight));
         ads.iBanner = Image(backdrop, HudStyle.Sheet);
-        var strip = Place(root, BannerName, Bottom, new Vector2(0f, -BannerHeight * 0.5f), new Vector2(1000f, BannerHeight - 24f));
+        var strip = Place(root, BannerName, Bottom, new Vector2(0f, -12f), new Vector2(1000f, BannerHeight - 24f));
         sdk.bannerButton = Button(strip, BannerBack, HudStyle.SmallRounded);
         Text(Stretch(strip, "Label", 12f), "AD  ·  Desktop ad network banner", 44f, AdInk);
         sdk.bannerStrip = strip;
@@ -67,7 +67,7 @@ public static class AdOverlayBuilder
         overlay.AddComponent<UIBlocker>().Color = AdBack;
         var card = Place(overlay, "Ad Card", Middle, new Vector2(0f, 40f), new Vector2(900f, 1100f));
         sdk.adBody = Button(card, AdCard, HudStyle.Rounded);
-        sdk.overlayTitle = Label(card, "Ad Title", "Ad", Top, new Vector2(0f, 90f), new Vector2(840f, 160f), 52f, AdInk);
+        sdk.overlayTitle = Label(card, "Ad Title", "Ad", Top, new Vector2(0f, 90f), new Vector2(840f, 160f), 40f, AdInk);
         Label(card, "Ad Text", "DESKTOP AD NETWORK\nsample advertisement", Middle, Vector2.Zero, new Vector2(840f, 300f), 64f, AdInk);
         var count = Place(overlay, "Ad Count", TopLeft, new Vector2(130f, 130f), new Vector2(140f, 140f));
         Image(count, HudStyle.Pill, HudStyle.Round);

@@ -26,8 +26,13 @@ public sealed partial class GravlorController
     public void CollectRVPickup(SceneObject pickup)
     {
         rvCollectibleInScreen = pickup;
+        // Without its box the body would fall through the ground while the screen shows.
         if (rb is not null)
+        {
             rb.Velocity = Vector3.Zero;
+            rb.IsKinematic = true;
+        }
+
         pickedUpRVPickup.Raise();
         if (coll is not null)
             coll.Enabled = false;
@@ -48,6 +53,8 @@ public sealed partial class GravlorController
         if (rvCollectibleInScreen.IsLive())
             ObjectPool.Of(Runtime).Despawn(rvCollectibleInScreen.Transform.Parent?.SceneObject ?? rvCollectibleInScreen);
         rvCollectibleInScreen = null;
+        if (rb is not null)
+            rb.IsKinematic = false;
         playerDrivingController?.SetCanWalk();
         if (coll is not null)
             coll.Enabled = true;
