@@ -363,6 +363,8 @@ public sealed class Runtime : IDisposable
                 {
                     c.HasWoken = true;
                     Safely(c, static x => x.CallAwake());
+                    if (!obj.IsDestroying)
+                        Safely(c, RequiredFields.ThrowIfUnset);
                 }
 
                 if (c.Enabled && obj.ActiveInHierarchy && !obj.IsInDestroyedTree())

@@ -46,6 +46,7 @@ public sealed partial class SavedStore : IDisposable
         Environment.GetEnvironmentVariable("XDG_DATA_HOME"),
         Environment.GetFolderPath(Environment.SpecialFolder.UserProfile));
 
+    /// <param name="dataHome">The XDG data folder; null or empty when it is unset.</param>
     /// <param name="home">The home folder; empty when it is unset or missing.</param>
     internal static string? DefaultDirectory(string? dataHome, string home)
     {

@@ -3,7 +3,6 @@ using Gravlor.Game.Content.Hud;
 using Gravlor.Game.Hub;
 using Gravlor.Game.LevelRun.Machine;
 using Gravlor.Game.Shared;
-using static Gravlor.Game.Content.InterfaceContent;
 
 namespace Gravlor.Game.Content;
 
@@ -20,7 +19,7 @@ public static class AdsContent
         shared.GetBool(SharedNames.AdsEnabled).Value = true;
         var (panel, _) = BoostScreenBuilder.AddTo(scene);
         var wiring = scene.Create("Ads Wiring");
-        Listen(wiring, shared.GetEvent(MachineSharedNames.PickedUpRVPickup), () => panel.SetActive(true));
-        Listen(wiring, shared.GetEvent(RVCollectibleController.CloseRVPickupScreen), () => panel.SetActive(false), () => GravlorController.instance?.CloseRVCollectibleScreen());
+        SharedEventListener.AddTo(wiring, MachineSharedNames.PickedUpRVPickup, () => panel.SetActive(true));
+        SharedEventListener.AddTo(wiring, RVCollectibleController.CloseRVPickupScreen, () => panel.SetActive(false), () => GravlorController.instance?.CloseRVCollectibleScreen());
     }
 }

@@ -1,4 +1,3 @@
-using Gravlor.Engine.Diagnostics;
 using Gravlor.Game.Publisher.Ads;
 
 namespace Gravlor.Game.Publisher;

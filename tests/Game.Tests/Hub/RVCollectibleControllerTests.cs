@@ -5,7 +5,6 @@ using Gravlor.Game.Content.Hud;
 using Gravlor.Game.Hub;
 using Gravlor.Game.LevelRun.Machine;
 using Gravlor.Game.Presentation;
-using Gravlor.Game.Publisher;
 using Gravlor.Game.Shared;
 using Gravlor.Game.Tests.Publisher;
 using static Gravlor.Game.Hub.RVCollectibleController;

@@ -68,7 +68,7 @@ public sealed class LevelManager : Component
         changeWorldEvent!.Raise();
         currentLevel.Value = worldNo;
         Runtime.Store.SetInt(SaveKeys.CurrentLevel, worldNo);
-        LevelSpawner.instance?.SpawnNewLevel();
+        LevelSpawner.instance!.SpawnNewLevel();
         ReportGameStarted();
     }
 
