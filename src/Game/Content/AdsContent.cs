@@ -2,6 +2,7 @@ using Gravlor.Engine.Scenes;
 using Gravlor.Game.Content.Hud;
 using Gravlor.Game.Hub;
 using Gravlor.Game.LevelRun.Machine;
+using Gravlor.Game.Publisher;
 using Gravlor.Game.Shared;
 
 namespace Gravlor.Game.Content;
@@ -21,5 +22,7 @@ public static class AdsContent
         var wiring = scene.Create("Ads Wiring");
         SharedEventListener.AddTo(wiring, MachineSharedNames.PickedUpRVPickup, () => panel.SetActive(true));
         SharedEventListener.AddTo(wiring, RVCollectibleController.CloseRVPickupScreen, () => panel.SetActive(false), () => GravlorController.instance?.CloseRVCollectibleScreen());
+        var trigger = scene.Create("Interstitial Manager").AddComponent<InterstitialManager>();
+        SharedEventListener.AddTo(wiring, RVCollectibleController.InitiateRVPickupBoost, trigger.OnRewardedVideoAdRewardedEvent);
     }
 }

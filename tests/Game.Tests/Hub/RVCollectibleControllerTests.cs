@@ -5,6 +5,7 @@ using Gravlor.Game.Content.Hud;
 using Gravlor.Game.Hub;
 using Gravlor.Game.LevelRun.Machine;
 using Gravlor.Game.Presentation;
+using Gravlor.Game.Publisher;
 using Gravlor.Game.Shared;
 using Gravlor.Game.Tests.Publisher;
 using static Gravlor.Game.Hub.RVCollectibleController;
@@ -29,7 +30,7 @@ public class RVCollectibleControllerTests
     [InlineData(BoostType.MoneyMagnet)]
     public void FirstPickupOfAKind_IsFree_TheNextCostsAVideo(BoostType type)
     {
-        using var host = AdsScene.Boot();
+        using var host = AdsScene.Boot(Paced());
         var screen = RVCollectibleController.instance!;
         var bank = host.Runtime.Shared.GetInt(SharedNames.CashInBank).Value;
 
@@ -62,7 +63,7 @@ public class RVCollectibleControllerTests
     [InlineData(Exit.Declined, false)]
     public void VideoPricedBoost_EveryWayOutGivesDrivingBack(Exit exit, bool granted)
     {
-        using var host = AdsScene.Boot(AdsScene.Config(c =>
+        using var host = AdsScene.Boot(Paced(c =>
         {
             c.AdDisplayFailureRate = exit == Exit.DisplayFailure ? 1f : 0f;
             c.AdFillRate = exit == Exit.NoVideo ? 0f : 1f;
@@ -118,6 +119,13 @@ public class RVCollectibleControllerTests
 
         Assert.True(available.Value);
     }
+
+    // The screen's buttons also ask for interstitials; a long interval keeps them from showing here.
+    private static OVConfig Paced(Action<OVConfig>? change = null) => AdsScene.Config(c =>
+    {
+        c.InterstitialInterval = 1000f;
+        change?.Invoke(c);
+    });
 
     private static Engine.Core.SceneObject Panel => RVCollectibleController.instance!.SceneObject.Transform.Find("Panel")!.SceneObject;
 
