@@ -104,7 +104,7 @@ public sealed partial class MediationSdk
         _showing = unit;
         _showingEvents = events;
         _secondsLeft = MathF.Max(0f, _settings.AdSeconds);
-        overlayTitle!.Text = events == Rewarded ? "Rewarded ad: watch to the end" : "Ad";
+        overlayTitle!.Text = events == Rewarded ? "Rewarded ad: watch to the end" : "Advertisement";
         ShowCount();
         overlay!.SetActive(true);
         events.RaiseDisplayed(unit);
