@@ -56,7 +56,7 @@ public static class FeedbackContent
         scene.Add(manager.SceneObject);
     }
 
-    // Starts again with each new level; kills and the sound setting reach it through shared values.
+    // Starts again with each new level unless few enough are left; kills and the sound setting reach it through shared values.
     private static void AddHordeAmbience(Scene scene, GameSounds sounds)
     {
         var obj = new SceneObject("Zombie Horde SFX");
@@ -68,6 +68,7 @@ public static class FeedbackContent
         var onLevelSpawned = obj.AddComponent<SharedEventListener>();
         onLevelSpawned.m_event = scene.Runtime.Shared.GetEvent(SharedNames.LevelSpawnEvent);
         onLevelSpawned.response.Add(horde.StartSound);
+        onLevelSpawned.response.Add(horde.CheckShouldStillPlaySFX);
         scene.Add(obj);
     }
 

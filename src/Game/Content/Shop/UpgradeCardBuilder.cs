@@ -27,8 +27,10 @@ public static class UpgradeCardBuilder
     {
         var obj = Place(parent, card.Title + " Card", TopLeft, position, size);
         var button = obj.AddComponent<UpgradeButtonController>();
-        Button(obj, HudStyle.Card, HudStyle.Rounded, () => (onClick ?? Buy)(button));
+        Action purchase = () => (onClick ?? Buy)(button);
+        Button(obj, HudStyle.Card, HudStyle.Rounded, purchase);
         Bind(button, card, shared);
+        BindUpgradeEvent(button, purchase);
 
         Label(obj, "Title", card.Title, Top, new Vector2(0f, 12f), new Vector2(size.X - 24f, 46f), 36f, HudStyle.Text);
         var row = Place(obj, "Level Row", TopLeft, new Vector2(22f, 62f), new Vector2(size.X - 44f, 38f));
@@ -98,6 +100,17 @@ public static class UpgradeCardBuilder
         button.rvName = shared.GetString(HubSharedNames.RvName);
         button.adsEnabled = shared.GetBool(SharedNames.AdsEnabled);
         button.adsAvailable = shared.GetBool(HubSharedNames.AdsAvailable);
+    }
+
+    // A watched video raises the card's own event, which buys a level the way a click does; the shared
+    // watching flag is up meanwhile, so that level is free.
+    private static void BindUpgradeEvent(UpgradeButtonController button, Action purchase)
+    {
+        var upgrade = new SharedEvent(button.Name + " Upgrade");
+        button.upgradeEvent = upgrade;
+        var listener = button.SceneObject.AddComponent<SharedEventListener>();
+        listener.m_event = upgrade;
+        listener.response.Add(purchase);
     }
 
     // A price: a coin and the amount on the background that the shop recolours.
