@@ -1,4 +1,5 @@
 using System.Numerics;
+using Gravlor.Engine.Mathematics;
 using Gravlor.Engine.Rendering;
 
 namespace Gravlor.Game.Content.Bank;
@@ -16,8 +17,8 @@ public static class BankBuildingModel
     /// <summary>Where the balance hangs, above the coin on the roof.</summary>
     public static readonly Vector3 CounterPoint = new(0f, 9.6f, 0.2f);
 
-    /// <summary>Where the name hangs, under the balance.</summary>
-    public static readonly Vector3 NamePoint = new(0f, 7.2f, 0.2f);
+    /// <summary>Where the name sits: on the roof under the coin, so the camera above sees it clear of the coin.</summary>
+    public static readonly Vector3 NamePoint = new(0f, 4.4f, 0.2f);
 
     /// <summary>Centre of the unloading pad on the ground.</summary>
     public static readonly Vector3 PadCenter = new(0f, 0f, 5.6f);
@@ -108,18 +109,21 @@ public static class BankBuildingModel
             b.Box(new Vector3(0f, 4.28f + (i * 0.28f), 2.62f), new Vector3(6.0f - (i * 1.45f), 0.3f, 0.12f), Wall);
         b.Cylinder(new Vector3(0f, 4.75f, 2.74f), 0.62f, 0.14f, GoldDark, Pitch(90f));
         b.Cylinder(new Vector3(0f, 4.75f, 2.78f), 0.5f, 0.14f, Gold, Pitch(90f));
-        DollarSign(b, new Vector3(0f, 4.75f, 2.86f), Quaternion.Identity, 0.62f);
+        DollarSign(b, new Vector3(0f, 4.75f, 2.86f), Vector3.UnitZ, 0.62f);
         // A big coin standing on the ridge, so the bank reads as the bank from the camera above.
         var coin = new Vector3(0f, 6.55f, 0.2f);
         b.Cylinder(coin, 1.05f, 0.3f, GoldDark, Roll(90f));
         b.Cylinder(coin, 0.86f, 0.36f, Gold, Roll(90f));
         foreach (var side in new[] { -1f, 1f })
-            DollarSign(b, coin + new Vector3(side * 0.19f, 0f, 0f), Yaw(side * 90f), 1.05f);
+            DollarSign(b, coin + new Vector3(side * 0.19f, 0f, 0f), new Vector3(side, 0f, 0f), 1.05f);
     }
 
-    // A "$": a bar through three strokes, in the plane of its rotation's x and y.
-    private static void DollarSign(ModelBuilder b, Vector3 at, Quaternion turn, float height)
+    // A "$" on a face that looks out along outward, reading the right way round from in front of it. The
+    // world is left-handed: a viewer looking along -outward has its right along the glyph's x, so the upper
+    // stroke goes on the viewer's left.
+    private static void DollarSign(ModelBuilder b, Vector3 at, Vector3 outward, float height)
     {
+        var turn = Rotations.LookRotation(-outward);
         var w = height * 0.65f;
         var t = height * 0.16f;
         Vector3 P(float x, float y) => at + Vector3.Transform(new Vector3(x, y, 0f), turn);
