@@ -74,6 +74,9 @@ public static class MachineContent
         rb.Constraints = RigidbodyConstraints.FreezeRotationX | RigidbodyConstraints.FreezeRotationZ;
         var coll = root.AddComponent<BoxCollider>();
         var drivingController = root.AddComponent<PlayerTopDownDrivingController>();
+        var recovery = root.AddComponent<MachineFallRecovery>();
+        recovery.rb = rb;
+        recovery.coll = coll;
         var machine = root.AddComponent<GravlorController>();
 
         // The rig hovers everything that rides on the body; the vehicle container holds the body alone.
@@ -131,6 +134,7 @@ public static class MachineContent
         drivingController.accelerationSpeed = driving.AccelerationSpeed;
         drivingController.smoothRotationSpeed = driving.SmoothRotationSpeed;
         drivingController.rotationAccelerationSpeed = driving.RotationAccelerationSpeed;
+        drivingController.tuning = driving;
         return root;
     }
 
