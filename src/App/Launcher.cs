@@ -1,28 +1,25 @@
 using Gravlor.Engine.Diagnostics;
 using Gravlor.Engine.Hosting;
 using Gravlor.Engine.Raylib;
-using Gravlor.Engine.Storage;
 
 namespace Gravlor.App;
 
-/// <summary>Builds the host from the command line and runs it headless or in the window.</summary>
+/// <summary>Builds the host from valid options and runs it headless or in the window.</summary>
 public static class Launcher
 {
     public static int Run(LaunchOptions options)
     {
-        if (options.Frames is < 0)
-        {
-            Console.Error.WriteLine("--frames must be 0 or more.");
-            return 2;
-        }
+        Log.ConsoleLevel = options.Verbose ? LogLevel.Info : LogLevel.Warning;
+        var screenshot = options.ScreenshotPath is null ? null : Path.GetFullPath(options.ScreenshotPath);
+        if (screenshot is not null && !TryMakeFolderOf(screenshot))
+            return AppCommand.UsageError;
 
-        var saveDirectory = options.SaveDirectory ?? SavedStore.DefaultDirectory();
-        using var host = new GameHost(new GameHostOptions { SaveDirectory = saveDirectory, Seed = options.Seed });
+        using var host = new GameHost(new GameHostOptions { SaveDirectory = options.SaveDirectory, Seed = options.Seed });
         host.Boot(GameContentFactory.Create());
-        Log.Info($"Progress is saved in {saveDirectory}");
+        Log.Info($"Progress is saved in {options.SaveDirectory}");
         if (options.Headless)
             return RunHeadless(host, options.Frames ?? 600);
-        return WindowHost.Run(host, new WindowOptions { Frames = options.Frames, ScreenshotPath = options.ScreenshotPath });
+        return WindowHost.Run(host, new WindowOptions { Frames = options.Frames, ScreenshotPath = screenshot });
     }
 
     private static int RunHeadless(GameHost host, int frames)
@@ -30,5 +27,21 @@ public static class Launcher
         host.Run(frames);
         host.Runtime.Quit();
         return host.Runtime.ExceptionCount == 0 ? 0 : 1;
+    }
+
+    private static bool TryMakeFolderOf(string file)
+    {
+        var folder = Path.GetDirectoryName(file);
+        try
+        {
+            if (!string.IsNullOrEmpty(folder))
+                Directory.CreateDirectory(folder);
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"gravlor: --screenshot: the folder {folder} can't be made ({e.Message}).");
+            return false;
+        }
     }
 }

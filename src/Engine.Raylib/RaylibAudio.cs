@@ -26,13 +26,15 @@ public static class RaylibAudio
     {
         if (!_deviceOpen)
         {
-            // Raylib's own lines about a missing device are kept out of the log; ours says it once.
+            // Raylib's and the sound library's own lines about a missing device are kept out of the
+            // console; ours says it once.
+            AlsaErrors.Silence();
             RL.SetTraceLogLevel(TraceLogLevel.None);
             RL.InitAudioDevice();
             RL.SetTraceLogLevel(TraceLogLevel.Warning);
             if (!RL.IsAudioDeviceReady())
             {
-                Log.Info(NoDeviceMessage);
+                Log.Warning(NoDeviceMessage);
                 return false;
             }
 

@@ -42,7 +42,7 @@ public static class WindowHost
             session.Close();
         }
 
-        return host.Runtime.ExceptionCount == 0 ? 0 : 1;
+        return host.Runtime.ExceptionCount == 0 && !session.ScreenshotFailed ? 0 : 1;
     }
 
     private sealed class WindowSession
@@ -53,7 +53,11 @@ public static class WindowHost
         private readonly UiRenderer _ui = new();
         private bool _captureThisFrame;
         private bool _captured;
+        private bool _written;
         private bool _minimized;
+
+        /// <summary>A screenshot was asked for and could not be written.</summary>
+        public bool ScreenshotFailed => _screenshotPath is not null && !_written;
 
         public WindowSession(Runtime runtime, string? screenshotPath)
         {
@@ -109,15 +113,12 @@ public static class WindowHost
             _captureThisFrame = false;
             _captured = true;
             var path = _screenshotPath!;
-            var folder = Path.GetDirectoryName(path);
-            if (!string.IsNullOrEmpty(folder))
-                Directory.CreateDirectory(folder);
             // Draw what is still batched, or the picture misses the last 2D draws.
             Rlgl.DrawRenderBatchActive();
             var image = RL.LoadImageFromScreen();
-            var written = RL.ExportImage(image, path);
+            _written = RL.ExportImage(image, path);
             RL.UnloadImage(image);
-            if (written)
+            if (_written)
                 Log.Info($"Screenshot written to {path}");
             else
                 Log.Error($"The screenshot could not be written to {path}");

@@ -10,6 +10,6 @@ public sealed record WindowOptions
     /// <summary>Stop after this many frames; null runs until the window is closed.</summary>
     public int? Frames { get; init; }
 
-    /// <summary>Write a PNG of the last frame here (created with its folder).</summary>
+    /// <summary>Write a PNG of the last frame here, into an existing folder; the run exits 1 when it can't be written.</summary>
     public string? ScreenshotPath { get; init; }
 }

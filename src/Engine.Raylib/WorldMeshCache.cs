@@ -1,4 +1,5 @@
 using System.Numerics;
+using Gravlor.Engine.Core;
 using Gravlor.Engine.Diagnostics;
 using RL = Raylib_cs.Raylib;
 using RlColor = Raylib_cs.Color;
@@ -50,7 +51,7 @@ internal sealed class WorldMeshCache : IDisposable
         }
         catch (InvalidOperationException e)
         {
-            Log.Error($"Mesh not drawn: {e.Message}");
+            Runtime.ReportException("Mesh not drawn", e);
         }
 
         return new Entry(mesh.Version, parts);

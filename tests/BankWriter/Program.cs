@@ -25,7 +25,7 @@ const int Round = 300;
 const int LeavePad = 150;
 const int StartBoost = 180;
 const int AllLanded = 190;
-using var host = new GameHost(new GameHostOptions { Seed = 7, SaveDirectory = args[0] });
+using var host = new GameHost(new GameHostOptions { Seed = 7, SaveDirectory = args[0], FailOnException = true });
 host.Boot(new GravlorContent());
 var runtime = host.Runtime;
 if (!host.RunUntil(() => GravlorController.instance is not null && runtime.Scenes.LoadedScenes.Count == 1, 3000))

@@ -19,11 +19,15 @@ public static class GameBoot
     public static GameHost StartWith(Action<SavedStore>? save, string? saveDirectory = null, int seed = 1)
     {
         ForgetFinishedRuns();
-        var host = new GameHost(new GameHostOptions { Seed = seed, SaveDirectory = saveDirectory });
+        var host = new GameHost(Options(seed, saveDirectory));
         save?.Invoke(host.Runtime.Store);
         host.Boot(new GravlorContent());
         return host;
     }
+
+    /// <summary>Options of every test host: a counted exception fails the test.</summary>
+    public static GameHostOptions Options(int? seed = null, string? saveDirectory = null) =>
+        new() { Seed = seed, SaveDirectory = saveDirectory, FailOnException = true };
 
     /// <summary>Runs until the level in play has spawned and announced itself.</summary>
     public static void RunUntilLevelReady(this GameHost host)

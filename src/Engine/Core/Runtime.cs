@@ -66,7 +66,7 @@ public sealed class Runtime : IDisposable
 
     public SceneManager Scenes { get; }
 
-    /// <summary>Exceptions thrown by callbacks so far; each is logged and the frame goes on.</summary>
+    /// <summary>Exceptions thrown by callbacks so far (see <see cref="ReportException"/>); each is logged and the frame goes on.</summary>
     public int ExceptionCount { get; private set; }
 
     public Exception? LastException { get; private set; }
@@ -275,15 +275,27 @@ public sealed class Runtime : IDisposable
         }
         catch (Exception e)
         {
-            var runtime = _current;
-            if (runtime is not null)
-            {
-                runtime.ExceptionCount++;
-                runtime.LastException = e;
-            }
-
-            Log.Error($"{target}: {e}");
+            ReportException($"{target}", e);
         }
+    }
+
+    /// <summary>
+    /// Logs an exception that a callback threw and counts it on the calling thread's runtime. Every catch
+    /// of game or engine code goes through here, so the count misses none.
+    /// </summary>
+    public static void ReportException(string where, Exception e)
+    {
+        // Operations called by name throw through reflection's wrapper; the cause is what matters.
+        if (e is System.Reflection.TargetInvocationException { InnerException: { } cause })
+            e = cause;
+        var runtime = _current;
+        if (runtime is not null)
+        {
+            runtime.ExceptionCount++;
+            runtime.LastException = e;
+        }
+
+        Log.Error($"{where}: {e}");
     }
 
     private void Propagate(Transform t)

@@ -1,3 +1,4 @@
+using Gravlor.Engine.Core;
 using Gravlor.Engine.Diagnostics;
 
 namespace Gravlor.Engine.Data;
@@ -82,7 +83,7 @@ internal sealed class ListenerList<TListener>
         }
         catch (Exception e)
         {
-            Log.Error($"A listener of shared asset '{owner}' threw: {e}");
+            Runtime.ReportException($"A listener of shared asset '{owner}'", e);
         }
     }
 

@@ -1,3 +1,4 @@
+using Gravlor.Engine.Core;
 using Gravlor.Engine.Diagnostics;
 
 namespace Gravlor.Engine.Data;
@@ -63,7 +64,7 @@ public sealed class SceneEvent
         }
         catch (Exception e)
         {
-            Log.Error($"A scene event operation threw: {e}");
+            Runtime.ReportException("A scene event operation", e);
         }
     }
 }

@@ -4,8 +4,8 @@ using System.Text;
 namespace Gravlor.Engine.Diagnostics;
 
 /// <summary>
-/// The engine log: every line goes to standard error and, once <see cref="Configure"/> has named a
-/// directory, to "gravlor.log" there. Thread-safe, and never throws: a log file that stops being
+/// The engine log: every line from <see cref="ConsoleLevel"/> up goes to standard error and every line,
+/// once <see cref="Configure"/> has named a directory, to "gravlor.log" there. Thread-safe, and never throws: a log file that stops being
 /// writable is dropped after one note on standard error.
 /// </summary>
 public static class Log
@@ -16,6 +16,9 @@ public static class Log
     private static StreamWriter? _file;
     private static string? _filePath;
     private static LogCapture[] _captures = [];
+
+    /// <summary>Lowest level that reaches standard error (every level by default); the file, captures and sink get every line.</summary>
+    public static LogLevel ConsoleLevel { get; set; } = LogLevel.Info;
 
     /// <summary>Optional hook called with every message after it is written; its exceptions are ignored.</summary>
     public static Action<LogLevel, string>? Sink { get; set; }
@@ -82,7 +85,11 @@ public static class Log
         LogCapture[] captures;
         lock (Gate)
         {
-            WriteStandardError(line);
+            if (level >= ConsoleLevel)
+            {
+                WriteStandardError(line);
+            }
+
             WriteFile(line);
             captures = _captures;
         }

@@ -14,6 +14,9 @@ public sealed class GameHost : IDisposable
 {
     public const float DefaultFrameSeconds = 1f / 60f;
 
+    private readonly bool _failOnException;
+    private int _exceptionsThrown;
+
     public GameHost(GameHostOptions? options = null)
     {
         options ??= new GameHostOptions();
@@ -21,6 +24,7 @@ public sealed class GameHost : IDisposable
             Log.Configure(options.SaveDirectory);
         var store = options.SaveDirectory is null ? SavedStore.InMemory() : SavedStore.Open(options.SaveDirectory);
         Input = options.Input as ScriptedInput ?? (options.Input is null ? new ScriptedInput() : null);
+        _failOnException = options.FailOnException;
         GameRandom.Shared.Reseed(options.Seed ?? Environment.TickCount);
         Runtime = new Runtime(new RuntimeOptions
         {
@@ -44,12 +48,16 @@ public sealed class GameHost : IDisposable
         Runtime.Scenes.LoadScene(content.FirstScene);
     }
 
-    public void Step(float frameSeconds = DefaultFrameSeconds) => Runtime.Frame(frameSeconds);
+    public void Step(float frameSeconds = DefaultFrameSeconds)
+    {
+        Runtime.Frame(frameSeconds);
+        ThrowIfExceptionCounted();
+    }
 
     public void Run(int frames, float frameSeconds = DefaultFrameSeconds)
     {
         for (var i = 0; i < frames; i++)
-            Runtime.Frame(frameSeconds);
+            Step(frameSeconds);
     }
 
     /// <summary>Runs frames of game time until <paramref name="seconds"/> have passed.</summary>
@@ -63,11 +71,25 @@ public sealed class GameHost : IDisposable
         {
             if (condition())
                 return true;
-            Runtime.Frame(frameSeconds);
+            Step(frameSeconds);
         }
 
         return condition();
     }
 
-    public void Dispose() => Runtime.Dispose();
+    public void Dispose()
+    {
+        Runtime.Dispose();
+        ThrowIfExceptionCounted();
+    }
+
+    private void ThrowIfExceptionCounted()
+    {
+        var counted = Runtime.ExceptionCount;
+        if (!_failOnException || counted == _exceptionsThrown)
+            return;
+        _exceptionsThrown = counted;
+        throw new InvalidOperationException(
+            $"The runtime counted {counted} exception(s); the last: {Runtime.LastException?.Message}", Runtime.LastException);
+    }
 }

@@ -14,4 +14,10 @@ public sealed class GameHostOptions
     public IInputSource? Input { get; init; }
 
     public float FixedDeltaTime { get; init; } = 0.02f;
+
+    /// <summary>
+    /// Throws from the host's frame calls and from its disposal once the runtime has counted an exception,
+    /// so a test fails on one that the frame would otherwise log and go past.
+    /// </summary>
+    public bool FailOnException { get; init; }
 }

@@ -50,11 +50,26 @@ public sealed class RoutineScheduler(Runtime runtime)
         for (var i = 0; i < count; i++)
         {
             var r = _running[i];
-            if (r.IsRunning && inPhase(r.WaitKind) && IsDue(r))
+            if (r.IsRunning && inPhase(r.WaitKind) && IsDueSafely(r))
                 Step(r);
         }
 
         _running.RemoveAll(static r => !r.IsRunning);
+    }
+
+    // A wait condition that throws ends its routine, as a throwing body does.
+    private bool IsDueSafely(RoutineHandle r)
+    {
+        try
+        {
+            return IsDue(r);
+        }
+        catch (Exception e)
+        {
+            Runtime.ReportException($"Wait condition of a routine of {r.Owner}", e);
+            r.Stop();
+            return false;
+        }
     }
 
     private bool IsDue(RoutineHandle r)
@@ -84,7 +99,7 @@ public sealed class RoutineScheduler(Runtime runtime)
             }
             catch (Exception e)
             {
-                Log.Error($"Routine of {r.Owner}: {e}");
+                Runtime.ReportException($"Routine of {r.Owner}", e);
                 r.Stop();
                 return;
             }

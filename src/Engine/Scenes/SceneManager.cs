@@ -179,7 +179,7 @@ public sealed class SceneManager
         }
         catch (Exception e)
         {
-            Log.Error($"Building scene {scene}: {e}");
+            Runtime.ReportException($"Building scene {scene}", e);
         }
 
         _loaded.Add(scene);

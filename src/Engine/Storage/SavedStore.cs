@@ -62,15 +62,21 @@ public sealed class SavedStore : IDisposable
     /// <summary>A store that never touches disk.</summary>
     public static SavedStore InMemory() => new(null, null, new Dictionary<string, SavedValue>(StringComparer.Ordinal));
 
-    /// <summary>$XDG_DATA_HOME/gravlor, or ~/.local/share/gravlor when that is unset, empty or relative.</summary>
-    public static string DefaultDirectory() => DefaultDirectory(
+    /// <summary>
+    /// $XDG_DATA_HOME/gravlor, or ~/.local/share/gravlor when that is unset, empty or relative; null when
+    /// neither names a folder (the home folder is unset or does not exist), rather than the current folder.
+    /// </summary>
+    public static string? DefaultDirectory() => DefaultDirectory(
         Environment.GetEnvironmentVariable("XDG_DATA_HOME"),
         Environment.GetFolderPath(Environment.SpecialFolder.UserProfile));
 
-    internal static string DefaultDirectory(string? dataHome, string home) =>
-        string.IsNullOrEmpty(dataHome) || !Path.IsPathRooted(dataHome)
-            ? Path.Combine(home, ".local", "share", "gravlor")
-            : Path.Combine(dataHome, "gravlor");
+    /// <param name="home">The home folder; empty when it is unset or missing.</param>
+    internal static string? DefaultDirectory(string? dataHome, string home)
+    {
+        if (!string.IsNullOrEmpty(dataHome) && Path.IsPathRooted(dataHome))
+            return Path.Combine(dataHome, "gravlor");
+        return Path.IsPathRooted(home) ? Path.Combine(home, ".local", "share", "gravlor") : null;
+    }
 
     public int GetInt(string key, int defaultValue = 0) =>
         TryGet(key, SavedValueType.Int, out SavedValue value) ? value.Int : defaultValue;

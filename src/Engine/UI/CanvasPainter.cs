@@ -52,7 +52,7 @@ public static class CanvasPainter
         catch (Exception e)
         {
             graphic.Enabled = false;
-            Log.Error($"{graphic} failed to paint and was disabled: {e}");
+            Runtime.ReportException($"{graphic} failed to paint and was disabled", e);
         }
     }
 }

@@ -1,6 +1,6 @@
 namespace Gravlor.Game.Hub;
 
-/// <summary>One daily challenge row; the daily-events issue fills in its state.</summary>
+/// <summary>One daily challenge row; only its types so far, no state.</summary>
 public sealed class DailyEvent
 {
     public enum DailyEventType

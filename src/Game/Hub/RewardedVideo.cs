@@ -6,6 +6,6 @@ namespace Gravlor.Game.Hub;
 /// </summary>
 public static class RewardedVideo
 {
-    // TODO: route through the ads manager of the services root when the ads land.
+    // TODO: requests do not go through an ads manager of the services root; there is none.
     public static void Request(Action<bool> onFinished) => onFinished(false);
 }

@@ -89,7 +89,7 @@ public sealed class UIManager : Component
 
     public void SetGateOpenUIActive(bool active) => gate?.SetActive(active);
 
-    // TODO: open the gate through its controller when the gate lands.
+    // TODO: opens nothing: there is no gate controller.
     public void OpenGateWithUIButton()
     {
     }

@@ -120,7 +120,7 @@ public sealed partial class UpgradeButtonController : Component
 
         if (!IsAtTopLevel)
             rvButton?.SetActive(true);
-        // TODO: hand uniqueRVName to the suggested-video hook when the interstitial glue lands (it does nothing with it).
+        // TODO: uniqueRVName is not handed to the interstitial glue's suggested-video hook (which does nothing with it); there is no glue.
     }
 
     /// <summary>Level text, and the price below the top or the maxed-out look at it.</summary>

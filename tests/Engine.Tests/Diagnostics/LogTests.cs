@@ -15,6 +15,7 @@ public sealed class LogTests : IDisposable
 
     public void Dispose()
     {
+        Log.ConsoleLevel = LogLevel.Info;
         Log.Configure(null);
         Log.Sink = null;
         _dir.Dispose();
@@ -69,6 +70,33 @@ public sealed class LogTests : IDisposable
 
         Assert.True(capture.Contains(LogLevel.Warning, "still heard"));
         Assert.Equal("x", File.ReadAllText(notADirectory));
+    }
+
+    [Fact]
+    public void ConsoleLevel_Warning_KeepsInformationInTheFileOnly()
+    {
+        Log.Configure(_dir.Path);
+        Log.ConsoleLevel = LogLevel.Warning;
+        var console = new StringWriter();
+        var standardError = Console.Error;
+        Console.SetError(console);
+        try
+        {
+            Log.Info("quiet wave size");
+            Log.Warning("loud warning");
+            Log.Error("loud error");
+        }
+        finally
+        {
+            Console.SetError(standardError);
+        }
+
+        Log.Configure(null);
+        string shown = console.ToString();
+        Assert.DoesNotContain("quiet wave size", shown, StringComparison.Ordinal);
+        Assert.Contains("[WARN] loud warning", shown, StringComparison.Ordinal);
+        Assert.Contains("[ERROR] loud error", shown, StringComparison.Ordinal);
+        Assert.Contains(File.ReadAllLines(LogPath), l => l.EndsWith("[INFO] quiet wave size", StringComparison.Ordinal));
     }
 
     [Fact]

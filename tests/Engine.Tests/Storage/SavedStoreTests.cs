@@ -253,7 +253,10 @@ public sealed class SavedStoreTests : IDisposable
     [InlineData("", "/home/p", "/home/p/.local/share/gravlor")]
     [InlineData(null, "/home/p", "/home/p/.local/share/gravlor")]
     [InlineData("relative/dir", "/home/p", "/home/p/.local/share/gravlor")]
-    public void DefaultDirectory_DataHome_ChoosesFolder(string? dataHome, string home, string expected)
+    [InlineData("/data/home", "", "/data/home/gravlor")]
+    [InlineData(null, "", null)]
+    [InlineData("relative/dir", "relative/home", null)]
+    public void DefaultDirectory_DataHome_ChoosesFolder(string? dataHome, string home, string? expected)
     {
         Assert.Equal(expected, SavedStore.DefaultDirectory(dataHome, home));
     }

@@ -23,7 +23,7 @@ internal static class HubScene
     public static GameHost Boot(Action<SavedStore>? saved = null, string? saveDirectory = null)
     {
         ClearSingletons();
-        var host = new GameHost(new GameHostOptions { Seed = 1, SaveDirectory = saveDirectory });
+        var host = new GameHost(GameBoot.Options(seed: 1, saveDirectory: saveDirectory));
         saved?.Invoke(host.Runtime.Store);
         host.Boot(new GravlorContent());
         host.RunUntilLevelReady();

@@ -14,7 +14,7 @@ public class ControlZombieHordeSFXTests
     [InlineData(true, false)]
     public void Start_Loading_PlaysOnlyOutsideTheLoadingScreen(bool loading, bool playing)
     {
-        using var host = new GameHost();
+        using var host = new GameHost(GameBoot.Options());
         host.Runtime.Shared.GetBool(SharedNames.GameCurrentlyLoading).Value = loading;
 
         var horde = AddHorde(host, soundOn: true, total: 50);
@@ -30,7 +30,7 @@ public class ControlZombieHordeSFXTests
     [InlineData(0, false)]
     public void ZombiesKilled_Changed_StopsOnceNineOrFewerAreLeft(int left, bool playing)
     {
-        using var host = new GameHost();
+        using var host = new GameHost(GameBoot.Options());
         var horde = AddHorde(host, soundOn: true, total: 60);
         host.Step();
 
@@ -44,7 +44,7 @@ public class ControlZombieHordeSFXTests
     [InlineData(5, false)]
     public void SoundSetting_TurnedOffThenOn_StopsAndResumesWhileEnoughAreLeft(int left, bool resumed)
     {
-        using var host = new GameHost();
+        using var host = new GameHost(GameBoot.Options());
         var horde = AddHorde(host, soundOn: true, total: 60);
         host.Step();
         var killed = host.Runtime.Shared.GetInt(SharedNames.ZombiesKilled);
@@ -61,7 +61,7 @@ public class ControlZombieHordeSFXTests
     [Fact]
     public void StartSound_WhilePlaying_CarriesOnWithoutRestart()
     {
-        using var host = new GameHost();
+        using var host = new GameHost(GameBoot.Options());
         var horde = AddHorde(host, soundOn: true, total: 60);
         Run(host, 0.5f);
         var time = horde.audio!.Time;

@@ -14,7 +14,7 @@ public class EffectsContentTests
     [Fact]
     public void Boot_LevelSpawned_SpawnerHoldsEveryTemplateAndReadySplatsForTheLevelsZombies()
     {
-        using var host = new GameHost(new GameHostOptions { Seed = 1 });
+        using var host = new GameHost(GameBoot.Options(seed: 1));
         host.Boot(new GravlorContent());
         host.RunUntilLevelReady();
         var spawner = SpawnParticleEffects.instance!;

@@ -19,7 +19,7 @@ internal static class EffectsScene
         SpawnParticleEffects.instance = null;
         GravlorController.instance = null;
         ZombieTracker.instance = null;
-        var host = new GameHost(new GameHostOptions { Seed = 1 });
+        var host = new GameHost(GameBoot.Options(seed: 1));
         var runtime = host.Runtime;
         EffectResources.Register(runtime.Resources);
         var scene = runtime.Scenes.ActiveScene;

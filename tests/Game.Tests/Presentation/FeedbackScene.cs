@@ -20,7 +20,7 @@ internal static class FeedbackScene
     public static GameHost Boot(Action<SavedStore>? saved = null)
     {
         ForgetSingletons();
-        var host = new GameHost(new GameHostOptions { Seed = 1 });
+        var host = new GameHost(GameBoot.Options(seed: 1));
         saved?.Invoke(host.Runtime.Store);
         host.Boot(new GravlorContent());
         Assert.True(host.RunUntil(() => SFXManager.instance is not null && HapticsController.instance is not null, MaxBootFrames), "The feedback singletons never woke.");
@@ -31,7 +31,7 @@ internal static class FeedbackScene
     public static GameHost Alone(SoundTuning? tuning = null, Action<SavedStore>? saved = null, params AudioClip[] splats)
     {
         ForgetSingletons();
-        var host = new GameHost(new GameHostOptions { Seed = 1 });
+        var host = new GameHost(GameBoot.Options(seed: 1));
         saved?.Invoke(host.Runtime.Store);
         var scene = host.Runtime.Scenes.ActiveScene;
         scene.Create("Haptics Controller").AddComponent<HapticsController>();

@@ -14,7 +14,7 @@ public class PlayAudioOnAwakeIfSoundOnTests
     [InlineData(false, false)]
     public void WakeAndEnable_SoundSetting_PlaysOnlyWithSoundOn(bool soundOn, bool playing)
     {
-        using var host = new GameHost();
+        using var host = new GameHost(GameBoot.Options());
         var setting = host.Runtime.Shared.GetBool(SharedNames.SoundOn);
         setting.Value = soundOn;
         var source = AddPlayer<PlayAudioOnAwakeIfSoundOn>(host, (p, s) => p.audio = s);
@@ -29,7 +29,7 @@ public class PlayAudioOnAwakeIfSoundOnTests
     [Fact]
     public void SoundTurnedOff_WhilePlaying_KeepsPlaying()
     {
-        using var host = new GameHost();
+        using var host = new GameHost(GameBoot.Options());
         var setting = host.Runtime.Shared.GetBool(SharedNames.SoundOn);
         setting.Value = true;
         var source = AddPlayer<PlayAudioOnAwakeIfSoundOn>(host, (p, s) => p.audio = s);

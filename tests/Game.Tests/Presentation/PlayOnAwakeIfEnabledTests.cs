@@ -12,7 +12,7 @@ public class PlayOnAwakeIfEnabledTests
     [InlineData(false, false)]
     public void Enable_SoundSetting_PlaysOnlyWithSoundOn(bool soundOn, bool playing)
     {
-        using var host = new GameHost();
+        using var host = new GameHost(GameBoot.Options());
         host.Runtime.Shared.GetBool(SharedNames.SoundOn).Value = soundOn;
         var source = AddPlayer<PlayOnAwakeIfEnabled>(host, (p, s) => p.audio = s);
         Assert.Equal(playing, source.IsPlaying);

@@ -16,7 +16,7 @@ public sealed partial class GravlorController
         if (Runtime.Store.GetInt(SaveKeys.UsingCustomColor) != 1)
             return;
         currentCarColorIndex = Runtime.Store.GetInt(SaveKeys.CustomColor);
-        // TODO: give every body-material component this paint when the machine's looks land.
+        // TODO: the paint reaches no body material: there is no body-material component yet.
     }
 
     public void SetDecal() => decalIndex.Value = Runtime.Store.GetInt(SaveKeys.DecalIndex);

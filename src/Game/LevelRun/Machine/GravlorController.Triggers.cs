@@ -33,8 +33,8 @@ public sealed partial class GravlorController
         playerDrivingController?.SetCantWalk();
         if (pickup.GetComponent<Animator>() is { } animator)
             animator.Enabled = false;
-        // TODO: send the pickup to the camera's pickup target and hand its boost type to the boost screen
-        // once the smooth follower and the boost screen land.
+        // TODO: the pickup is not sent to the camera's pickup target and its boost type reaches no boost
+        // screen (there is no smooth follower and no boost screen).
     }
 
     /// <summary>Ends the boost-pickup episode: the pickup goes back to the pool and the machine drives again.</summary>
@@ -67,7 +67,7 @@ public sealed partial class GravlorController
 
         if (area.CompareTag(PowerupPickupTag))
             CollectPowerup(area);
-        // TODO: survivor stands (tag "SurvivorStand") once the rescue stands land.
+        // TODO: survivor stands (tag "SurvivorStand") are not reacted to.
         if (area.Name == VillageCollName)
             inVillage.Value = true;
     }

@@ -131,7 +131,7 @@ public sealed partial class GravlorController : Component
     public SharedInt currentMagnetLevel = null!;
     public SharedBool inVillage = null!;
 
-    // TODO: typed as the driver-skin component once the machine's looks land.
+    // TODO: typed as the driver-skin component, which does not exist yet.
     public Component? changeCharacter;
     public float colorLerpSpeed = 10f;
     public Material? moneyLerpingRedMat;

@@ -22,7 +22,7 @@ public sealed class HurtZombie : Component
 
     protected override void OnTriggerEnter(Collider other)
     {
-        // TODO: a "HitMarker" starts the boss limb's hit loop once the boss lands.
+        // TODO: a "HitMarker" starts no boss limb's hit loop: there is no boss.
         if (!other.SceneObject.CompareTag(ZombieTag) || other.SceneObject.GetComponent<ZombieController>() is not { } zombie)
             return;
         _touching.RemoveAll(static c => !c.Zombie.IsLive());

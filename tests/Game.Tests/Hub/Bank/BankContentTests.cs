@@ -19,7 +19,7 @@ public class BankContentTests
     [InlineData(MoneyPickups.Look.Skull)]
     public void MoneyPickupTemplate_EveryLook_HasItsRootAndMoverWired(MoneyPickups.Look look)
     {
-        using var host = new GameHost();
+        using var host = new GameHost(GameBoot.Options());
         EffectResources.Register(host.Runtime.Resources);
         var pickup = host.Runtime.Resources.LoadTemplate(EffectResources.MoneyPickup(look))!;
 

@@ -16,7 +16,7 @@ internal static class MachineScene
     public static GameHost Boot(Action<SavedStore>? saved = null)
     {
         ClearSingletons();
-        var host = new GameHost(new GameHostOptions { Seed = 1 });
+        var host = new GameHost(GameBoot.Options(seed: 1));
         saved?.Invoke(host.Runtime.Store);
         host.Boot(new GravlorContent());
         Assert.True(host.RunUntil(() => GravlorController.instance is not null, MaxBootFrames), "The machine never woke.");

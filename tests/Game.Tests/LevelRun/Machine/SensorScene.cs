@@ -15,7 +15,7 @@ internal static class SensorScene
         DetectZombiesTouchingFront.instance = null;
         DetectZombiesWithinGunRange.instance = null;
         GravlorController.instance = null;
-        return new GameHost(new GameHostOptions { Seed = 1 });
+        return new GameHost(GameBoot.Options(seed: 1));
     }
 
     /// <summary>A trigger box of 2 units on a kinematic body, carrying <typeparamref name="T"/>.</summary>

@@ -81,7 +81,7 @@ public class ContactWeaponsSceneTests
 
     private static GameHost Level(Action<Engine.Storage.SavedStore>? saved = null)
     {
-        var host = new GameHost(new GameHostOptions { Seed = 1 });
+        var host = new GameHost(GameBoot.Options(seed: 1));
         saved?.Invoke(host.Runtime.Store);
         host.Boot(new Content.GravlorContent());
         host.RunUntilLevelReady();

@@ -15,7 +15,7 @@ public class SawsControllerTests
     [InlineData(-1, 0)]
     public void Start_SawLevel_ShowsOnlyThatBladeObjectOrTheNearestEnd(int level, int shown)
     {
-        using var host = new GameHost();
+        using var host = new GameHost(GameBoot.Options());
         host.Runtime.Shared.GetInt(SharedNames.CurrentLevelSawUpgradeQuantity).Value = level;
         var saws = Saws(host, 4, 1f);
 
@@ -28,7 +28,7 @@ public class SawsControllerTests
     [Fact]
     public void Start_SceneSize_BecomesTheSharedSizeThatLaterChangesApply()
     {
-        using var host = new GameHost();
+        using var host = new GameHost(GameBoot.Options());
         var size = host.Runtime.Shared.GetFloat(SawsController.SawScaleName);
         var saws = Saws(host, 2, 1.4f);
         host.Run(1);
@@ -42,7 +42,7 @@ public class SawsControllerTests
     [Fact]
     public void OnEnable_LevelRaisedWhileHidden_ShowsTheNewLevel()
     {
-        using var host = new GameHost();
+        using var host = new GameHost(GameBoot.Options());
         var level = host.Runtime.Shared.GetInt(SharedNames.CurrentLevelSawUpgradeQuantity);
         var saws = Saws(host, 3, 1f);
         host.Run(1);

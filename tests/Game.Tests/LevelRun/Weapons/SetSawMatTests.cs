@@ -142,7 +142,7 @@ public class SetSawMatTests
 
     private static GameHost Host(int quality)
     {
-        var host = new GameHost();
+        var host = new GameHost(GameBoot.Options());
         host.Runtime.Shared.GetInt(SharedNames.CurrentLevelSawUpgradeQuality).Value = quality;
         return host;
     }

@@ -21,7 +21,7 @@ internal static class WeaponScene
     {
         GravlorController.instance = null;
         ZombieManager.instance = null;
-        return new GameHost(new GameHostOptions { Seed = 1 });
+        return new GameHost(GameBoot.Options(seed: 1));
     }
 
     /// <summary>A weapon with one trigger part per position, each 1 unit wide.</summary>

@@ -13,7 +13,7 @@ public class AdjustFPSForZombiesTests
     [InlineData(2)]
     public void SetTimeToRandomReference_OneOrTwoReferences_AlwaysCopiesTheFirst(int references)
     {
-        using var host = new GameHost(new GameHostOptions { Seed = 1 });
+        using var host = new GameHost(GameBoot.Options(seed: 1));
         var scene = host.Runtime.Scenes.ActiveScene;
         var adjust = scene.Create("References").AddComponent<AdjustFPSForZombies>();
         adjust.animReferences = [.. Enumerable.Range(0, references).Select(i => Player(host, 0.2f + (0.5f * i), 1f + i))];

@@ -17,7 +17,7 @@ public class BakedMeshAnimationSystemTests
     [Fact]
     public void FrameStep_ScheduledSwaps_ShowWhatSamplingEveryFrameShows()
     {
-        using var host = new GameHost();
+        using var host = new GameHost(GameBoot.Options());
         var speeds = new[] { 1f, 0.85f, 2.5f, -1f, 0f, 1.2f };
         var players = speeds.Select((speed, i) => Animated(host, speed, startTime: 0.13f * i)).ToArray();
         var frameSeconds = new[] { 1f / 60f, 1f / 30f, 1f / 144f, 0.05f };

@@ -119,7 +119,7 @@ public class WanderingAITests
     {
         GravlorController.instance = null;
         ZombieManager.instance = null;
-        var host = new GameHost(new GameHostOptions { Seed = 1 });
+        var host = new GameHost(GameBoot.Options(seed: 1));
         var ground = host.Runtime.Scenes.ActiveScene.Create("Ground");
         var modifier = ground.AddComponent<NavigationModifier>();
         modifier.Center = new Vector3(0f, -0.5f, 0f);

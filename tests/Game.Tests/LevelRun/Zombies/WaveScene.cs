@@ -17,7 +17,7 @@ internal sealed class WaveScene : IDisposable
     {
         GravlorController.instance = null;
         ZombieManager.instance = null;
-        Host = new GameHost(new GameHostOptions { Seed = 1 });
+        Host = new GameHost(GameBoot.Options(seed: 1));
         var scene = Host.Runtime.Scenes.ActiveScene;
         var hub = scene.Create("Hub Area");
         hub.Tag = ZombieManager.HubAreaTag;

@@ -39,7 +39,7 @@ public class ZombieTemplatesTests
     {
         GravlorController.instance = null;
         ZombieManager.instance = null;
-        using var host = new GameHost(new GameHostOptions { Seed = 1 });
+        using var host = new GameHost(GameBoot.Options(seed: 1));
         var template = ZombieTemplates.Regular(LevelThemes.Meadow, 2, new Material(ShaderKind.Lit, "Body"));
 
         var copy = Component.Instantiate(template);
