@@ -24,7 +24,7 @@ public sealed record DrivingTuning
     public float BlockedMinimumSpeed { get; init; } = 1f;
 
     /// <summary>A machine moving slower than this share of its driven speed is blocked.</summary>
-    public float BlockedProgressFraction { get; init; } = 0.25f;
+    public float BlockedProgressFraction { get; init; } = 0.4f;
 
     /// <summary>Seconds of being blocked, or of a turn pushed back, before the machine turns out of it.</summary>
     public float BlockedSeconds { get; init; } = 0.1f;

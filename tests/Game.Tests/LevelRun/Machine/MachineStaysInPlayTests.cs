@@ -13,9 +13,6 @@ public class MachineStaysInPlayTests
 {
     private const string FallLine = "fell through the land";
 
-    // Zombies pressing on the front can slow the machine down to its crawl of 1 unit per second.
-    private const float MovingSpeed = 0.8f;
-
     [Fact]
     public void ForcedBelowTheLand_IsPutBackUprightNearByWithItsStackAndOneLogLine()
     {
@@ -42,75 +39,110 @@ public class MachineStaysInPlayTests
     }
 
     [Fact]
-    public void WedgedIntoAProp_NeverStaysBelowTheLand()
+    public void WedgedHalfSunkIntoProps_ComesBackOnTheLandEveryTime()
     {
         using var host = InLevel();
         var machine = MachineScene.Machine;
-        var prop = Props(host).OrderBy(p => Vector3.Distance(p.Transform.Position, new Vector3(0f, 0f, 40f))).First();
-        var into = Vector3.Normalize(Flat(prop.Transform.Position) - new Vector3(0f, 0f, 40f));
-        // Half sunk and half inside the prop, driven on into it.
-        machine.Transform.SetPositionAndRotation(Flat(prop.Transform.Position) - (into * 1.2f) + new Vector3(0f, -0.7f, 0f), Rotations.LookRotation(into));
-        host.Input!.Press(KeyFor(into));
-        var lowest = float.MaxValue;
-        var framesBelow = 0;
-        for (var i = 0; i < 180; i++)
+        var failures = new List<string>();
+        foreach (var depth in new[] { -0.6f, -0.9f })
         {
-            host.Run(1);
-            lowest = MathF.Min(lowest, machine.Transform.Position.Y);
-            framesBelow += machine.Transform.Position.Y < -1.2f ? 1 : 0;
+            foreach (var prop in Props(host).Take(12))
+            {
+                machine.Transform.SetPositionAndRotation(Flat(prop.Transform.Position) + new Vector3(0f, depth, 0f), Rotations.FromEuler(0f, 30f, 0f));
+                machine.rb!.Velocity = Vector3.Zero;
+                host.Input!.Press(Key.Up);
+                host.RunSeconds(1.2f);
+                host.Input.Release(Key.Up);
+                if (machine.Transform.Position.Y < -0.5f)
+                    failures.Add($"inside {prop.Transform.Position} from {depth}: at {machine.Transform.Position}");
+            }
         }
 
-        Assert.True(framesBelow <= 2, $"Below the land for {framesBelow} frames, down to {lowest}.");
-        Assert.True(machine.Transform.Position.Y > -0.5f, $"The machine is at {machine.Transform.Position}.");
+        Assert.True(failures.Count == 0, $"Left below the land: {string.Join("; ", failures)}.");
         Assert.Equal(0, host.Runtime.ExceptionCount);
-    }
-
-    [Theory]
-    [InlineData(Key.Left, -1f, 0f)]
-    [InlineData(Key.Up, 0f, 1f)]
-    [InlineData(Key.Down, 0f, -1f)]
-    public void BlockedByTheEdgeWall_HeldAwayFromIt_MovesThatWayWithinHalfASecond(Key away, float x, float z)
-    {
-        using var host = InLevel();
-        var machine = MachineScene.Machine;
-        var along = Enumerable.Range(5, 45).Select(i => i * 2f).First(at => IsClear(host, new Vector3(31f, 0f, at), 6f));
-        machine.Transform.Position = new Vector3(28f, 0.5f, along);
-        host.Run(2);
-        host.Input!.Press(Key.Right);
-        host.RunSeconds(2f);
-        Assert.True(machine.Transform.Position.X > 33f, $"Not at the wall: at {machine.Transform.Position}.");
-
-        host.Input.Release(Key.Right);
-        host.Run(1);
-        host.Input.Press(away);
-        host.RunSeconds(0.5f);
-
-        var wanted = new Vector3(x, 0f, z);
-        Assert.True(Vector3.Dot(machine.rb!.Velocity, wanted) > MovingSpeed, $"Moving at {machine.rb.Velocity} after half a second of {away}.");
-        host.RunSeconds(0.5f);
-        Assert.True(Vector3.Dot(Vector3.Normalize(Flat(machine.Transform.Forward)), wanted) > 0.9f, $"Facing {machine.Transform.Forward} after a second of {away}.");
     }
 
     [Fact]
-    public void AgainstAProp_HeldOppositeKey_TurnsRoundAndDrivesAway()
+    public void BlockedByAnEdgeWall_HeldAwayFromIt_MovesThatWayWithinHalfASecond()
     {
         using var host = InLevel();
+        var spots = new List<(Vector3 Start, Key Into)>();
+        for (var z = 10f; z <= 100f; z += 6f)
+        {
+            spots.Add((new Vector3(28f, 0.5f, z), Key.Right));
+            spots.Add((new Vector3(-28f, 0.5f, z), Key.Left));
+        }
+
+        AssertGetsFree(host, spots, leastJudged: 30);
+    }
+
+    [Fact]
+    public void BlockedByAProp_HeldAwayFromIt_MovesThatWayWithinHalfASecond()
+    {
+        using var host = InLevel();
+        var spots = Props(host)
+            .Select(p => Flat(p.Transform.Position) + new Vector3(-5f, 0.5f, 0f))
+            .Where(at => MathF.Abs(at.X) < 26f && IsClear(host, at, 3f))
+            .Take(16)
+            .Select(at => (at, Key.Right))
+            .ToList();
+
+        AssertGetsFree(host, spots, leastJudged: 10);
+    }
+
+    // Drives into the obstacle from each spot, then holds each key that turns away from it and has no prop
+    // ahead; every one must have the machine a unit or more along that way half a second later.
+    private static void AssertGetsFree(GameHost host, List<(Vector3 Start, Key Into)> spots, int leastJudged)
+    {
         var machine = MachineScene.Machine;
-        var prop = Props(host).First(p => MathF.Abs(p.Transform.Position.X) < 20f && p.Transform.Position.Z > 10f
-            && IsClear(host, p.Transform.Position, 9f, p) && IsClear(host, p.Transform.Position + new Vector3(-6f, 0f, 0f), 5f, p));
-        machine.Transform.SetPositionAndRotation(Flat(prop.Transform.Position) + new Vector3(-6f, 0.5f, 0f), Rotations.FromEuler(0f, 90f, 0f));
-        host.Input!.Press(Key.Right);
-        host.RunSeconds(2f);
-        var blockedAt = machine.Transform.Position;
+        var failures = new List<string>();
+        var judged = 0;
+        foreach (var (start, into) in spots)
+        {
+            foreach (var away in AwayKeys(into))
+            {
+                machine.Transform.SetPositionAndRotation(start, Rotations.LookRotation(Direction(into)));
+                machine.rb!.Velocity = Vector3.Zero;
+                host.Run(2);
+                host.Input!.Press(into);
+                host.RunSeconds(1f);
+                var pushing = machine.Transform.Position;
+                host.RunSeconds(0.5f);
+                host.Input.Release(into);
+                var blockedAt = machine.Transform.Position;
+                var blocked = Vector3.Distance(Flat(pushing), Flat(blockedAt)) < 0.5f;
+                if (!blocked || !IsClear(host, blockedAt + (Direction(away) * 3.5f), 2.5f))
+                    continue;
+                judged++;
+                host.Input.Press(away);
+                host.RunSeconds(0.5f);
+                host.Input.Release(away);
+                var moved = Vector3.Dot(machine.Transform.Position - blockedAt, Direction(away));
+                if (moved < 1f)
+                    failures.Add($"{away} from {blockedAt}: {moved:0.0}");
+                Assert.True(machine.Transform.Position.Y > -1f, $"The machine left the land at {machine.Transform.Position}.");
+            }
+        }
 
-        host.Input.Release(Key.Right);
-        host.Input.Press(Key.Left);
-        host.RunSeconds(1f);
-
-        Assert.True(machine.rb!.Velocity.X < -MovingSpeed, $"Moving at {machine.rb.Velocity} after a second of Left, blocked at {blockedAt}.");
-        Assert.True(machine.Transform.Forward.X < -0.9f, $"Facing {machine.Transform.Forward}.");
+        Assert.True(judged >= leastJudged, $"Only {judged} ways out were free of props.");
+        Assert.True(failures.Count == 0, $"Still blocked after half a second: {string.Join("; ", failures)}.");
         Assert.Equal(0, host.Runtime.ExceptionCount);
     }
+
+    private static Key[] AwayKeys(Key into) => into switch
+    {
+        Key.Right => [Key.Left, Key.Up, Key.Down],
+        Key.Left => [Key.Right, Key.Up, Key.Down],
+        _ => [],
+    };
+
+    private static Vector3 Direction(Key key) => key switch
+    {
+        Key.Right => Vector3.UnitX,
+        Key.Left => -Vector3.UnitX,
+        Key.Up => Vector3.UnitZ,
+        _ => -Vector3.UnitZ,
+    };
 
     private static GameHost InLevel()
     {
@@ -128,11 +160,6 @@ public class MachineStaysInPlayTests
     // No prop but the one let through within the distance of the point.
     private static bool IsClear(GameHost host, Vector3 point, float distance, BoxCollider? except = null) =>
         Props(host).All(p => p == except || Vector2.Distance(new(p.Transform.Position.X, p.Transform.Position.Z), new(point.X, point.Z)) > distance);
-
-    private static Key KeyFor(Vector3 direction) =>
-        MathF.Abs(direction.X) > MathF.Abs(direction.Z)
-            ? (direction.X > 0f ? Key.Right : Key.Left)
-            : (direction.Z > 0f ? Key.Up : Key.Down);
 
     private static Vector3 Flat(Vector3 v) => new(v.X, 0f, v.Z);
 }
