@@ -16,7 +16,11 @@ public static class Launcher
 
         using var host = new GameHost(new GameHostOptions { SaveDirectory = options.SaveDirectory, Seed = options.Seed });
         host.Boot(GameContentFactory.Create());
-        Log.Info($"Progress is saved in {options.SaveDirectory}");
+        // The store has logged why it can't save; the folder is named either way.
+        if (host.Runtime.Store.Notice is { } notice)
+            Log.Warning($"{notice} (saved progress folder: {options.SaveDirectory})");
+        else
+            Log.Info($"Progress is saved in {options.SaveDirectory}");
         if (options.Headless)
             return RunHeadless(host, options.Frames ?? 600);
         return WindowHost.Run(host, new WindowOptions { Frames = options.Frames, ScreenshotPath = screenshot });

@@ -1,5 +1,6 @@
 using Gravlor.Engine.Input;
 using Gravlor.Engine.Storage;
+using Gravlor.Engine.Timing;
 
 namespace Gravlor.Engine.Core;
 
@@ -12,4 +13,7 @@ public sealed class RuntimeOptions
 
     /// <summary>The saved-progress store; an in-memory one when null.</summary>
     public SavedStore? Store { get; init; }
+
+    /// <summary>The device's date and time; the machine's own clock when null.</summary>
+    public DeviceClock? DeviceClock { get; init; }
 }

@@ -60,10 +60,6 @@ public sealed class NavigationSystem : IRuntimeSystem, IFlowFieldSource
         return true;
     }
 
-    public void FixedStep()
-    {
-    }
-
     public void FrameStep()
     {
         ResolvePaths();

@@ -134,10 +134,6 @@ public sealed partial class PhysicsWorld : IRuntimeSystem, IDisposable
         _dispatcher.Dispatch(_events);
     }
 
-    public void FrameStep()
-    {
-    }
-
     /// <summary>Frees Jitter's memory; colliders and bodies that leave afterwards are let go without touching it.</summary>
     public void Dispose()
     {

@@ -1,5 +1,4 @@
 using Gravlor.Engine.Core;
-using Gravlor.Engine.Diagnostics;
 
 namespace Gravlor.Engine.Scenes;
 
@@ -42,6 +41,18 @@ public sealed class SceneManager
     public IReadOnlyList<Scene> LoadedScenes => _loaded;
 
     public void Register(SceneDefinition definition) => _byIndex[definition.BuildIndex] = definition;
+
+    /// <summary>The build indices of the registered scenes, lowest first.</summary>
+    public IEnumerable<int> BuildIndices => _byIndex.Keys.Order();
+
+    /// <summary>Builds the scene as its content leaves it, neither loaded nor woken, for content checks.</summary>
+    public Scene BuildUnloaded(int buildIndex)
+    {
+        var definition = Definition(buildIndex);
+        var scene = new Scene(_runtime, definition.BuildIndex, definition.Name);
+        definition.Build(scene);
+        return scene;
+    }
 
     public void SetActiveScene(Scene scene)
     {

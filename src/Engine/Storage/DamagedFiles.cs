@@ -2,7 +2,7 @@ using System.Globalization;
 
 namespace Gravlor.Engine.Storage;
 
-/// <summary>Moves a damaged progress file, with its WAL and shared-memory files, aside under a dated name.</summary>
+/// <summary>Moves or copies a damaged progress file, with its WAL and shared-memory files, aside under a dated name.</summary>
 internal static class DamagedFiles
 {
     private static readonly string[] CompanionSuffixes = ["-wal", "-shm"];
@@ -23,6 +23,22 @@ internal static class DamagedFiles
         }
 
         File.Move(path, target);
+        return target;
+    }
+
+    /// <summary>
+    /// Copies <paramref name="path"/> and its WAL to a free "&lt;path&gt;.damaged-YYYYMMDD-HHMMSS" name and
+    /// returns it; the store stays where it is. Call between transactions, so the pair is consistent.
+    /// </summary>
+    public static string CopyAside(string path, DateTime now)
+    {
+        string target = FreeName(path, now);
+        File.Copy(path, target);
+        if (File.Exists(path + "-wal"))
+        {
+            File.Copy(path + "-wal", target + "-wal");
+        }
+
         return target;
     }
 

@@ -5,24 +5,21 @@ namespace Gravlor.Engine.Storage;
 /// <summary>
 /// The key-value store that saved progress lives in: ints, floats and strings under case-sensitive
 /// keys used exactly as given. Reads come from memory; changes reach the file (progress.db) in one
-/// transaction per <see cref="FlushFrame"/>, <see cref="Save"/> or <see cref="Dispose"/>.
+/// transaction per <see cref="FlushFrame"/>, <see cref="Save"/> or <see cref="Dispose"/>. While the file
+/// can't be written the changes are kept and retried, and <see cref="Notice"/> says why.
 /// A value read as another type than it was stored as reads as the caller's default.
 /// Use it from one thread (the game loop).
 /// </summary>
-public sealed class SavedStore : IDisposable
+public sealed partial class SavedStore : IDisposable
 {
     public const string FileName = "progress.db";
 
-    // After a failed flush, FlushFrame waits this long before trying again so a locked file can't stall every frame.
-    private const long RetryDelayMilliseconds = 2000;
-
     private readonly Dictionary<string, SavedValue> _values;
     private readonly HashSet<string> _dirty = new(StringComparer.Ordinal);
-    private readonly SavedStoreFile? _file;
+    private readonly HashSet<string> _mismatchedKeys = new(StringComparer.Ordinal);
+    private SavedStoreFile? _file;
     private readonly string? _path;
     private bool _clearPending;
-    private bool _flushFailing;
-    private long _retryAt;
     private bool _disposed;
 
     private SavedStore(SavedStoreFile? file, string? path, Dictionary<string, SavedValue> values)
@@ -32,32 +29,11 @@ public sealed class SavedStore : IDisposable
         _values = values;
     }
 
-    /// <summary>Whether changes reach a file; false for <see cref="InMemory"/> and after a failed open.</summary>
-    public bool IsPersistent => _file is not null;
+    /// <summary>Whether changes are meant to reach a file; false for <see cref="InMemory"/> and after a failed open.</summary>
+    public bool IsPersistent => _path is not null;
 
-    /// <summary>
-    /// Opens the store in "progress.db" inside <paramref name="directory"/>, creating both when absent.
-    /// Never throws for file trouble: a damaged file is moved aside and replaced by an empty store,
-    /// and a location that can't hold a file gives an in-memory store; both are logged.
-    /// </summary>
-    public static SavedStore Open(string directory)
-    {
-        ArgumentException.ThrowIfNullOrEmpty(directory);
-        string path = Path.Combine(directory, FileName);
-        try
-        {
-            Directory.CreateDirectory(directory);
-            return OpenFile(path);
-        }
-        catch (SavedFileDamagedException e)
-        {
-            return ReplaceDamaged(path, e.Message);
-        }
-        catch (Exception e)
-        {
-            return FallBackToMemory($"Saved progress: can't open {path} ({e.Message})");
-        }
-    }
+    /// <summary>The folder of the store's file; null for a store kept in memory.</summary>
+    public string? Folder => _path is null ? null : Path.GetDirectoryName(_path);
 
     /// <summary>A store that never touches disk.</summary>
     public static SavedStore InMemory() => new(null, null, new Dictionary<string, SavedValue>(StringComparer.Ordinal));
@@ -70,6 +46,7 @@ public sealed class SavedStore : IDisposable
         Environment.GetEnvironmentVariable("XDG_DATA_HOME"),
         Environment.GetFolderPath(Environment.SpecialFolder.UserProfile));
 
+    /// <param name="dataHome">The XDG data folder; null or empty when it is unset.</param>
     /// <param name="home">The home folder; empty when it is unset or missing.</param>
     internal static string? DefaultDirectory(string? dataHome, string home)
     {
@@ -122,83 +99,41 @@ public sealed class SavedStore : IDisposable
         _clearPending = true;
     }
 
-    /// <summary>Writes pending changes now.</summary>
-    public void Save()
-    {
-        ObjectDisposedException.ThrowIf(_disposed, this);
-        Flush();
-    }
-
-    /// <summary>
-    /// End-of-frame write of every change since the last flush, in one transaction; returns at once
-    /// when nothing changed. After a failed write it waits a moment before trying again.
-    /// </summary>
-    public void FlushFrame()
-    {
-        if (!HasPending || Environment.TickCount64 < _retryAt)
-        {
-            return;
-        }
-
-        Flush();
-    }
-
-    /// <summary>Writes pending changes and closes the file.</summary>
-    public void Dispose()
-    {
-        if (_disposed)
-        {
-            return;
-        }
-
-        Flush();
-        _disposed = true;
-        _file?.Dispose();
-    }
-
-    private bool HasPending => _dirty.Count > 0 || _clearPending;
-
-    private static SavedStore OpenFile(string path)
-    {
-        var values = new Dictionary<string, SavedValue>(StringComparer.Ordinal);
-        SavedStoreFile file = SavedStoreFile.Open(path, values);
-        return new SavedStore(file, path, values);
-    }
-
-    private static SavedStore ReplaceDamaged(string path, string reason)
-    {
-        string movedTo;
-        try
-        {
-            movedTo = DamagedFiles.MoveAside(path, DateTime.Now);
-        }
-        catch (Exception e)
-        {
-            return FallBackToMemory($"Saved progress file {path} is damaged ({reason}) and can't be moved aside ({e.Message})");
-        }
-
-        Log.Warning($"Saved progress file {path} was damaged ({reason}); moved it to {movedTo} and started with empty progress.");
-        try
-        {
-            return OpenFile(path);
-        }
-        catch (Exception e)
-        {
-            return FallBackToMemory($"Saved progress: can't create a new {path} ({e.Message})");
-        }
-    }
-
-    private static SavedStore FallBackToMemory(string problem)
-    {
-        Log.Error($"{problem}; progress of this session is kept in memory only.");
-        return InMemory();
-    }
-
     private bool TryGet(string key, SavedValueType type, out SavedValue value)
     {
         ArgumentNullException.ThrowIfNull(key);
-        return _values.TryGetValue(key, out value) && value.Type == type;
+        if (!_values.TryGetValue(key, out value))
+        {
+            return false;
+        }
+
+        if (value.Type == type)
+        {
+            return true;
+        }
+
+        ReportMismatch(key, value.Type, type);
+        return false;
     }
+
+    // Named once per key; the file is copied aside before the game's own write replaces the value.
+    private void ReportMismatch(string key, SavedValueType stored, SavedValueType read)
+    {
+        if (!_mismatchedKeys.Add(key))
+        {
+            return;
+        }
+
+        string kept = _path is null ? "" : $"; {KeepCopyForInspection()}";
+        Log.Warning($"Saved progress: \"{key}\" holds a {Describe(stored)} where a {Describe(read)} is read, so it reads as the default{kept}.");
+    }
+
+    private static string Describe(SavedValueType type) => type switch
+    {
+        SavedValueType.Int => "whole number",
+        SavedValueType.Float => "number",
+        _ => "text",
+    };
 
     private void Set(string key, SavedValue value)
     {
@@ -211,51 +146,5 @@ public sealed class SavedStore : IDisposable
 
         _values[key] = value;
         _dirty.Add(key);
-    }
-
-    private void Flush()
-    {
-        if (!HasPending)
-        {
-            return;
-        }
-
-        if (_file is null)
-        {
-            _dirty.Clear();
-            _clearPending = false;
-            return;
-        }
-
-        try
-        {
-            _file.Write(_values, _dirty, _clearPending);
-        }
-        catch (Exception e)
-        {
-            ReportFailedFlush(e);
-            return;
-        }
-
-        _dirty.Clear();
-        _clearPending = false;
-        _retryAt = 0;
-        if (_flushFailing)
-        {
-            _flushFailing = false;
-            Log.Info($"Saved progress: writing {_path} works again.");
-        }
-    }
-
-    private void ReportFailedFlush(Exception e)
-    {
-        _retryAt = Environment.TickCount64 + RetryDelayMilliseconds;
-        if (_flushFailing)
-        {
-            return;
-        }
-
-        _flushFailing = true;
-        Log.Error($"Saved progress: can't write {_path} ({e.Message}); the changes stay pending and will be written at a later flush.");
     }
 }

@@ -13,12 +13,16 @@ internal sealed class SavedStoreFile : IDisposable
 {
     internal const int SchemaVersion = 1;
 
+    internal const string CreateTableSql =
+        "CREATE TABLE saved (key TEXT PRIMARY KEY NOT NULL, type INTEGER NOT NULL, value ANY) STRICT, WITHOUT ROWID";
+
     // One transaction, so a kill during creation can't leave a table without its version.
-    private const string CreateSchemaSql =
-        "BEGIN;" +
-        "CREATE TABLE saved (key TEXT PRIMARY KEY NOT NULL, type INTEGER NOT NULL, value ANY) STRICT, WITHOUT ROWID;" +
-        "PRAGMA user_version = 1;" +
-        "COMMIT;";
+    private const string CreateSchemaSql = "BEGIN;" + CreateTableSql + ";PRAGMA user_version = 1;COMMIT;";
+
+    // A commit that leaves more WAL pages than this checkpoints them into the file, and a restarted WAL
+    // is cut back to the byte limit, so a save of a few kilobytes needs a few kilobytes of disk.
+    private const int CheckpointPages = 4;
+    private const int WalSizeLimitBytes = 32 * 1024;
 
     private static readonly string[] ExpectedColumns = ["key", "type", "value"];
 
@@ -27,9 +31,10 @@ internal sealed class SavedStoreFile : IDisposable
     private readonly SqliteCommand _delete;
     private readonly SqliteCommand _deleteAll;
 
-    private SavedStoreFile(SqliteConnection connection)
+    private SavedStoreFile(SqliteConnection connection, bool isNew)
     {
         _connection = connection;
+        IsNew = isNew;
         _upsert = connection.CreateCommand();
         _upsert.CommandText = "INSERT OR REPLACE INTO saved (key, type, value) VALUES ($key, $type, $value)";
         _upsert.Parameters.Add("$key", SqliteType.Text);
@@ -43,42 +48,60 @@ internal sealed class SavedStoreFile : IDisposable
         _deleteAll.CommandText = "DELETE FROM saved";
     }
 
+    /// <summary>True when the file held no store yet (it was created empty).</summary>
+    public bool IsNew { get; }
+
     /// <summary>
-    /// Opens (creating when absent) the store at <paramref name="path"/> and loads every value into
-    /// <paramref name="values"/>. Throws <see cref="SavedFileDamagedException"/> when the file is not
-    /// a sound store; any other exception means it could not be reached. The file is closed on failure.
+    /// Opens (creating when absent) the store at <paramref name="path"/> and loads every sound row into
+    /// <paramref name="values"/>; the keys of rows that can't be read go to <paramref name="badKeys"/>.
+    /// Nothing is written yet: <see cref="BeginWriting"/> does. Throws <see cref="SavedFileDamagedException"/>
+    /// when the file is not a sound store; any other exception means it could not be reached.
     /// </summary>
-    public static SavedStoreFile Open(string path, Dictionary<string, SavedValue> values)
+    public static SavedStoreFile Open(string path, Dictionary<string, SavedValue> values, List<string> badKeys) =>
+        OpenConnection(ConnectionString(path, SqliteOpenMode.ReadWriteCreate), values, badKeys);
+
+    /// <summary>
+    /// Loads the store at <paramref name="path"/> without writing anything beside it (no WAL index), for a
+    /// file or folder that can't be written. The returned file can't write.
+    /// </summary>
+    public static SavedStoreFile OpenReadOnly(string path, Dictionary<string, SavedValue> values, List<string> badKeys)
     {
-        var connection = new SqliteConnection(ConnectionString(path));
+        string uri = new Uri(Path.GetFullPath(path)).AbsoluteUri + "?immutable=1";
+        return OpenConnection(ConnectionString(uri, SqliteOpenMode.ReadOnly), values, badKeys);
+    }
+
+    /// <summary>Opens the store at <paramref name="path"/> again to write, without loading it; throws when it can't write.</summary>
+    public static SavedStoreFile Reopen(string path)
+    {
+        SavedStoreFile file = OpenConnection(ConnectionString(path, SqliteOpenMode.ReadWriteCreate), null, null);
+        if (file.BeginWriting() is { } problem)
+        {
+            file.Dispose();
+            throw problem;
+        }
+
+        return file;
+    }
+
+    /// <summary>
+    /// Switches the file to WAL, creates the schema of a new file and proves that the file takes a write.
+    /// Returns why it can't write (a read-only file or folder, a full disk), or null.
+    /// </summary>
+    public Exception? BeginWriting()
+    {
         try
         {
-            connection.Open();
-            bool isNew = Check(connection);
-            if (!isNew)
-            {
-                Load(connection, values);
-            }
-
-            // Only a file found sound is changed, so a damaged one is moved aside exactly as it was.
-            Execute(connection, "PRAGMA journal_mode = WAL");
-            Execute(connection, "PRAGMA synchronous = NORMAL");
-            if (isNew)
-            {
-                Execute(connection, CreateSchemaSql);
-            }
-
-            return new SavedStoreFile(connection);
+            Execute(_connection, "PRAGMA journal_mode = WAL");
+            Execute(_connection, "PRAGMA synchronous = NORMAL");
+            Execute(_connection, $"PRAGMA wal_autocheckpoint = {CheckpointPages}");
+            Execute(_connection, $"PRAGMA journal_size_limit = {WalSizeLimitBytes}");
+            // Setting the version rewrites the header: a real write, so a store that can't take one is known now.
+            Execute(_connection, IsNew ? CreateSchemaSql : $"PRAGMA user_version = {SchemaVersion}");
+            return null;
         }
-        catch (SqliteException e) when (IsDamage(e))
+        catch (Exception e) when (e is SqliteException or IOException)
         {
-            connection.Dispose();
-            throw new SavedFileDamagedException(e.Message, e);
-        }
-        catch
-        {
-            connection.Dispose();
-            throw;
+            return e;
         }
     }
 
@@ -110,6 +133,9 @@ internal sealed class SavedStoreFile : IDisposable
         transaction.Commit();
     }
 
+    /// <summary>Moves every WAL page into the file and empties the WAL.</summary>
+    public void Checkpoint() => Execute(_connection, "PRAGMA wal_checkpoint(TRUNCATE)");
+
     public void Dispose()
     {
         _upsert.Dispose();
@@ -118,18 +144,48 @@ internal sealed class SavedStoreFile : IDisposable
         _connection.Dispose();
     }
 
-    private static string ConnectionString(string path) => new SqliteConnectionStringBuilder
+    internal static bool IsDamage(SqliteException e) =>
+        e.SqliteErrorCode is raw.SQLITE_NOTADB or raw.SQLITE_CORRUPT;
+
+    private static SavedStoreFile OpenConnection(string connectionString, Dictionary<string, SavedValue>? values, List<string>? badKeys)
     {
-        DataSource = path,
-        Mode = SqliteOpenMode.ReadWriteCreate,
+        var connection = new SqliteConnection(connectionString);
+        try
+        {
+            connection.Open();
+            bool isNew = Check(connection);
+            if (!isNew && values is not null)
+            {
+                SavedRows.Load(connection, values, badKeys!);
+            }
+
+            return new SavedStoreFile(connection, isNew);
+        }
+        catch (SqliteException e) when (IsDamage(e) || IsBadSchema(e))
+        {
+            connection.Dispose();
+            throw new SavedFileDamagedException(e.Message, salvageable: true, e);
+        }
+        catch
+        {
+            connection.Dispose();
+            throw;
+        }
+    }
+
+    // A schema entry that no longer parses (a damaged byte in the table's definition).
+    private static bool IsBadSchema(SqliteException e) =>
+        e.SqliteErrorCode == raw.SQLITE_ERROR && e.Message.Contains("malformed database schema", StringComparison.Ordinal);
+
+    private static string ConnectionString(string dataSource, SqliteOpenMode mode) => new SqliteConnectionStringBuilder
+    {
+        DataSource = dataSource,
+        Mode = mode,
         // Pooling would keep the file open after Dispose.
         Pooling = false,
         // Seconds a write waits for another process's lock before the flush fails and is retried later.
         DefaultTimeout = 1,
     }.ToString();
-
-    private static bool IsDamage(SqliteException e) =>
-        e.SqliteErrorCode is raw.SQLITE_NOTADB or raw.SQLITE_CORRUPT;
 
     /// <summary>Throws when the file is not a sound store; returns true for a new, empty database.</summary>
     private static bool Check(SqliteConnection connection)
@@ -137,7 +193,7 @@ internal sealed class SavedStoreFile : IDisposable
         string check = Convert.ToString(Scalar(connection, "PRAGMA quick_check"), CultureInfo.InvariantCulture) ?? "";
         if (check != "ok")
         {
-            throw new SavedFileDamagedException($"quick_check failed: {check}");
+            throw new SavedFileDamagedException($"quick_check failed: {check}", salvageable: true);
         }
 
         long version = (long)Scalar(connection, "PRAGMA user_version")!;
@@ -149,7 +205,7 @@ internal sealed class SavedStoreFile : IDisposable
 
         if (version != SchemaVersion)
         {
-            throw new SavedFileDamagedException($"unknown schema version {version}");
+            throw new SavedFileDamagedException($"unknown schema version {version}", salvageable: false);
         }
 
         CheckColumns(connection);
@@ -169,36 +225,9 @@ internal sealed class SavedStoreFile : IDisposable
 
         if (!columns.SequenceEqual(ExpectedColumns))
         {
-            throw new SavedFileDamagedException("the saved table is missing or has other columns");
+            // Our version number with another table: a damaged definition, worth reading what is left.
+            throw new SavedFileDamagedException("the saved table is missing or has other columns", salvageable: true);
         }
-    }
-
-    private static void Load(SqliteConnection connection, Dictionary<string, SavedValue> values)
-    {
-        using SqliteCommand command = connection.CreateCommand();
-        command.CommandText = "SELECT key, type, value, typeof(value) FROM saved";
-        using SqliteDataReader reader = command.ExecuteReader();
-        while (reader.Read())
-        {
-            string key = reader.GetString(0);
-            values[key] = ReadValue(reader, key);
-        }
-    }
-
-    private static SavedValue ReadValue(SqliteDataReader reader, string key)
-    {
-        long type = reader.GetInt64(1);
-        string storage = reader.GetString(3);
-        return (type, storage) switch
-        {
-            ((long)SavedValueType.Int, "integer") when reader.GetInt64(2) is >= int.MinValue and <= int.MaxValue
-                => SavedValue.OfInt(reader.GetInt32(2)),
-            ((long)SavedValueType.Float, "real" or "integer") => SavedValue.OfFloat((float)reader.GetDouble(2)),
-            // SQLite stores a NaN double as NULL.
-            ((long)SavedValueType.Float, "null") => SavedValue.OfFloat(float.NaN),
-            ((long)SavedValueType.String, "text") => SavedValue.OfString(reader.GetString(2)),
-            _ => throw new SavedFileDamagedException($"key \"{key}\" has type {type} with a {storage} value"),
-        };
     }
 
     private void Upsert(string key, SavedValue value)
@@ -215,14 +244,14 @@ internal sealed class SavedStoreFile : IDisposable
         _upsert.ExecuteNonQuery();
     }
 
-    private static void Execute(SqliteConnection connection, string sql)
+    internal static void Execute(SqliteConnection connection, string sql)
     {
         using SqliteCommand command = connection.CreateCommand();
         command.CommandText = sql;
         command.ExecuteNonQuery();
     }
 
-    private static object? Scalar(SqliteConnection connection, string sql)
+    internal static object? Scalar(SqliteConnection connection, string sql)
     {
         using SqliteCommand command = connection.CreateCommand();
         command.CommandText = sql;

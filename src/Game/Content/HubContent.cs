@@ -1,10 +1,16 @@
 using Gravlor.Engine.Scenes;
 using Gravlor.Game.Content.Hub;
+using Gravlor.Game.Content.Tuning;
 
 namespace Gravlor.Game.Content;
 
-/// <summary>The hub: the walled yard the machine starts in and banks at.</summary>
+/// <summary>The hub: the walled yard the machine starts in and banks at, its zones and tile for sale and the daily board's building.</summary>
 public static class HubContent
 {
-    public static void AddTo(Scene scene) => HubBuilder.AddTo(scene);
+    public static void AddTo(Scene scene)
+    {
+        HubBuilder.AddTo(scene);
+        HubZonesBuilder.AddTo(scene, HubPurchaseTuning.Default);
+        LockZoneBuilder.AddTo(scene, HubPurchaseTuning.Default);
+    }
 }

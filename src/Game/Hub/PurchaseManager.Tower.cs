@@ -1,5 +1,4 @@
 using Gravlor.Engine.Diagnostics;
-using Gravlor.Game.Presentation;
 using Gravlor.Game.Shared;
 
 namespace Gravlor.Game.Hub;
@@ -34,7 +33,7 @@ public sealed partial class PurchaseManager
             return;
         }
 
-        cashInBank.Value -= price;
+        cashInBank.Value = BankBalance.Take(cashInBank.Value, price);
         upgradeTowerEvent.Raise();
         Runtime.Store.SetInt(SaveKeys.CashInBank, cashInBank.Value);
     }

@@ -105,8 +105,12 @@ public static class SaveKeys
     /// <summary>int: zone or tower level.</summary>
     public static string AssignmentZoneLevel(string zoneIdPrefix, string zoneId) => zoneIdPrefix + zoneId + " Level";
 
-    /// <summary>int: remaining cost of a purchasable zone; 0 or less means bought; absent reads as the full price.</summary>
-    public static string PurchasableZone(string idPrefix, string id) => idPrefix + id;
+    /// <summary>
+    /// int: remaining cost of a purchasable zone (its prefix and its decimal id); 0 or less means bought; absent
+    /// reads as the full price. Zone prefixes and assignment-zone prefixes are kept apart (neither starts the
+    /// other), so the two kinds of key can never meet.
+    /// </summary>
+    public static string PurchasableZone(string idPrefix, int id) => idPrefix + id.ToString(System.Globalization.CultureInfo.InvariantCulture);
 
     /// <summary>string: "Unlocked" once a lock zone's building is unlocked; the zone's configured key is the key itself.</summary>
     public static string LockZone(string configuredKey) => configuredKey;
@@ -117,10 +121,10 @@ public static class SaveKeys
     /// <summary>string: "true" once the tile is bought.</summary>
     public static string BuyAreaPurchased(string tileId) => "Buy_Area_Purchased" + tileId;
 
-    /// <summary>int: remaining price of the tile; absent reads as the full price; nothing writes it.</summary>
+    /// <summary>int: remaining price of the tile, written at every payment step; absent reads as the full price.</summary>
     public static string BuyPriceRemaining(string tileId) => "Buy_Price_Remaining" + tileId;
 
-    /// <summary>int: tile currency; nothing writes it.</summary>
+    /// <summary>int: tile currency, written on every change while it is a currency of its own (not the bank balance).</summary>
     public const string Cash = "Cash";
 
     /// <summary>string: "True" once the free boost of that boost type was taken.</summary>
@@ -140,10 +144,10 @@ public static class SaveKeys
     /// <summary>int: 1 once the day's events are drawn.</summary>
     public const string DailyEventsLoadedToday = "DailyEventsLoadedToday";
 
-    /// <summary>int: the challenge of a daily row (slot 0..2).</summary>
+    /// <summary>int: the challenge of a daily row (slot 0..2), by the challenge's fixed id.</summary>
     public static string DailyEvent(int slot) => "DailyEvent" + slot;
 
-    /// <summary>int: actions still needed by a daily row.</summary>
+    /// <summary>int: actions still needed by a daily row, written at every counted action.</summary>
     public static string DailyEventAmountToComplete(int slot) => "DailyEvent" + slot + "AmountToComplete";
 
     /// <summary>string: "True" when the slot is completed, "False" after a new draw.</summary>
@@ -170,27 +174,59 @@ public static class SaveKeys
     /// <summary>float: interstitial timer of the game's advertising glue.</summary>
     public const string Timer = "Timer";
 
-    // Publisher services data store: each name is stored under the name followed by the store's
-    // version digit; the store supplies its own defaults.
+    // Publisher services data store: each name is stored under the store's prefix (empty), the name
+    // and the store's version in decimal (1), so "GDPR_ADS" is kept as "GDPR_ADS1"; the store
+    // supplies its own defaults.
 
-    /// <summary>Version digit appended to every data-store name.</summary>
-    public const string DataStoreVersion = "1";
-
+    /// <summary>int: launches, one more at every start of the services.</summary>
     public const string OvPlayerLaunchCount = "OV_PLAYER_LAUNCH_COUNT";
+
+    /// <summary>int: accepted game-start reports.</summary>
     public const string OvPlayerGameCount = "OV_PLAYER_GAME_COUNT";
+
+    /// <summary>string: the platform's advertising id; a desktop has none, and nothing writes it.</summary>
     public const string AdvertisingId = "ADVERTISING_ID";
+
+    /// <summary>int as bool: used by one mobile platform only; nothing here reads or writes it.</summary>
     public const string IosConsentShown = "IOS_CONSENT_SHOWN";
+
+    /// <summary>string: the player's A/B-test sample, drawn once.</summary>
     public const string OvPlayerSample = "OV_PLAYER_SAMPLE";
+
+    /// <summary>string: JSON object of ad revenue (string to double) waiting to reach the reporting threshold; absent reads as "{}".</summary>
     public const string KelvaneRevenue = "KELVANE_REVENUE";
+
+    /// <summary>string: language of the services' panels; absent reads as "EN".</summary>
     public const string Language = "LANGUAGE";
+
+    /// <summary>int as bool: advertising consent; absent reads as given.</summary>
     public const string GdprAds = "GDPR_ADS";
+
+    /// <summary>int as bool: analytics consent; absent reads as given.</summary>
     public const string GdprAnalytics = "GDPR_ANALYTICS";
+
+    /// <summary>int: interstitials displayed.</summary>
     public const string InterstitialsNb = "INTERSTITIALS_NB";
+
+    /// <summary>int: rewarded videos displayed.</summary>
     public const string RewardedsNb = "REWARDEDS_NB";
+
+    /// <summary>string: first launch in whole seconds since 1970-01-01 UTC, as 64-bit decimal text; written once.</summary>
     public const string Timestamp = "TIMESTAMP";
+
+    /// <summary>int: reported game finishes.</summary>
     public const string LevelPlayed = "LEVEL_PLAYED";
+
+    /// <summary>int: reported won game finishes.</summary>
     public const string LevelWon = "LEVEL_WON";
 
-    /// <summary>The stored key of a data-store name ("GDPR_ADS" is kept as "GDPR_ADS1").</summary>
-    public static string DataStoreKey(string name) => name + DataStoreVersion;
+    /// <summary>string: random identifier of this installation (32 hex digits), made once; never derived from the machine or the user.</summary>
+    public const string DeviceKey = "OV_DEVICE_KEY";
+
+    /// <summary>The stored key of a name of the services' data store ("GDPR_ADS" is kept as "GDPR_ADS1").</summary>
+    public static string DataStoreKey(string name) => DataStoreKey("", name, 1);
+
+    /// <summary>The stored key of a data-store name: prefix, name, then the version in decimal.</summary>
+    public static string DataStoreKey(string prefix, string name, int version) =>
+        prefix + name + version.ToString(System.Globalization.CultureInfo.InvariantCulture);
 }

@@ -36,7 +36,8 @@ public sealed class ScriptedPlaytestTests : IDisposable
             var driver = new PlaytestDriver(host);
             var machine = PlaytestDriver.Machine;
             var card = host.Button(SaveKeys.SawQuantityLevel);
-            var price = card.Price;
+            // The card wakes when the shop first opens; a fresh save starts at level 0.
+            var price = PriceTable.PriceAt(card.prices, 0);
             var stackToBank = Math.Clamp(price, StackToBank, machine.StackCapacity);
 
             Assert.True(driver.DriveTo(OutsideTheGate, seconds: 8f), $"The machine did not drive out of the hub; it is at {machine.Transform.Position}.");

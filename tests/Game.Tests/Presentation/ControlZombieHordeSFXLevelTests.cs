@@ -1,4 +1,3 @@
-using Gravlor.Engine.Core;
 using Gravlor.Engine.Hosting;
 using Gravlor.Game.LevelRun.Zombies;
 using Gravlor.Game.Presentation;

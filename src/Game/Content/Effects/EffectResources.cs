@@ -1,5 +1,3 @@
-using Gravlor.Engine.Core;
-using Gravlor.Engine.Rendering;
 using Gravlor.Engine.Resources;
 using Gravlor.Game.Content.Pickups;
 

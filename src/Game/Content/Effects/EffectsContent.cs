@@ -19,18 +19,16 @@ public static class EffectsContent
 
     public static void AddTo(Scene scene)
     {
-        scene.Add(Spawner(scene.Runtime.Resources, scene.Runtime.Shared));
+        scene.Add(Spawner(scene.Runtime.Resources));
         ContactWeaponsContent.AddTo(scene);
     }
 
-    public static SceneObject Spawner(ResourceRegistry resources, Engine.Data.SharedAssetRegistry shared)
+    public static SceneObject Spawner(ResourceRegistry resources)
     {
         var obj = new SceneObject(SpawnerName);
         var spawner = obj.AddComponent<SpawnParticleEffects>();
         Fill(spawner, resources);
-        var onLevelSpawned = obj.AddComponent<SharedEventListener>();
-        onLevelSpawned.m_event = shared.GetEvent(SharedNames.LevelSpawnEvent);
-        onLevelSpawned.response.Add(spawner.PopulateSplatFXPools);
+        SharedEventListener.AddTo(obj, SharedNames.LevelSpawnEvent, spawner.PopulateSplatFXPools);
         return obj;
     }
 

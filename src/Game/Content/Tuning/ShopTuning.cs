@@ -62,6 +62,14 @@ public sealed record ShopTuning
     /// <summary>Magnet levels; one entry per collect radius of the machine.</summary>
     public int[] MagnetPrices { get; init; } = [25, 70, 140, 240, 380, 0];
 
+    /// <summary>The speed table of a vehicle type by its name ("Car", "Motorbike", "Flying"; anything else is the car's).</summary>
+    public int[] SpeedPricesOf(string vehicleTypeName) => vehicleTypeName switch
+    {
+        "Motorbike" => BikeSpeedPrices,
+        "Flying" => FlyingSpeedPrices,
+        _ => CarSpeedPrices,
+    };
+
     /// <summary>Tower zone levels.</summary>
     public int[] UpgradeTowerPrices { get; init; } = [100, 250, 500, 0];
 }

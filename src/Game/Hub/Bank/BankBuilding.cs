@@ -1,6 +1,5 @@
 using Gravlor.Engine.Core;
 using Gravlor.Engine.Data;
-using Gravlor.Engine.Mathematics;
 using Gravlor.Engine.Physics;
 using Gravlor.Game.LevelRun.Machine;
 using Gravlor.Game.Shared;
@@ -17,31 +16,18 @@ public sealed class BankBuilding : Component
     public const string PlayerTag = "Player";
 
     public bool stashingCash;
-    public Transform? cashStashPos;
+    [Required] public Transform? cashStashPos;
     public float ticToStashCash;
     public float timerForTic;
     public float timeStashingCash;
     public float speedUpFactorForTimeStashing;
     public int maxMultipleCount;
     public int moneyStashedThisSequence;
-    public SharedInt cashInCart = null!;
+    [Required] public SharedInt cashInCart = null!;
 
     // The machine's box in the trigger: switched off or gone, it sends no exit, so the stay ends here.
     private Collider? _visitor;
-
-    /// <summary>
-    /// Coins of one tick: seconds inside times the factor over the tick timer, rounded half to even, at most
-    /// <paramref name="max"/>. A timer of 0 or a result that is not a number gives 0.
-    /// </summary>
-    public static int BatchSize(float timeStashing, float factor, float tickTimer, int max)
-    {
-        if (!(tickTimer > 0f))
-            return 0;
-        var raw = timeStashing * factor / tickTimer;
-        if (float.IsNaN(raw))
-            return 0;
-        return raw >= max ? max : Mathf.RoundToInt(raw);
-    }
+    private Action<bool>? _stashOne;
 
     protected override void Awake() => cashInCart ??= Runtime.Shared.GetInt(SharedNames.CashInCart);
 
@@ -72,25 +58,10 @@ public sealed class BankBuilding : Component
             EndStay();
     }
 
-    // A paused game (time scale 0) neither waits nor sends.
     private void Tick(float dt)
     {
-        if (!(dt > 0f))
-            return;
-        timerForTic += dt;
-        timeStashingCash += dt;
-        if (timerForTic < ticToStashCash)
-            return;
-        var batch = BatchSize(timeStashingCash, speedUpFactorForTimeStashing, timerForTic, maxMultipleCount);
-        timerForTic = 0f;
-        if (batch <= 0)
-        {
-            StashOne(addRandomness: false);
-            return;
-        }
-
-        for (var i = 0; i < batch; i++)
-            StashOne(addRandomness: true);
+        var batch = StashBatch.Advance(ref timerForTic, ref timeStashingCash, dt, ticToStashCash, speedUpFactorForTimeStashing, maxMultipleCount);
+        StashBatch.Send(batch, _stashOne ??= StashOne);
     }
 
     private void StashOne(bool addRandomness)

@@ -21,8 +21,8 @@ public sealed class LoadingBar : Component
 
     private static readonly string[] TextSteps = ["Loading.", "Loading..", "Loading..."];
 
-    public UIImage? loadingBar;
-    public UIText? loadingText;
+    [Required] public UIImage? loadingBar;
+    [Required] public UIText? loadingText;
     public bool loadingSceneBegan;
     public SharedEvent? triggerUITransition;
     public SharedBool? gameCurrentlyLoading;

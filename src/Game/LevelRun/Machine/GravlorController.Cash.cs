@@ -24,9 +24,9 @@ public sealed partial class GravlorController
     {
         if (autoBankEnabled)
         {
-            cashInBank.Value += 1;
-            UIManager.instance?.PopScaleMoney();
-            SFXManager.instance?.PlayMoneySound();
+            cashInBank.Value = BankBalance.Add(cashInBank.Value, 1);
+            UIManager.instance!.PopScaleMoney();
+            SFXManager.instance!.PlayMoneySound();
             return;
         }
 
@@ -39,7 +39,7 @@ public sealed partial class GravlorController
         }
 
         var coin = TakeCoin();
-        SFXManager.instance?.PlayMoneySound();
+        SFXManager.instance!.PlayMoneySound();
         var k = stackedCash.Count;
         amountInFirstStack = k < stackMaxAmount ? k : stackMaxAmount;
         PlaceCoin(coin, k);
@@ -62,24 +62,25 @@ public sealed partial class GravlorController
 
     /// <summary>
     /// Sends one coin to a purchasable zone: the top coin of the stack, or one taken from the bank at once
-    /// when the stack is empty. The zone's <c>Pay</c> runs when the coin lands.
+    /// when the stack is empty. The zone's <c>Pay</c> runs when the coin lands. False when there was no coin to send.
     /// </summary>
-    public void PayForZone(Vector3 stashPos, bool addRandomness, Component purchaseZone)
+    public bool PayForZone(Vector3 stashPos, bool addRandomness, Component purchaseZone)
     {
         RefreshCartCount();
         if (stackedCash.Count == 0)
         {
             if (cashInBank.Value <= 0)
-                return;
+                return false;
             var bankCoin = TakeCoin();
             LaunchCoin(bankCoin, stashPos, addRandomness, () => PayToPurchaseZone(bankCoin, purchaseZone));
-            cashInBank.Value -= 1;
-            return;
+            cashInBank.Value = BankBalance.Take(cashInBank.Value, 1);
+            return true;
         }
 
         var coin = stackedCash[^1];
         LaunchCoin(coin, stashPos, addRandomness, () => PayToPurchaseZone(coin, purchaseZone));
         stackedCash.RemoveAt(stackedCash.Count - 1);
+        return true;
     }
 
     public void CheckMaxedOutOnCashTutorial()
@@ -91,7 +92,7 @@ public sealed partial class GravlorController
     /// <summary>Adds one banked coin and saves the balance at once.</summary>
     public void AddCashToBank()
     {
-        cashInBank.Value += 1;
+        cashInBank.Value = BankBalance.Add(cashInBank.Value, 1);
         Runtime.Store.SetInt(SaveKeys.CashInBank, cashInBank.Value);
     }
 

@@ -27,7 +27,7 @@ public sealed partial class GravlorController
             return;
         for (var i = stackedCash.Count - 1; i >= first; i--)
         {
-            cashInBank.Value += 1;
+            cashInBank.Value = BankBalance.Add(cashInBank.Value, 1);
             ReturnCoin(stackedCash[i]);
             stackedCash.RemoveAt(i);
         }

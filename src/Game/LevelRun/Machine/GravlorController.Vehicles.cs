@@ -46,7 +46,6 @@ public sealed partial class GravlorController
         Log.Info(logLine);
         currentVehicleType = type;
         SelectVehicle(type);
-        gravlorCapacityLevel.Value = Runtime.Store.GetInt(SaveKeys.CapacityLevel(currentVehicle.vehicleTypeName));
         RebuildBody();
     }
 
@@ -69,8 +68,8 @@ public sealed partial class GravlorController
     {
         var store = Runtime.Store;
         var typeName = currentVehicle.vehicleTypeName;
-        gravlorCapacityLevel.Value = LevelWithin(store.GetInt(SaveKeys.CapacityLevel(typeName)), currentVehicle.vehicleTemplateName.Length);
-        currentLevelSpeedUpgrade.Value = store.GetInt(SaveKeys.CarSpeedLevel(typeName));
+        gravlorCapacityLevel.Value = SavedLevels.Read(store, SaveKeys.CapacityLevel(typeName), currentVehicle.vehicleTemplateName.Length);
+        currentLevelSpeedUpgrade.Value = SavedLevels.Read(store, SaveKeys.CarSpeedLevel(typeName), shop.SpeedPricesOf(typeName).Length);
         var level = gravlorCapacityLevel.Value;
         var oldBody = currentVehicleInstance;
         var oldStacks = moneyStacksContainer;
@@ -105,7 +104,7 @@ public sealed partial class GravlorController
     }
 
     /// <summary>A saved level inside its table (0 to count − 1), so a damaged save never leaves the machine unbuilt.</summary>
-    public static int LevelWithin(int level, int count) => Math.Clamp(level, 0, Math.Max(0, count - 1));
+    public static int LevelWithin(int level, int count) => SavedLevels.Within(level, count);
 
     private static Transform Point(Transform body, string name) =>
         body.FindDeep(name) ?? throw new InvalidOperationException($"The body '{body.Name}' has no point '{name}'.");

@@ -17,12 +17,12 @@ namespace Gravlor.Game.LevelRun.Spawning;
 /// </summary>
 public sealed class SpawnZombies : Component
 {
-    public SceneObject? zombie;
+    [Required] public SceneObject? zombie;
     public BoxCollider? boxColl;
     public int amountToSpawn;
     public float populationDensity = SpawnAreaTuning.Default.PopulationDensity;
     public float volume;
-    public Transform? zombieContainer;
+    [Required] public Transform? zombieContainer;
     public SharedBool? spawnDoubleZombie;
     public SharedInt? currentLevel;
     public SceneObject? bigZombie;
@@ -41,7 +41,8 @@ public sealed class SpawnZombies : Component
     {
         BindShared();
         levelLoadString = SaveKeys.ZombiesKilledInSection(levelNum, levelSectionId);
-        var killed = Runtime.Store.GetInt(levelLoadString);
+        // A damaged or edited count can neither spawn extra zombies (below 0) nor more than clear the area.
+        var killed = Math.Clamp(Runtime.Store.GetInt(levelLoadString), 0, AreaZombies());
         amountOfZombiesKilled = killed;
         var manager = ZombieManager.instance;
         if (manager is null)
@@ -55,9 +56,8 @@ public sealed class SpawnZombies : Component
     {
         if (boxColl is null || zombie is null)
             return;
-        populationDensity = useCityLevel!.Value ? tuning.CityPopulationDensity : tuning.PopulationDensity;
         var bounds = boxColl.Bounds;
-        volume = bounds.Size.X * bounds.Size.Z;
+        MeasureArea();
         var random = GameRandom.Shared;
         var fatRoll = random.Range(0, tuning.RollRange);
         var chargerRoll = random.Range(0, tuning.RollRange);
@@ -86,11 +86,27 @@ public sealed class SpawnZombies : Component
         return n;
     }
 
+    /// <summary>The zombies the area holds before any is killed: its count with no kills and no fleeing.</summary>
+    public int AreaZombies()
+    {
+        if (boxColl is null)
+            return 0;
+        MeasureArea();
+        return Math.Max(0, CountToSpawn(volume, populationDensity, spawnDoubleZombie!.Value, 0, false, tuning));
+    }
+
     /// <summary>Counts one more regular zombie killed here and saves it at once.</summary>
     public void KilledZombieInSection()
     {
         amountOfZombiesKilled += 1;
         Runtime.Store.SetInt(levelLoadString, amountOfZombiesKilled);
+    }
+
+    private void MeasureArea()
+    {
+        populationDensity = useCityLevel!.Value ? tuning.CityPopulationDensity : tuning.PopulationDensity;
+        var size = boxColl!.Bounds.Size;
+        volume = size.X * size.Z;
     }
 
     private void SpawnRegular(PhysicsBounds bounds)

@@ -93,6 +93,7 @@ public partial class ZombieController : Component
         zombieHealth = HealthForLevel(zombieLevel, tuning);
         if (agent is not null && ZombieManager.instance is { } manager)
             agent.Speed = GameRandom.Shared.Range(manager.minSpeed, manager.maxSpeed);
+        // Without the frame-rate adjuster zombies keep their own animation clock.
         AdjustFPSForZombies.instance?.SetTimeToRandomReference(bakedAnimationPlayer);
     }
 
@@ -123,6 +124,7 @@ public partial class ZombieController : Component
     /// <summary>Re-draws the animation phase each time the zombie is shown again, and schedules its tick.</summary>
     protected override void OnEnable()
     {
+        // Without the frame-rate adjuster zombies keep their own animation clock.
         AdjustFPSForZombies.instance?.SetTimeToRandomReference(bakedAnimationPlayer);
         if (UsesTick)
             ZombieTickSystem.Of(Runtime).Add(this);
@@ -199,6 +201,7 @@ public partial class ZombieController : Component
             collEnabled = false;
             // Contacts end silently with the collider, so the hit loop ends here.
             EndContacts();
+            // The sensors exist only with a machine and its gun.
             DetectZombiesTouchingFront.instance?.RemoveZombie(SceneObject);
             DetectZombiesWithinGunRange.instance?.RemoveZombie(SceneObject);
         }

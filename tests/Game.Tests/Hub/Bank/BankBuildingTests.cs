@@ -23,7 +23,7 @@ public class BankBuildingTests
     [InlineData(float.NaN, 1f, 0.1f, 5, 0)]
     [InlineData(1f, float.PositiveInfinity, 0.1f, 5, 5)]
     public void BatchSize_StayFactorAndTickTimer_RoundsHalfToEvenAndCaps(float stay, float factor, float timer, int max, int expected) =>
-        Assert.Equal(expected, BankBuilding.BatchSize(stay, factor, timer, max));
+        Assert.Equal(expected, StashBatch.BatchSize(stay, factor, timer, max));
 
     [Fact]
     public void Update_MachineStaysOnThePad_BatchesStartAtOneGrowToTheCapAndBankEveryCoin()

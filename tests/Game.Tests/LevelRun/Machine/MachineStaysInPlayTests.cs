@@ -4,7 +4,6 @@ using Gravlor.Engine.Hosting;
 using Gravlor.Engine.Input;
 using Gravlor.Engine.Mathematics;
 using Gravlor.Engine.Physics;
-using Gravlor.Game.LevelRun.Machine;
 
 namespace Gravlor.Game.Tests.LevelRun.Machine;
 

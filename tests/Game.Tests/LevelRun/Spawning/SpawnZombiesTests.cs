@@ -1,4 +1,3 @@
-using Gravlor.Engine.Core;
 using Gravlor.Engine.Hosting;
 using Gravlor.Game.Content.Tuning;
 using Gravlor.Game.LevelRun.Spawning;
@@ -82,6 +81,25 @@ public class SpawnZombiesTests
         {
             Directory.Delete(folder, recursive: true);
         }
+    }
+
+    [Theory]
+    [InlineData(-100_000, 0)]
+    [InlineData(-1, 0)]
+    [InlineData(RegularPerArea + 1, RegularPerArea + 1)]
+    [InlineData(RegularPerArea + 2, RegularPerArea + 1)]
+    [InlineData(int.MaxValue, RegularPerArea + 1)]
+    public void Awake_SavedKillsOutsideTheArea_AreReadWithinIt(int saved, int read)
+    {
+        using var host = GameBoot.StartWith(s => s.SetInt(SaveKeys.ZombiesKilledInSection("Meadow 1", 0), saved));
+        host.RunUntilLevelReady();
+
+        var area = Areas(host)[0];
+        Assert.Equal(RegularPerArea + 1, area.AreaZombies());
+        Assert.Equal(read, area.amountOfZombiesKilled);
+        Assert.Equal(Math.Max(0, RegularPerArea - read), Regulars(area).Count);
+        Assert.Equal(read, GameBoot.Zombies.killCount);
+        Assert.Equal(0, host.Runtime.ExceptionCount);
     }
 
     [Fact]

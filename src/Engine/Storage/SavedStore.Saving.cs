@@ -1,0 +1,207 @@
+using Gravlor.Engine.Diagnostics;
+using Microsoft.Data.Sqlite;
+
+namespace Gravlor.Engine.Storage;
+
+// Writing: changes go out once per frame; while the file can't take them they are kept, retried, shown
+// in the notice and logged at the first failure and once a minute, and counted at quit if still unsaved.
+public sealed partial class SavedStore
+{
+    public const string NoticePrefix = "Progress is not being saved: ";
+
+    // After a failed flush, FlushFrame waits this long before trying again so a locked file can't stall every frame.
+    private const long RetryDelayMilliseconds = 2000;
+
+    // While writes keep failing, the log says so again this often.
+    private const long ReminderMilliseconds = 60_000;
+
+    private bool _reopen;
+    private long _retryAt;
+    private long _remindAt;
+
+    /// <summary>"Progress is not being saved: …" while changes can't be written; null while saving works.</summary>
+    public string? Notice { get; private set; }
+
+    /// <summary>Changes made since the last successful write (a clear of every key counts as one).</summary>
+    public int PendingChanges => _dirty.Count + (_clearPending ? 1 : 0);
+
+    /// <summary>Milliseconds of a steady clock; tests move it to see the retries and reminders.</summary>
+    internal Func<long> Clock { get; set; } = static () => Environment.TickCount64;
+
+    /// <summary>Thrown before each write when set: tests make the disk fail with it.</summary>
+    internal Func<Exception?>? WriteFault { get; set; }
+
+    private bool HasPending => _dirty.Count > 0 || _clearPending;
+
+    /// <summary>Writes pending changes now.</summary>
+    public void Save()
+    {
+        ObjectDisposedException.ThrowIf(_disposed, this);
+        Flush();
+    }
+
+    /// <summary>
+    /// End-of-frame write of every change since the last flush, in one transaction; returns at once
+    /// when nothing changed. After a failed write it waits a moment before trying again.
+    /// </summary>
+    public void FlushFrame()
+    {
+        if ((!HasPending && !_reopen) || Clock() < _retryAt)
+        {
+            return;
+        }
+
+        Flush();
+    }
+
+    /// <summary>Writes pending changes, says how many could not be written, and closes the file.</summary>
+    public void Dispose()
+    {
+        if (_disposed)
+        {
+            return;
+        }
+
+        Flush();
+        if (Notice is not null && PendingChanges > 0)
+        {
+            Log.Error($"{Notice}: {SaveFailure.Changes(PendingChanges)} to saved progress could not be written and are lost with this session.");
+        }
+
+        _disposed = true;
+        CloseFile(checkpoint: true);
+    }
+
+    private void Flush()
+    {
+        if (_path is null)
+        {
+            // In memory by choice nothing is pending; after a failed open the changes are counted at quit.
+            if (Notice is null)
+            {
+                _dirty.Clear();
+                _clearPending = false;
+            }
+
+            return;
+        }
+
+        if (!HasPending && !_reopen)
+        {
+            return;
+        }
+
+        int written;
+        try
+        {
+            if (_reopen)
+            {
+                Reconnect();
+            }
+
+            written = PendingChanges;
+            if (HasPending)
+            {
+                Write();
+            }
+        }
+        catch (Exception e)
+        {
+            Failed(e);
+            return;
+        }
+
+        _dirty.Clear();
+        _clearPending = false;
+        Recovered(written);
+    }
+
+    private void Write()
+    {
+        if (WriteFault?.Invoke() is { } fault)
+        {
+            throw fault;
+        }
+
+        _file!.Write(_values, _dirty, _clearPending);
+    }
+
+    // A file that is new again (deleted while writes failed) gets every value, not only the changed ones.
+    private void Reconnect()
+    {
+        CloseFile(checkpoint: false);
+        _file = SavedStoreFile.Reopen(_path!);
+        _reopen = false;
+        if (_file.IsNew)
+        {
+            _dirty.UnionWith(_values.Keys);
+        }
+    }
+
+    private void Failed(Exception e)
+    {
+        long now = Clock();
+        _retryAt = now + RetryDelayMilliseconds;
+        _reopen |= _file is null || SaveFailure.NeedsReopen(e);
+        string notice = NoticePrefix + SaveFailure.Describe(e, Path.GetDirectoryName(_path));
+        bool first = Notice is null;
+        // The same text keeps its string, so the notice on screen sees no change.
+        if (notice != Notice)
+        {
+            Notice = notice;
+        }
+
+        if (first)
+        {
+            _remindAt = now + ReminderMilliseconds;
+            string waiting = PendingChanges == 0 ? "writing is retried" : $"{SaveFailure.Changes(PendingChanges)} kept and retried";
+            Log.Error($"{notice}. Can't write {_path} ({e.Message}); {waiting}.");
+            return;
+        }
+
+        if (now < _remindAt)
+        {
+            return;
+        }
+
+        _remindAt = now + ReminderMilliseconds;
+        Log.Error($"{notice}. Still can't write {_path} ({e.Message}); {SaveFailure.Changes(PendingChanges)} waiting.");
+    }
+
+    private void Recovered(int written)
+    {
+        _retryAt = 0;
+        if (Notice is null)
+        {
+            return;
+        }
+
+        Notice = null;
+        string caughtUp = written == 0 ? "" : $"; {SaveFailure.Changes(written)} written";
+        Log.Info($"Progress is being saved again in {_path}{caughtUp}.");
+    }
+
+    private void CloseFile(bool checkpoint)
+    {
+        if (_file is null)
+        {
+            return;
+        }
+
+        try
+        {
+            if (checkpoint)
+            {
+                _file.Checkpoint();
+            }
+        }
+        catch (SqliteException e)
+        {
+            // Closing checkpoints again; what stays in the WAL is read back at the next open.
+            Log.Warning($"Saved progress: the WAL of {_path} could not be emptied ({e.Message}).");
+        }
+
+        _file.Dispose();
+        _file = null;
+    }
+}

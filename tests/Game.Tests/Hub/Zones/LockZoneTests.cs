@@ -1,0 +1,80 @@
+using Gravlor.Game.Content.Hub;
+using Gravlor.Game.Hub.Zones;
+using Gravlor.Game.Shared;
+using Gravlor.Game.Tests.Hub.Bank;
+
+namespace Gravlor.Game.Tests.Hub.Zones;
+
+public class LockZoneTests
+{
+    [Theory]
+    [InlineData(0, "", false, false)]
+    [InlineData(1, "Unlocked", true, false)]
+    [InlineData(3, "", true, true)]
+    public void CheckUnlock_NewestWorld_OpensByIndexAndPlaysTheCutSceneOnce(int levelsUnlocked, string saved, bool open, bool cutScene)
+    {
+        using var host = ZoneScene.Boot(s =>
+        {
+            s.SetInt(SaveKeys.LevelsUnlocked, levelsUnlocked);
+            if (saved.Length > 0)
+                s.SetString(SaveKeys.UnlockedBounties, saved);
+        });
+        var zone = host.Single<LockZone>();
+
+        Assert.Equal(open, zone.unlockedZone!.ActiveSelf);
+        Assert.Equal(!open, zone.lockedZone!.ActiveSelf);
+        Assert.Equal(open ? "Unlocked" : "", host.Runtime.Store.GetString(SaveKeys.UnlockedBounties));
+        Assert.Equal(cutScene, zone.playBuildingUnlockedEventOnLevelLoad);
+        Assert.Equal(!open || cutScene, zone.translucentVersion!.ActiveSelf);
+        if (!cutScene)
+            return;
+
+        host.RunSeconds(2f);
+        Assert.True(zone.vcam!.ActiveSelf);
+        Assert.True(zone.normalVersion!.ActiveSelf);
+        Assert.False(zone.translucentVersion.ActiveSelf);
+        Assert.False(CashScene.Machine.playerDrivingController!.canWalk);
+        host.RunSeconds(3f);
+        Assert.False(zone.vcam.ActiveSelf);
+        Assert.True(CashScene.Machine.playerDrivingController.canWalk);
+        Assert.False(zone.playBuildingUnlockedEventOnLevelLoad);
+    }
+
+    [Theory]
+    [InlineData(false, false, false)]
+    [InlineData(true, false, false)]
+    [InlineData(true, true, true)]
+    public void Bridge_ZonesBoughtBeforeStart_ShownOnlyWithBoth(bool turret, bool workshop, bool shown)
+    {
+        using var host = ZoneScene.Boot(s =>
+        {
+            if (turret)
+                s.SetInt(ZoneScene.TurretKey, 0);
+            if (workshop)
+                s.SetInt(ZoneScene.WorkshopKey, 0);
+        });
+        host.RunSeconds(0.2f);
+
+        Assert.Equal(shown, host.Single<BridgeController>().bridgeGO!.ActiveSelf);
+    }
+
+    [Fact]
+    public void Bridge_SecondZoneBoughtInPlay_Appears()
+    {
+        using var host = ZoneScene.Boot(s =>
+        {
+            s.SetInt(ZoneScene.TurretKey, 0);
+            s.SetInt(ZoneScene.WorkshopKey, 2);
+            s.SetInt(SaveKeys.CashInBank, 10);
+        });
+        var bridge = host.Single<BridgeController>().bridgeGO!;
+        host.RunSeconds(0.2f);
+        Assert.False(bridge.ActiveSelf);
+
+        host.Place(HubZonesBuilder.WorkshopZonePosition);
+        host.RunSeconds(2f);
+
+        Assert.True(bridge.ActiveSelf);
+        Assert.Equal(8, host.Cash().Value);
+    }
+}
