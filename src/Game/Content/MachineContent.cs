@@ -74,6 +74,7 @@ public static class MachineContent
         var recovery = root.AddComponent<MachineFallRecovery>();
         recovery.rb = rb;
         recovery.coll = coll;
+        recovery.driving = drivingController;
         var machine = root.AddComponent<GravlorController>();
 
         // The rig hovers everything that rides on the body; the vehicle container holds the body alone.

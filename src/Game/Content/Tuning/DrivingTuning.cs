@@ -42,5 +42,5 @@ public sealed record DrivingTuning
     public float TurnProgressDegrees { get; init; } = 0.2f;
 
     /// <summary>Physics steps of an escape turn held back before it turns the other way round.</summary>
-    public int PushedBackStepsToSwap { get; init; } = 3;
+    public int PushedBackStepsToSwap { get; init; } = 2;
 }

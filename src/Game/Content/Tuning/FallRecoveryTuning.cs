@@ -28,4 +28,10 @@ public sealed record FallRecoveryTuning
 
     /// <summary>Height above the land, units, the machine is set down from.</summary>
     public float SetDownHeight { get; init; } = 0.3f;
+
+    /// <summary>Height above the land, units, from which a blocked machine counts as hung up on what it pushes against.</summary>
+    public float HungHeight { get; init; } = 0.15f;
+
+    /// <summary>Seconds a machine driven against an obstacle may stay hung up above the land before it is set down.</summary>
+    public float HungSeconds { get; init; } = 0.6f;
 }

@@ -10,7 +10,8 @@ namespace Gravlor.Game.LevelRun.Machine;
 /// <summary>
 /// Keeps the machine in the world: pushed below the land (by props, zombies, the edge walls or a fast
 /// speed), it is set down upright on the nearest free spot of the land around where it fell, or else where
-/// it last stood on the land, with its heading and everything riding on it. Each fall is logged once.
+/// it last stood on the land, with its heading and everything riding on it. A machine hung up on an
+/// obstacle above the land, driven but going nowhere, is set down beside it the same way. Each is logged once.
 /// </summary>
 public sealed class MachineFallRecovery : Component
 {
@@ -21,11 +22,16 @@ public sealed class MachineFallRecovery : Component
     [Required]
     public BoxCollider? coll;
 
+    /// <summary>The machine's driving, which tells whether the stick drives it against something.</summary>
+    [Required]
+    public PlayerTopDownDrivingController? driving;
+
     public FallRecoveryTuning tuning = FallRecoveryTuning.Default;
 
     private readonly List<Collider> _overlaps = [];
     private Vector3 _lastOnLand;
     private bool _hasBeenOnLand;
+    private float _hungSeconds;
 
     /// <summary>Falls recovered since the machine woke.</summary>
     public int Recoveries { get; private set; }
@@ -33,29 +39,35 @@ public sealed class MachineFallRecovery : Component
     protected override void FixedUpdate()
     {
         var position = Transform.Position;
-        if (position.Y >= tuning.LandLevel - tuning.FallDepth)
+        if (position.Y < tuning.LandLevel - tuning.FallDepth)
         {
-            if (MathF.Abs(position.Y - tuning.LandLevel) <= tuning.SurfaceTolerance)
-            {
-                _lastOnLand = position;
-                _hasBeenOnLand = true;
-            }
-
+            PutBack(position, "fell through the land");
             return;
         }
 
-        PutBack(position);
+        var onLand = MathF.Abs(position.Y - tuning.LandLevel) <= tuning.SurfaceTolerance;
+        if (onLand)
+        {
+            _lastOnLand = position;
+            _hasBeenOnLand = true;
+        }
+
+        var raised = position.Y - tuning.LandLevel > tuning.HungHeight;
+        _hungSeconds = raised && driving!.IsBlocked ? _hungSeconds + Runtime.Clock.DeltaTime : 0f;
+        if (_hungSeconds >= tuning.HungSeconds)
+            PutBack(position, "was hung up on an obstacle");
     }
 
-    private void PutBack(Vector3 fellAt)
+    private void PutBack(Vector3 fellAt, string what)
     {
+        _hungSeconds = 0f;
         var spot = FindFreeSpot(fellAt) ?? FallbackSpot(fellAt);
         var upright = Rotations.FromEuler(0f, PlayerTopDownDrivingController.Yaw(Transform.Forward), 0f);
         Transform.SetPositionAndRotation(spot + new Vector3(0f, tuning.SetDownHeight, 0f), upright);
         rb!.Velocity = Vector3.Zero;
         rb.AngularVelocity = Vector3.Zero;
         Recoveries++;
-        Log.Warning($"The machine fell through the land at {Format(fellAt)}; put back at {Format(spot)}.");
+        Log.Warning($"The machine {what} at {Format(fellAt)}; put back at {Format(spot)}.");
     }
 
     private Vector3 FallbackSpot(Vector3 fellAt) =>

@@ -27,6 +27,9 @@ public sealed partial class PlayerTopDownDrivingController
     /// <summary>True while the machine is turning out of a block.</summary>
     public bool IsEscaping => _escapeSide != 0f;
 
+    /// <summary>True while the stick drives the machine and it covers little of the ground it is driven over.</summary>
+    public bool IsBlocked => _blockedSeconds >= tuning.BlockedSeconds;
+
     // Yaw of a flat direction, degrees clockwise from +z.
     internal static float Yaw(Vector3 direction) => MathF.Atan2(direction.X, direction.Z) * (180f / MathF.PI);
 
