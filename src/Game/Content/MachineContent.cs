@@ -71,6 +71,10 @@ public static class MachineContent
         rb.Constraints = RigidbodyConstraints.FreezeRotationX | RigidbodyConstraints.FreezeRotationZ;
         var coll = root.AddComponent<BoxCollider>();
         var drivingController = root.AddComponent<PlayerTopDownDrivingController>();
+        var recovery = root.AddComponent<MachineFallRecovery>();
+        recovery.rb = rb;
+        recovery.coll = coll;
+        recovery.driving = drivingController;
         var machine = root.AddComponent<GravlorController>();
 
         // The rig hovers everything that rides on the body; the vehicle container holds the body alone.
@@ -128,6 +132,7 @@ public static class MachineContent
         drivingController.accelerationSpeed = driving.AccelerationSpeed;
         drivingController.smoothRotationSpeed = driving.SmoothRotationSpeed;
         drivingController.rotationAccelerationSpeed = driving.RotationAccelerationSpeed;
+        drivingController.tuning = driving;
         return root;
     }
 

@@ -20,8 +20,8 @@ public static class LevelTemplateBuilder
     public const string CharacterContainerName = "Character Container";
     public const string EdgeWallName = "Edge Wall";
 
-    private const float EdgeWallHeight = 4f;
-    private const float EdgeWallThickness = 1f;
+    public const float EdgeWallHeight = 4f;
+    public const float EdgeWallThickness = 1f;
 
     public static SceneObject Build(LevelPlan plan, LevelContentTuning? tuning = null)
     {
@@ -61,7 +61,8 @@ public static class LevelTemplateBuilder
         }
     }
 
-    private static void AddWall(SceneObject root, Vector3 position, Vector3 size)
+    /// <summary>An invisible wall standing on the ground at <paramref name="position"/> (its foot) under <paramref name="root"/>.</summary>
+    public static void AddWall(SceneObject root, Vector3 position, Vector3 size)
     {
         var wall = new SceneObject(EdgeWallName);
         wall.Transform.LocalPosition = position + new Vector3(0f, EdgeWallHeight / 2f, 0f);

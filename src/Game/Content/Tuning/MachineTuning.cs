@@ -29,7 +29,7 @@ public sealed record MachineTuning
     public int StackGrowthPerCapacityLevel { get; init; } = 4;
 
     /// <summary>Height between two coins of one stack point, units.</summary>
-    public float MoneyStackOffset { get; init; } = 0.08f;
+    public float MoneyStackOffset { get; init; } = 0.11f;
 
     /// <summary>Pickup collect radius per magnet level, units.</summary>
     public float[] MoneyVacuumRadiuses { get; init; } = [4.5f, 5.5f, 6.5f, 7.5f, 8.5f, 9.5f];

@@ -202,7 +202,14 @@ public sealed partial class LevelSpawner : Component
     {
         oldLevel = newLevel;
         SpawnMiniMapIcons();
+        AnnounceLevelReady();
+    }
+
+    // The level's counts reach the shared values before the listeners of the level hear of it.
+    private void AnnounceLevelReady()
+    {
         IsLevelReady = true;
+        ZombieManager.instance?.PublishCounts();
         levelSpawnEvent!.Raise();
     }
 
