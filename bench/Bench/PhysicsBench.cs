@@ -1,6 +1,5 @@
 using System.Diagnostics;
 using System.Numerics;
-using Gravlor.Engine.Core;
 using Gravlor.Engine.Hosting;
 using Gravlor.Engine.Mathematics;
 using Gravlor.Engine.Physics;

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Gravlor.Engine.UI;
-using Raylib_cs;
 using RL = Raylib_cs.Raylib;
 
 namespace Gravlor.Engine.Raylib;

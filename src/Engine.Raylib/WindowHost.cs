@@ -11,16 +11,21 @@ namespace Gravlor.Engine.Raylib;
 /// <summary>
 /// Runs a game host in a window: device input in, the world and the interface drawn at every frame's
 /// render step, the host stepped with real frame times until the window closes or the frame limit is
-/// reached, then quit. Returns 0, or 1 when a callback threw during the run.
+/// reached, then quit. A minimised or unfocused window pauses the game (the runtime's pause); while
+/// minimised the game is not stepped. Returns 0, or 1 when a callback threw during the run.
 /// </summary>
 public static class WindowHost
 {
     public const string Title = "Gravlor";
 
+    // How often a minimised window looks for being restored or closed, in seconds.
+    private const double BackgroundPollSeconds = 0.05;
+
     public static int Run(GameHost host, WindowOptions options)
     {
         RL.SetTraceLogLevel(TraceLogLevel.Warning);
-        RL.SetConfigFlags(ConfigFlags.ResizableWindow);
+        // Run while minimised: the loop itself holds the game still then, after telling it of the pause.
+        RL.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow);
         RL.InitWindow(Math.Max(1, options.Width), Math.Max(1, options.Height), Title);
         if (!RL.IsWindowReady())
         {
@@ -49,12 +54,11 @@ public static class WindowHost
     {
         private readonly Runtime _runtime;
         private readonly string? _screenshotPath;
-        private readonly WorldRenderer _world = new();
-        private readonly UiRenderer _ui = new();
+        private readonly FrameDrawer _drawer = new();
         private bool _captureThisFrame;
         private bool _captured;
+        private bool _hadFocus;
         private bool _written;
-        private bool _minimized;
 
         /// <summary>A screenshot was asked for and could not be written.</summary>
         public bool ScreenshotFailed => _screenshotPath is not null && !_written;
@@ -73,7 +77,14 @@ public static class WindowHost
             var frames = 0;
             while ((frameLimit is null || frames < frameLimit) && !RL.WindowShouldClose())
             {
-                TrackMinimized();
+                TrackBackground();
+                if (RL.IsWindowMinimized())
+                {
+                    RL.WaitTime(BackgroundPollSeconds);
+                    RL.PollInputEvents();
+                    continue;
+                }
+
                 RenderWorld.Of(_runtime).ScreenSize = new Vector2(RL.GetScreenWidth(), RL.GetScreenHeight());
                 _captureThisFrame = _screenshotPath is not null && frameLimit == frames + 1;
                 host.Step(RL.GetFrameTime());
@@ -91,8 +102,7 @@ public static class WindowHost
         {
             _runtime.Render -= DrawFrame;
             RaylibAudio.Stop();
-            _ui.Dispose();
-            _world.Dispose();
+            _drawer.Dispose();
             RL.CloseWindow();
         }
 
@@ -101,8 +111,7 @@ public static class WindowHost
             var width = RL.GetScreenWidth();
             var height = RL.GetScreenHeight();
             RL.BeginDrawing();
-            _world.Draw(_runtime, width, height);
-            _ui.Draw(_runtime, width, height);
+            _drawer.Draw(_runtime, width, height);
             if (_captureThisFrame)
                 Capture();
             RL.EndDrawing();
@@ -124,13 +133,13 @@ public static class WindowHost
                 Log.Error($"The screenshot could not be written to {path}");
         }
 
-        private void TrackMinimized()
+        // Minimised, or unfocused after having had the focus: a window that never got it (a bare
+        // X server without a window manager) is not in the background.
+        private void TrackBackground()
         {
-            var minimized = RL.IsWindowMinimized();
-            if (minimized == _minimized)
-                return;
-            _minimized = minimized;
-            _runtime.Pause(minimized);
+            var focused = RL.IsWindowFocused();
+            _hadFocus |= focused;
+            _runtime.Pause(RL.IsWindowMinimized() || (_hadFocus && !focused));
         }
     }
 }

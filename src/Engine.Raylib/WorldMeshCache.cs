@@ -1,6 +1,5 @@
 using System.Numerics;
 using Gravlor.Engine.Core;
-using Gravlor.Engine.Diagnostics;
 using RL = Raylib_cs.Raylib;
 using RlColor = Raylib_cs.Color;
 using RlMesh = Raylib_cs.Mesh;
@@ -127,7 +126,7 @@ internal sealed class WorldMeshCache : IDisposable
             foreach (var p in Parts)
             {
                 if (p is not null)
-                    RL.UnloadMesh(p.Mesh);
+                    p.Unload();
             }
         }
     }

@@ -22,10 +22,6 @@ public sealed class AnimationSystem : IRuntimeSystem
 
     public static AnimationSystem Of(Runtime runtime) => runtime.GetOrAddSystem(static r => new AnimationSystem(r));
 
-    public void FixedStep()
-    {
-    }
-
     public void FrameStep()
     {
         var count = _animators.Count;

@@ -34,13 +34,5 @@ public sealed class AudioSystem : IRuntimeSystem, IDisposable
 
     public void BeginFrame() => _backend.Update(_runtime.Clock.UnscaledDeltaTime);
 
-    public void FixedStep()
-    {
-    }
-
-    public void FrameStep()
-    {
-    }
-
     public void Dispose() => _backend.Dispose();
 }

@@ -10,8 +10,8 @@ public interface IRuntimeSystem
     void BeginFrame() { }
 
     /// <summary>Once per fixed step, after the components' fixed updates.</summary>
-    void FixedStep();
+    void FixedStep() { }
 
     /// <summary>Once per frame, after updates and routines, before late updates.</summary>
-    void FrameStep();
+    void FrameStep() { }
 }

@@ -56,7 +56,7 @@ public static class ObjectCloner
 
     private static void CopyFields(Component source, Component copy, Dictionary<object, object> map)
     {
-        foreach (var f in FieldsOf(source.GetType()))
+        foreach (var f in AuthoredFields(source.GetType()))
             f.SetValue(copy, Remap(f.GetValue(source), map));
         (copy as ICloneCallback)?.OnCloned(source);
     }
@@ -91,7 +91,8 @@ public static class ObjectCloner
     private static bool NeedsRemap(Type element) =>
         !element.IsValueType && element != typeof(string);
 
-    private static FieldInfo[] FieldsOf(Type type) => FieldCache.GetOrAdd(type, static t =>
+    /// <summary>The fields a copy receives: the component's authored state.</summary>
+    public static FieldInfo[] AuthoredFields(Type type) => FieldCache.GetOrAdd(type, static t =>
     {
         var fields = new List<FieldInfo>();
         for (var x = t; x is not null && x != typeof(Component); x = x.BaseType)

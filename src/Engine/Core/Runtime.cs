@@ -177,9 +177,18 @@ public sealed class Runtime : IDisposable
     /// <summary>Keeps a root object alive across single scene loads.</summary>
     public void KeepAcrossLoads(SceneObject obj) => Scenes.MoveToPersistent(obj.Transform.Root.SceneObject);
 
-    /// <summary>Sends pause or resume to every component; going to the background also writes the store.</summary>
+    /// <summary>Whether the game is in the background (its window minimised or unfocused).</summary>
+    public bool IsPaused { get; private set; }
+
+    /// <summary>
+    /// Sends pause or resume to every component when the state changes; going to the background also
+    /// writes the store. The window host calls it; headless tests call it the same way.
+    /// </summary>
     public void Pause(bool paused)
     {
+        if (paused == IsPaused)
+            return;
+        IsPaused = paused;
         Broadcast(c => c.CallOnApplicationPause(paused));
         if (paused)
             Store.Save();
@@ -348,15 +357,17 @@ public sealed class Runtime : IDisposable
             {
                 var c = ordered[i];
                 var obj = c.SceneObject;
-                if (!c.IsAlive || obj.IsDestroying || !obj.ActiveInHierarchy)
+                if (!c.IsAlive || !obj.ActiveInHierarchy || obj.IsInDestroyedTree())
                     continue;
                 if (!c.HasWoken)
                 {
                     c.HasWoken = true;
                     Safely(c, static x => x.CallAwake());
+                    if (!obj.IsDestroying)
+                        Safely(c, RequiredFields.ThrowIfUnset);
                 }
 
-                if (c.Enabled && obj.ActiveInHierarchy && !obj.IsDestroying)
+                if (c.Enabled && obj.ActiveInHierarchy && !obj.IsInDestroyedTree())
                     EnableComponent(c);
             }
         }

@@ -41,6 +41,18 @@ public sealed class SceneObject
 
     public IReadOnlyList<Component> Components => _components;
 
+    /// <summary>Whether this object or one above it waits to be destroyed: its components no longer wake.</summary>
+    internal bool IsInDestroyedTree()
+    {
+        for (var t = Transform; t is not null; t = t.Parent)
+        {
+            if (t.SceneObject.IsDestroying)
+                return true;
+        }
+
+        return false;
+    }
+
     /// <summary>The scene this object's root lives in; null for a detached tree.</summary>
     public Scene? Scene => Transform.Parent is null ? _scene : Transform.Root.SceneObject._scene;
 

@@ -1,5 +1,4 @@
 using Gravlor.Engine.Core;
-using Gravlor.Engine.Diagnostics;
 
 namespace Gravlor.Engine.Data;
 

@@ -50,6 +50,7 @@ public sealed partial class PhysicsWorld : IRuntimeSystem, IDisposable
     {
         _runtime = runtime;
         _world.NarrowPhaseFilter = null;
+        _world.DynamicTree.Filter = CollisionFilter.KeepsPotentialPair;
         _world.BroadPhaseFilter = new CollisionFilter(_layers);
         _triggers = new TriggerTracker(_world, _layers);
         _queries = new PhysicsQueries(_world);
@@ -132,10 +133,6 @@ public sealed partial class PhysicsWorld : IRuntimeSystem, IDisposable
             _bodies[i].AfterStep();
         _triggers.Detect(_colliders, _events);
         _dispatcher.Dispatch(_events);
-    }
-
-    public void FrameStep()
-    {
     }
 
     /// <summary>Frees Jitter's memory; colliders and bodies that leave afterwards are let go without touching it.</summary>

@@ -100,10 +100,6 @@ public sealed class ObjectPool : IRuntimeSystem
         return pool.InUse.Count;
     }
 
-    public void FixedStep()
-    {
-    }
-
     public void FrameStep()
     {
         if (_pending.Count == 0)

@@ -6,7 +6,7 @@ namespace Gravlor.Engine.Rendering;
 /// Authors a model from primitive parts, each with a local pose and a colour, merged into one mesh with
 /// vertex colours, so a whole model draws in one call. Parts that must move on their own (wheels, saws,
 /// arms) belong on child objects with renderers of their own. Sizes are full sizes (a box of size 1 spans
-/// −0.5..0.5); <paramref name="rotation"/> arguments default to none. Calls chain.
+/// −0.5..0.5); <c>rotation</c> arguments default to none. Calls chain.
 /// </summary>
 public sealed class ModelBuilder
 {

@@ -14,8 +14,6 @@ public sealed class ParticleSystemSimulation : IRuntimeSystem
 
     public static ParticleSystemSimulation Of(Runtime runtime) => runtime.GetOrAddSystem(static r => new ParticleSystemSimulation(r));
 
-    public void FixedStep() { }
-
     public void FrameStep()
     {
         var dt = _runtime.Clock.DeltaTime;

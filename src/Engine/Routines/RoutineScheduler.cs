@@ -1,6 +1,5 @@
 using System.Collections;
 using Gravlor.Engine.Core;
-using Gravlor.Engine.Diagnostics;
 
 namespace Gravlor.Engine.Routines;
 

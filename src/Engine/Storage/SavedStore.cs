@@ -32,6 +32,9 @@ public sealed partial class SavedStore : IDisposable
     /// <summary>Whether changes are meant to reach a file; false for <see cref="InMemory"/> and after a failed open.</summary>
     public bool IsPersistent => _path is not null;
 
+    /// <summary>The folder of the store's file; null for a store kept in memory.</summary>
+    public string? Folder => _path is null ? null : Path.GetDirectoryName(_path);
+
     /// <summary>A store that never touches disk.</summary>
     public static SavedStore InMemory() => new(null, null, new Dictionary<string, SavedValue>(StringComparer.Ordinal));
 
@@ -43,6 +46,7 @@ public sealed partial class SavedStore : IDisposable
         Environment.GetEnvironmentVariable("XDG_DATA_HOME"),
         Environment.GetFolderPath(Environment.SpecialFolder.UserProfile));
 
+    /// <param name="dataHome">The XDG data folder; null or empty when it is unset.</param>
     /// <param name="home">The home folder; empty when it is unset or missing.</param>
     internal static string? DefaultDirectory(string? dataHome, string home)
     {

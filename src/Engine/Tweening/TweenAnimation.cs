@@ -10,44 +10,59 @@ namespace Gravlor.Engine.Tweening;
 /// </summary>
 public sealed class TweenAnimation : Component
 {
-    public TweenAnimationKind Kind = TweenAnimationKind.Move;
+    [field: SerializeField]
+    public TweenAnimationKind Kind { get; set; } = TweenAnimationKind.Move;
 
     /// <summary>End position, Euler angles or scale, punch vector or shake strength, as <see cref="Kind"/> reads it.</summary>
-    public Vector3 Value;
+    [field: SerializeField]
+    public Vector3 Value { get; set; }
 
     /// <summary>Seconds per loop, or units per second when <see cref="SpeedBased"/>.</summary>
-    public float Duration = 1f;
+    [field: SerializeField]
+    public float Duration { get; set; } = 1f;
 
-    public Ease Ease = Ease.OutQuad;
+    [field: SerializeField]
+    public Ease Ease { get; set; } = Ease.OutQuad;
 
     /// <summary>Number of loops; -1 loops without end.</summary>
-    public int Loops = 1;
+    [field: SerializeField]
+    public int Loops { get; set; } = 1;
 
-    public LoopType LoopType = LoopType.Restart;
+    [field: SerializeField]
+    public LoopType LoopType { get; set; } = LoopType.Restart;
 
-    public float DelaySeconds;
+    [field: SerializeField]
+    public float DelaySeconds { get; set; }
 
     /// <summary>Builds and plays the tween at start.</summary>
-    public bool AutoPlay = true;
+    [field: SerializeField]
+    public bool AutoPlay { get; set; } = true;
 
-    public bool SpeedBased;
+    [field: SerializeField]
+    public bool SpeedBased { get; set; }
 
-    public bool UnscaledTime;
+    [field: SerializeField]
+    public bool UnscaledTime { get; set; }
 
     /// <summary>Punches and shakes: turning points per second.</summary>
-    public int Vibrato = 10;
+    [field: SerializeField]
+    public int Vibrato { get; set; } = 10;
 
     /// <summary>Punches: 0 to 1, how far swings go past the start.</summary>
-    public float Elasticity = 1f;
+    [field: SerializeField]
+    public float Elasticity { get; set; } = 1f;
 
     /// <summary>Shakes: degrees by which each new direction may stray from the reverse of the last.</summary>
-    public float Randomness = 90f;
+    [field: SerializeField]
+    public float Randomness { get; set; } = 90f;
 
     /// <summary>Shakes: the shake shrinks towards the end.</summary>
-    public bool FadeOut = true;
+    [field: SerializeField]
+    public bool FadeOut { get; set; } = true;
 
     /// <summary>The animated transform; null animates this object's own.</summary>
-    public Transform? Target;
+    [field: SerializeField]
+    public Transform? Target { get; set; }
 
     private Tween? _tween;
 

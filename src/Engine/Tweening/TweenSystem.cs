@@ -39,10 +39,6 @@ public sealed class TweenSystem : IRuntimeSystem
     /// <summary>The runtime's tween system, made and registered on first use.</summary>
     public static TweenSystem Of(Runtime runtime) => runtime.GetOrAddSystem(static r => new TweenSystem(r.Clock));
 
-    public void FixedStep()
-    {
-    }
-
     public void FrameStep()
     {
         var scaled = _clock.DeltaTime;

@@ -1,5 +1,4 @@
 using Gravlor.Engine.Core;
-using Gravlor.Engine.Diagnostics;
 using Gravlor.Engine.Rendering;
 
 namespace Gravlor.Engine.UI;

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Gravlor.Engine.Rendering;
 
 namespace Gravlor.Engine.UI;

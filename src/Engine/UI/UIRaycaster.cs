@@ -7,6 +7,7 @@ namespace Gravlor.Engine.UI;
 internal static class UIRaycaster
 {
     /// <param name="drawOrder">Laid-out canvases, first drawn first.</param>
+    /// <param name="point">The window point, in pixels.</param>
     public static UIGraphic? Raycast(IReadOnlyList<Canvas> drawOrder, Vector2 point)
     {
         for (var i = drawOrder.Count - 1; i >= 0; i--)

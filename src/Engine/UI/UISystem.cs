@@ -78,14 +78,6 @@ public sealed class UISystem : IRuntimeSystem
             stick.ReadKeys(input);
     }
 
-    public void FixedStep()
-    {
-    }
-
-    public void FrameStep()
-    {
-    }
-
     internal void Add(Canvas canvas)
     {
         if (_canvases.Contains(canvas))

@@ -65,9 +65,7 @@ public static class FeedbackContent
         source.Loop = true;
         var horde = obj.AddComponent<ControlZombieHordeSFX>();
         horde.audio = source;
-        var onLevelSpawned = obj.AddComponent<SharedEventListener>();
-        onLevelSpawned.m_event = scene.Runtime.Shared.GetEvent(SharedNames.LevelSpawnEvent);
-        onLevelSpawned.response.Add(horde.StartSound);
+        SharedEventListener.AddTo(obj, SharedNames.LevelSpawnEvent, horde.StartSound);
         scene.Add(obj);
     }
 

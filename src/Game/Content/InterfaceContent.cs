@@ -2,6 +2,7 @@ using Gravlor.Engine.Core;
 using Gravlor.Engine.Data;
 using Gravlor.Engine.Scenes;
 using Gravlor.Game.Content.Hud;
+using Gravlor.Game.Content.Map;
 using Gravlor.Game.Content.Shop;
 using Gravlor.Game.Content.Tuning;
 using Gravlor.Game.Hub;
@@ -13,7 +14,8 @@ namespace Gravlor.Game.Content;
 
 /// <summary>
 /// The interface of "Main" and its wiring: the heads-up display, the death screen, the weapons shop in the
-/// hub with its panel, the daily board, and the shared events that drive them (level spawned, death, fuel, shop).
+/// hub with its panel, the daily board, the world map opened from the display, and the shared events that
+/// drive them (level spawned, death, fuel, shop).
 /// </summary>
 public static class InterfaceContent
 {
@@ -25,32 +27,33 @@ public static class InterfaceContent
         var panel = ShopPanelBuilder.AddTo(scene, ShopTuning.Default);
         var shop = WeaponsShopBuilder.AddTo(scene);
         DailyBoardBuilder.AddTo(scene);
+        WorldMapBuilder.AddTo(scene, hud.Content, WorldMapTuning.Default);
 
         var wiring = scene.Create("Interface Wiring");
-        Listen(wiring, shared.GetEvent(SharedNames.LevelSpawnEvent), hud.Manager.SetWorldName, hud.KillCount.UpdateText);
-        Listen(wiring, shared.GetEvent(HubSharedNames.OpenPanelEvent), () => OpenShop(panel));
+        SharedEventListener.AddTo(wiring, SharedNames.LevelSpawnEvent, hud.Manager.SetWorldName, hud.KillCount.UpdateText);
+        SharedEventListener.AddTo(wiring, HubSharedNames.OpenPanelEvent, () => OpenShop(panel));
         // The console's own panel is not built: its event opens the real one, so driving always comes back.
-        Listen(wiring, shared.GetEvent(HubSharedNames.OpenFakePanelEvent), () => OpenShop(panel));
-        Listen(wiring, shared.GetEvent(HubSharedNames.StashCashFirst), hud.StashHint.Show);
+        SharedEventListener.AddTo(wiring, HubSharedNames.OpenFakePanelEvent, () => OpenShop(panel));
+        SharedEventListener.AddTo(wiring, HubSharedNames.StashCashFirst, hud.StashHint.Show);
         panel.Close.OnClick.Add(() => CloseShop(panel, shop));
 
-        Listen(wiring, shared.GetEvent(MachineSharedNames.DiedByBoss), hud.Manager.SetLoseTextToKilledByBoss);
+        SharedEventListener.AddTo(wiring, MachineSharedNames.DiedByBoss, hud.Manager.SetLoseTextToKilledByBoss);
         // Only the boss's areas raise a death by the boss; any deadly area still says why the run ended.
-        Listen(wiring, shared.GetEvent(MachineSharedNames.KillPlayer), hud.Manager.SetLoseTextToKilledByBoss, () => ShowDeath(hud.Manager, deathScreen));
-        Listen(wiring, shared.GetEvent(MachineSharedNames.RanOutOfGas), hud.Manager.SetLoseTextToRanOutOfGas, () => ShowDeath(hud.Manager, deathScreen));
+        SharedEventListener.AddTo(wiring, MachineSharedNames.KillPlayer, hud.Manager.SetLoseTextToKilledByBoss, () => ShowDeath(hud.Manager, deathScreen));
+        SharedEventListener.AddTo(wiring, MachineSharedNames.RanOutOfGas, hud.Manager.SetLoseTextToRanOutOfGas, () => ShowDeath(hud.Manager, deathScreen));
         continueButton.OnClick.Add(() => Continue(deathScreen, shared.GetBool(MachineSharedNames.OutOfFuel)));
     }
 
     private static void OpenShop(ShopParts panel)
     {
         panel.Root.SetActive(true);
-        CameraController.instance?.OpenShopCam();
+        CameraController.instance!.OpenShopCam();
     }
 
     private static void CloseShop(ShopParts panel, WeaponsShop shop)
     {
         panel.Root.SetActive(false);
-        CameraController.instance?.CloseShopCam();
+        CameraController.instance!.CloseShopCam();
         shop.CloseShop();
     }
 
@@ -72,13 +75,5 @@ public static class InterfaceContent
         outOfFuel.Value = false;
         machine?.playerDrivingController?.SetCanWalk();
         deathScreen.SetActive(false);
-    }
-
-    private static void Listen(SceneObject host, SharedEvent sharedEvent, params Action[] operations)
-    {
-        var listener = host.AddComponent<SharedEventListener>();
-        listener.m_event = sharedEvent;
-        foreach (var operation in operations)
-            listener.response.Add(operation);
     }
 }

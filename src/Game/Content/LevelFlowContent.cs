@@ -50,9 +50,9 @@ public static class LevelFlowContent
         scene.Create("Level Sections").AddComponent<LevelSections>();
 
         var ui = KillProgressInterface.AddTo(scene);
-        Listen(flow, shared.GetEvent(SharedNames.LevelSpawnEvent), zombies.StartManager, ui.ProgressBar.StartWithFillUpdated, ui.Percent.GameLoaded);
-        Listen(flow, shared.GetEvent(SharedNames.TriggerUITransition), ui.Fade.FadeIn);
-        Listen(flow, shared.GetEvent(SharedNames.TransitionUI), ui.Fade.FadeOut);
+        SharedEventListener.AddTo(flow, SharedNames.LevelSpawnEvent, zombies.StartManager, ui.ProgressBar.StartWithFillUpdated, ui.Percent.GameLoaded);
+        SharedEventListener.AddTo(flow, SharedNames.TriggerUITransition, ui.Fade.FadeIn);
+        SharedEventListener.AddTo(flow, SharedNames.TransitionUI, ui.Fade.FadeOut);
     }
 
     // The zombie variants that the spawn areas may add; the creative console may switch them later.
@@ -67,13 +67,5 @@ public static class LevelFlowContent
         var mark = scene.Create(name);
         mark.Transform.Position = position;
         return mark.Transform;
-    }
-
-    private static void Listen(SceneObject host, SharedEvent sharedEvent, params Action[] operations)
-    {
-        var listener = host.AddComponent<SharedEventListener>();
-        listener.m_event = sharedEvent;
-        foreach (var operation in operations)
-            listener.response.Add(operation);
     }
 }

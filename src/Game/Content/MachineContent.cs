@@ -1,7 +1,6 @@
 using System.Numerics;
 using Gravlor.Engine.Animation;
 using Gravlor.Engine.Core;
-using Gravlor.Engine.Data;
 using Gravlor.Engine.Physics;
 using Gravlor.Engine.Rendering;
 using Gravlor.Engine.Scenes;
@@ -34,7 +33,7 @@ public static class MachineContent
     {
         var resources = scene.Runtime.Resources;
         var materials = MachineResources.Materials(resources);
-        scene.Add(Console(scene.Runtime.Shared));
+        scene.Add(Console());
         if (!HasThumbstick(scene))
             scene.Add(Controls());
         var machine = Machine(resources, materials, tuning, driving);
@@ -45,15 +44,13 @@ public static class MachineContent
 
     // The console wakes first; its listener, on a root ahead of the machine, is enabled before the machine
     // wakes, so a saved roller restored at the machine's wake equips the roller through the blade setter.
-    private static SceneObject Console(SharedAssetRegistry shared)
+    private static SceneObject Console()
     {
         var console = new SceneObject(ConsoleName);
         var controller = console.AddComponent<UAConsoleController>();
         controller.blackMat = new Material(ShaderKind.Lit, "Zombie Black") { Color = new Color(0.08f, 0.08f, 0.09f) };
         controller.whiteMat = new Material(ShaderKind.Lit, "Zombie White") { Color = new Color(0.95f, 0.95f, 0.95f) };
-        var equipRoller = console.AddComponent<SharedEventListener>();
-        equipRoller.m_event = shared.GetEvent(MachineSharedNames.EquipRoller);
-        equipRoller.response.Add(() => controller.weaponsType = UAConsoleController.WeaponsType.roller);
+        SharedEventListener.AddTo(console, MachineSharedNames.EquipRoller, () => controller.weaponsType = UAConsoleController.WeaponsType.roller);
         return console;
     }
 

@@ -8,7 +8,7 @@ namespace Gravlor.Game.Hub;
 /// <summary>The heads-up display's bank balance, following every change while enabled.</summary>
 public sealed class CashCounter : Component
 {
-    public SharedInt cashInBank = null!;
+    [Required] public SharedInt cashInBank = null!;
     public UIText? cashText;
 
     /// <summary>Whole numbers below ten thousand, then thousands and millions with one decimal ("12.5K", "3.4M").</summary>
@@ -19,9 +19,10 @@ public sealed class CashCounter : Component
         _ => cash.ToString(),
     };
 
+    protected override void Awake() => cashInBank ??= Runtime.Shared.GetInt(SharedNames.CashInBank);
+
     protected override void OnEnable()
     {
-        cashInBank ??= Runtime.Shared.GetInt(SharedNames.CashInBank);
         Show(cashInBank.Value);
         Own(cashInBank.Subscribe(Show));
     }

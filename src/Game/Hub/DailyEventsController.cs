@@ -25,11 +25,11 @@ public sealed partial class DailyEventsController : Component
     public DailyEventSlot[] slots = [];
     public List<DailyEvent> allDailyEvents = [];
     public bool dailyEventsLoadedInAlreadyToday;
-    public SharedInt cashInBank = null!;
+    [Required] public SharedInt cashInBank = null!;
     public UIText? dailyCompleteText;
     public SceneObject? dailyCompleteGO;
-    public SharedInt currentLevel = null!;
-    public SharedBool fuelEnabledInGame = null!;
+    [Required] public SharedInt currentLevel = null!;
+    [Required] public SharedBool fuelEnabledInGame = null!;
     public DailyEvent[] eventsToRemoveIfFuelDisabled = [];
     public DailyEventsTuning tuning = DailyEventsTuning.Default;
 
@@ -64,7 +64,7 @@ public sealed partial class DailyEventsController : Component
             return;
         cashInBank.Value = BankBalance.Add(cashInBank.Value, challenge.rewardAmount);
         Runtime.Store.SetInt(SaveKeys.CashInBank, cashInBank.Value);
-        UIManager.instance?.PopScaleMoney();
+        UIManager.instance!.PopScaleMoney();
         challenge.dailyEventCompleted = true;
         if (dailyCompleteText is not null)
             dailyCompleteText.Text = challenge.name;

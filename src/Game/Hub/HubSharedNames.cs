@@ -6,13 +6,21 @@ namespace Gravlor.Game.Hub;
 /// </summary>
 public static class HubSharedNames
 {
+    /// <summary>String: the route of the rewarded video requested last; only its handler grants.</summary>
     public const string RvName = "rvName";
+    /// <summary>Bool: a rewarded video is ready; only the boost screen's check writes it.</summary>
     public const string AdsAvailable = "adsAvailable";
+    /// <summary>Bool: the shop uses its large layout.</summary>
     public const string UsingBigUpgradePanel = "usingBigUpgradePanel";
+    /// <summary>Bool: the console's stand-in shop panel opens instead of the real one.</summary>
     public const string FakeUIEnabled = "fakeUIEnabled";
+    /// <summary>Event: opens the upgrade shop.</summary>
     public const string OpenPanelEvent = "openPanelEvent";
+    /// <summary>Event: opens the console's stand-in shop panel.</summary>
     public const string OpenFakePanelEvent = "openFakePanelEvent";
+    /// <summary>Event: the machine reached the shop with coins on its stack.</summary>
     public const string StashCashFirst = "stashCashFirst";
+    /// <summary>Event: raises the selected zone's level.</summary>
     public const string UpgradeTowerEvent = "upgradeTowerEvent";
 
     /// <summary>Raised by the daily board's building when it opens during a run; the board comes on with it.</summary>

@@ -1,5 +1,4 @@
 using Gravlor.Engine.Diagnostics;
-using Gravlor.Game.Presentation;
 using Gravlor.Game.Shared;
 
 namespace Gravlor.Game.Hub;

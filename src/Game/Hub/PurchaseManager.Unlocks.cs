@@ -23,7 +23,7 @@ public sealed partial class PurchaseManager
     public void UnlockGun()
     {
         Runtime.Store.SetString(SaveKeys.UnlockedGun, SaveKeys.TrueFlag);
-        GravlorController.instance?.SetGun();
+        GravlorController.instance!.SetGun();
         buyGunPanel?.SetActive(false);
         gunUpgradePanel?.SetActive(true);
         UpgradedGun();
@@ -32,7 +32,7 @@ public sealed partial class PurchaseManager
     public void UnlockRoller()
     {
         Runtime.Store.SetString(SaveKeys.UnlockedRoller, SaveKeys.TrueFlag);
-        GravlorController.instance?.SetRoller();
+        GravlorController.instance!.SetRoller();
         buyRollerPanel?.SetActive(false);
         rollerUpgradePanel?.SetActive(true);
         UpgradedRoller();
@@ -44,15 +44,15 @@ public sealed partial class PurchaseManager
         buyRLPanel?.SetActive(false);
         upgradeRLPanel?.SetActive(true);
         Runtime.Store.SetString(SaveKeys.UnlockedRL, SaveKeys.TrueFlag);
-        GravlorController.instance?.SetRL();
+        GravlorController.instance!.SetRL();
         UpgradedRocketLauncher();
     }
 
-    public void UpgradedGun() => WeaponUpgraded(GravlorController.instance?.gun, weaponSound: true);
+    public void UpgradedGun() => WeaponUpgraded(GravlorController.instance!.gun, weaponSound: true);
 
-    public void UpgradedRoller() => WeaponUpgraded(GravlorController.instance?.roller, weaponSound: false);
+    public void UpgradedRoller() => WeaponUpgraded(GravlorController.instance!.roller, weaponSound: false);
 
-    public void UpgradedRocketLauncher() => WeaponUpgraded(GravlorController.instance?.rocketLauncher, weaponSound: true);
+    public void UpgradedRocketLauncher() => WeaponUpgraded(GravlorController.instance!.rocketLauncher, weaponSound: true);
 
     /// <summary>Grants what the finished video was asked for: only the requester whose route is in <see cref="rvName"/>.</summary>
     public void OnRewardedVideoAdRewardedEvent()
@@ -101,7 +101,7 @@ public sealed partial class PurchaseManager
         if (adsEnabled.Value && !currentlyWatchingRV.Value && adsAvailable.Value)
             RequestVideo(route);
         else
-            SFXManager.instance?.PlayNotEnoughCashSound();
+            SFXManager.instance!.PlayNotEnoughCashSound();
     }
 
     private void RequestVideo(string route)
@@ -124,6 +124,7 @@ public sealed partial class PurchaseManager
     private void WeaponUpgraded(SceneObject? weapon, bool weaponSound)
     {
         UpgradeEffects.WeaponUpgraded(weapon, effects.WeaponPunch, weaponSound, effects);
+        // The daily board is optional; without one no report is taken.
         DailyEventsController.instance?.IncreaseDailyEventAmountDone(DailyEvent.DailyEventType.BuyXUpgrades);
     }
 }

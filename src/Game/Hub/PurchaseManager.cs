@@ -16,12 +16,12 @@ public sealed partial class PurchaseManager : Component
 {
     public static PurchaseManager? instance;
 
-    public SharedInt cashInBank = null!;
-    public SharedBool currentlyWatchingRV = null!;
-    public SharedString rvName = null!;
-    public SharedBool adsEnabled = null!;
-    public SharedBool adsAvailable = null!;
-    public SharedBool watchingRV = null!;
+    [Required] public SharedInt cashInBank = null!;
+    [Required] public SharedBool currentlyWatchingRV = null!;
+    [Required] public SharedString rvName = null!;
+    [Required] public SharedBool adsEnabled = null!;
+    [Required] public SharedBool adsAvailable = null!;
+    [Required] public SharedBool watchingRV = null!;
     public Sprite? enoughCashForUpgrade;
     public Sprite? notEnoughCashForUpgrade;
     public int priceToUnlockGun;
@@ -30,19 +30,19 @@ public sealed partial class PurchaseManager : Component
     public UIImage? purchaseGunCost;
     public UIImage? purchaseRollerCost;
     public UIImage? purchaseRLCost;
-    public SceneObject? buyGunPanel;
-    public SceneObject? gunUpgradePanel;
-    public SceneObject? buyRollerPanel;
-    public SceneObject? rollerUpgradePanel;
-    public SceneObject? equipRollerPanel;
-    public SceneObject? equipSawsPanel;
-    public SceneObject? sawsUpgradePanel;
-    public SceneObject? buyRLPanel;
-    public SceneObject? upgradeRLPanel;
+    [Required] public SceneObject? buyGunPanel;
+    [Required] public SceneObject? gunUpgradePanel;
+    [Required] public SceneObject? buyRollerPanel;
+    [Required] public SceneObject? rollerUpgradePanel;
+    [Required] public SceneObject? equipRollerPanel;
+    [Required] public SceneObject? equipSawsPanel;
+    [Required] public SceneObject? sawsUpgradePanel;
+    [Required] public SceneObject? buyRLPanel;
+    [Required] public SceneObject? upgradeRLPanel;
     public SceneObject? rvButtonGun;
     public SceneObject? rvButtonRL;
     public SceneObject? rvButtonRoller;
-    public SharedBool usingBigUpgradePanel = null!;
+    [Required] public SharedBool usingBigUpgradePanel = null!;
     public SceneObject? bigUpgradeEquipSawsPanel;
     public SceneObject? bigUpgradeSawsUpgradePanel;
     public SceneObject? bigUpgradeBuyGunPanel;
@@ -61,7 +61,7 @@ public sealed partial class PurchaseManager : Component
     public UIText? upgradeTowerPrice;
     public int[] upgradeTowerPrices = [];
     public UIImage? upgradePowerLevelFill;
-    public SharedEvent upgradeTowerEvent = null!;
+    [Required] public SharedEvent upgradeTowerEvent = null!;
     public int selectedTowerLevel;
     public UpgradeEffectsTuning effects = UpgradeEffectsTuning.Default;
 

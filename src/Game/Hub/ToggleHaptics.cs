@@ -7,7 +7,7 @@ namespace Gravlor.Game.Hub;
 /// <summary>The haptics settings button: switches <see cref="hapticsOn"/> and saves the choice as "HapticsOn".</summary>
 public sealed class ToggleHaptics : Component
 {
-    public SharedBool hapticsOn = null!;
+    [Required] public SharedBool hapticsOn = null!;
     public SceneObject? hapticsOnImage;
     public SceneObject? hapticsOffImage;
 

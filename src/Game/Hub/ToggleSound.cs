@@ -7,7 +7,7 @@ namespace Gravlor.Game.Hub;
 /// <summary>The sound settings button: switches <see cref="soundOn"/> and saves the choice as "SoundOn".</summary>
 public sealed class ToggleSound : Component
 {
-    public SharedBool soundOn = null!;
+    [Required] public SharedBool soundOn = null!;
     public SceneObject? soundOnImage;
     public SceneObject? soundOffImage;
 

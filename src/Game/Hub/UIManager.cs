@@ -30,10 +30,10 @@ public sealed class UIManager : Component
     public static UIManager? instance;
 
     public UIText? lostCashCount;
-    public UIText? loseText;
-    public UIText? worldName;
-    public SharedInt currentLevel = null!;
-    public SceneObject? money;
+    [Required] public UIText? loseText;
+    [Required] public UIText? worldName;
+    [Required] public SharedInt currentLevel = null!;
+    [Required] public SceneObject? money;
     public UIImage? assignSurvivorImage;
     public UIImage? upgradeSurvivorZoneImage;
     public Sprite? turretIcon;
@@ -45,6 +45,7 @@ public sealed class UIManager : Component
     /// <summary>Half the coins on the stack, rounded down, as "-" and the number: what a revive costs.</summary>
     public void UpdateLostCashCount()
     {
+        // Without a machine nothing is lost.
         var coins = GravlorController.instance?.stackedCash.Count ?? 0;
         if (lostCashCount is not null)
             lostCashCount.Text = "-" + (coins / 2);

@@ -75,6 +75,7 @@ public sealed partial class UpgradeButtonController
     private string BuildUniqueRVName(int levelNumber)
     {
         var world = Runtime.Shared.GetInt(SharedNames.CurrentLevel).Value + 1;
+        // Before the machine wakes the offers are the car's.
         var vehicle = GravlorController.instance?.currentVehicleType ?? GravlorController.VehicleType.Car;
         return $"Upgrade{upgradeLevel.Name}:{world}:{levelNumber}:{vehicle}";
     }

@@ -24,21 +24,24 @@ public sealed partial class UpgradeButtonController : Component
         Vehicle = 3,
     }
 
-    public SharedInt cashInBank = null!;
+    [Required] public SharedInt cashInBank = null!;
 
     /// <summary>Entry L is the price of going from level L to L + 1; the last entry is never charged.</summary>
     public int[] prices = [];
 
+    /// <summary>Shared name of the stat's level, looked up in Awake.</summary>
+    public string upgradeLevelName = "";
+
     /// <summary>The stat's level (0 = not upgraded); its name is the button's route name for videos.</summary>
-    public SharedInt upgradeLevel = null!;
+    [Required] public SharedInt upgradeLevel = null!;
 
     public SceneObject? rvButton;
-    public SharedBool watchingRV = null!;
+    [Required] public SharedBool watchingRV = null!;
     public SharedEvent? upgradeEvent;
-    public SharedString rvName = null!;
-    public SharedBool adsEnabled = null!;
-    public SharedBool currentlyWatchingRV = null!;
-    public SharedBool adsAvailable = null!;
+    [Required] public SharedString rvName = null!;
+    [Required] public SharedBool adsEnabled = null!;
+    [Required] public SharedBool currentlyWatchingRV = null!;
+    [Required] public SharedBool adsAvailable = null!;
     public UIText? upgradeLevelText;
     public UIText? priceText;
 
@@ -75,7 +78,7 @@ public sealed partial class UpgradeButtonController : Component
         if (cannotPay && !currentlyWatchingRV.Value)
         {
             Log.Info("Not enough cash");
-            Presentation.SFXManager.instance?.PlayNotEnoughCashSound();
+            Presentation.SFXManager.instance!.PlayNotEnoughCashSound();
             return;
         }
 
@@ -103,6 +106,7 @@ public sealed partial class UpgradeButtonController : Component
             SetMaxedOut();
         else
             CheckRV();
+        // The daily board is optional; without one no report is taken.
         DailyEventsController.instance?.IncreaseDailyEventAmountDone(DailyEvent.DailyEventType.BuyXUpgrades);
         uniqueRVName = BuildUniqueRVName(upgradeLevel.Value);
     }
@@ -200,8 +204,7 @@ public sealed partial class UpgradeButtonController : Component
 
     private void BindSharedAssets(SharedAssetRegistry shared)
     {
-        if (upgradeLevel is null)
-            throw new InvalidOperationException($"The upgrade button '{Name}' has no level value.");
+        upgradeLevel ??= shared.GetInt(upgradeLevelName);
         cashInBank ??= shared.GetInt(SharedNames.CashInBank);
         watchingRV ??= shared.GetBool(SharedNames.CurrentlyWatchingRV);
         rvName ??= shared.GetString(HubSharedNames.RvName);

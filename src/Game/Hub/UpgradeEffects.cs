@@ -23,19 +23,19 @@ public static class UpgradeEffects
             var size = Vector3.One * weapon.Transform.LocalScale.X;
             Punch(weapon.Transform, size * weaponPunch, tuning);
             Punch(machine.Transform, size * tuning.MachinePunchWithWeapon, tuning);
-            SpawnParticleEffects.instance?.SpawnUpgradePartEffect(weapon.Transform);
+            SpawnParticleEffects.instance!.SpawnUpgradePartEffect(weapon.Transform);
         }
 
         if (weaponSound)
-            SFXManager.instance?.PlayUpgradeWeaponSound();
+            SFXManager.instance!.PlayUpgradeWeaponSound();
         else
-            SFXManager.instance?.PlayUpgradeSound();
+            SFXManager.instance!.PlayUpgradeSound();
     }
 
     public static void VehicleUpgraded(UpgradeEffectsTuning tuning)
     {
-        SpawnParticleEffects.instance?.SpawnUpgradeCarEffect();
-        SFXManager.instance?.PlayUpgradeSound();
+        SpawnParticleEffects.instance!.SpawnUpgradeCarEffect();
+        SFXManager.instance!.PlayUpgradeSound();
         var machine = GravlorController.instance;
         if (machine is not null)
             Punch(machine.Transform, Vector3.One * machine.Transform.LocalScale.X * tuning.MachinePunchWithVehicle, tuning);

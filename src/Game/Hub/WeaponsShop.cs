@@ -15,12 +15,12 @@ public sealed class WeaponsShop : Component
 {
     public const string PlayerTag = "Player";
 
-    public Transform? upgradePlayerPos;
-    public SharedEvent openPanelEvent = null!;
-    public SharedEvent openFakePanelEvent = null!;
-    public SharedEvent stashCashFirst = null!;
+    [Required] public Transform? upgradePlayerPos;
+    [Required] public SharedEvent openPanelEvent = null!;
+    [Required] public SharedEvent openFakePanelEvent = null!;
+    [Required] public SharedEvent stashCashFirst = null!;
     public bool moveToUpgradePos = true;
-    public SharedBool fakeUIEnabled = null!;
+    [Required] public SharedBool fakeUIEnabled = null!;
 
     /// <summary>True from opening the panel until <see cref="CloseShop"/>.</summary>
     public bool IsOpen { get; private set; }
@@ -29,7 +29,7 @@ public sealed class WeaponsShop : Component
     public void CloseShop()
     {
         IsOpen = false;
-        GravlorController.instance?.playerDrivingController?.SetCanWalk();
+        GravlorController.instance!.playerDrivingController?.SetCanWalk();
     }
 
     protected override void Awake()

@@ -3,6 +3,7 @@ using Gravlor.Engine.Core;
 using Gravlor.Engine.Data;
 using Gravlor.Engine.Mathematics;
 using Gravlor.Engine.Rendering;
+using Gravlor.Game.Hub;
 using Gravlor.Game.LevelRun.Machine;
 
 namespace Gravlor.Game.Presentation;
@@ -21,25 +22,25 @@ public sealed class CameraController : Component
 
     public static CameraController? instance;
 
-    public SceneObject[] shopCamsPerLevel = [];
+    [Required] public SceneObject[] shopCamsPerLevel = [];
     public SceneObject[] bigUpgradeMenuShopCams = [];
-    public SceneObject? gameplayCam;
-    public SharedInt currentCapacityLevel = null!;
-    public SharedBool fakeCamerasEnabled = null!;
-    public SharedBool fakeUIEnabled = null!;
-    public SharedFloat cameraDistance = null!;
-    public SharedFloat cameraTilt = null!;
-    public SharedFloat cameraSideTilt = null!;
+    [Required] public SceneObject? gameplayCam;
+    [Required] public SharedInt currentCapacityLevel = null!;
+    [Required] public SharedBool fakeCamerasEnabled = null!;
+    [Required] public SharedBool fakeUIEnabled = null!;
+    [Required] public SharedFloat cameraDistance = null!;
+    [Required] public SharedFloat cameraTilt = null!;
+    [Required] public SharedFloat cameraSideTilt = null!;
     public SceneObject? fakeCamInFieldNotUpgraded;
     public SceneObject? fakeCamInFieldFullyUpgraded;
     public SceneObject? fakeCamInHub;
     public SceneObject? fakeShoppingCam;
     public bool inShopCam;
-    public SharedInt vehicleLoadLevel = null!;
+    [Required] public SharedInt vehicleLoadLevel = null!;
     public float additionalDistancePerLevel;
     public float cameraGoUpAmountPerCash;
     public Transform? rvCollectibleCameraTarget;
-    public SharedBool usingBigUpgradesMenu = null!;
+    [Required] public SharedBool usingBigUpgradesMenu = null!;
 
     /// <summary>Load level from which the console's field view is the fully upgraded one.</summary>
     public int fullyUpgradedLoadLevel = 3;
@@ -122,7 +123,20 @@ public sealed class CameraController : Component
         fakeCamInFieldFullyUpgraded?.SetActive(false);
     }
 
-    protected override void Awake() => instance = this;
+    // The load level the camera backs away with is the machine's capacity level, whose body grows with it.
+    protected override void Awake()
+    {
+        instance = this;
+        var shared = Runtime.Shared;
+        currentCapacityLevel ??= shared.GetInt(MachineSharedNames.GravlorCapacityLevel);
+        vehicleLoadLevel ??= shared.GetInt(MachineSharedNames.GravlorCapacityLevel);
+        fakeCamerasEnabled ??= shared.GetBool(CameraSharedNames.FakeCamerasEnabled);
+        fakeUIEnabled ??= shared.GetBool(HubSharedNames.FakeUIEnabled);
+        usingBigUpgradesMenu ??= shared.GetBool(HubSharedNames.UsingBigUpgradePanel);
+        cameraDistance ??= shared.GetFloat(CameraSharedNames.CameraDistance);
+        cameraTilt ??= shared.GetFloat(CameraSharedNames.CameraTilt);
+        cameraSideTilt ??= shared.GetFloat(CameraSharedNames.CameraSideTilt);
+    }
 
     protected override void Start()
     {

@@ -9,16 +9,27 @@ namespace Gravlor.Game.Presentation;
 /// </summary>
 public sealed class CameraFramingListener : Component
 {
-    public SharedInt[] ints = [];
-    public SharedFloat[] floats = [];
+    /// <summary>Shared names of the watched ints and floats; they are looked up by name in Awake.</summary>
+    public string[] intNames = [];
+    public string[] floatNames = [];
+
+    private SharedInt[] _ints = [];
+    private SharedFloat[] _floats = [];
+
+    protected override void Awake()
+    {
+        var shared = Runtime.Shared;
+        _ints = [.. intNames.Select(name => shared.GetInt(name))];
+        _floats = [.. floatNames.Select(name => shared.GetFloat(name))];
+    }
 
     protected override void OnEnable()
     {
-        foreach (var value in ints)
+        foreach (var value in _ints)
             Own(value.Subscribe(_ => Reframe()));
-        foreach (var value in floats)
+        foreach (var value in _floats)
             Own(value.Subscribe(_ => Reframe()));
     }
 
-    private static void Reframe() => CameraController.instance?.UpdateCam();
+    private static void Reframe() => CameraController.instance!.UpdateCam();
 }

@@ -48,6 +48,7 @@ public sealed class MakeParticleTrackToObject : Component
     private IEnumerator FindTarget()
     {
         yield return Wait.Seconds(tuning.TrackTargetDelaySeconds);
+        // Without a machine the particles keep their course.
         Target = GravlorController.instance?.gasTargetPos;
         p = GetComponent<ParticleSystem>();
     }

@@ -28,7 +28,7 @@ public sealed class SFXManager : Component
     public bool soundOnValue;
 
     /// <summary>The pooled sound object: an audio source and an <see cref="SFX"/> returning itself after its sound.</summary>
-    public SceneObject? sFXGO;
+    [Required] public SceneObject? sFXGO;
 
     /// <summary>Kill splats, reordered in place by <see cref="Shuffle"/>.</summary>
     public AudioClip[] splatSounds = [];
@@ -158,7 +158,7 @@ public sealed class SFXManager : Component
             return;
         PlayAudioOneShot(upgradeClip);
         PlayAudioOneShot(moneyPaymentSound);
-        HapticsController.instance?.PlayMediumHaptic();
+        HapticsController.instance!.PlayMediumHaptic();
     }
 
     private IEnumerator ReleaseSplatAfter(float seconds)

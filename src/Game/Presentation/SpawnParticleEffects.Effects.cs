@@ -24,6 +24,7 @@ public sealed partial class SpawnParticleEffects
         var copy = Take(rocketExplosion, position, Quaternion.Identity);
         if (copy is null)
             return;
+        // Effects also play in scenes without zombies, which have no tracker.
         ZombieTracker.instance?.bombs.Add(copy);
         copy.GetComponent<SetSizeBasedOnBoomRadiusLevel>()?.SetSize();
         StartRoutine(RemoveBombLater(copy, EffectUse.Of(copy)));
@@ -59,6 +60,7 @@ public sealed partial class SpawnParticleEffects
     private IEnumerator RemoveBombLater(SceneObject copy, int use)
     {
         yield return Wait.Seconds(tuning.RocketExplosionSeconds);
+        // Effects also play in scenes without zombies, which have no tracker.
         ZombieTracker.instance?.bombs.Remove(copy);
         if (EffectUse.IsStill(copy, use, Pool))
             Pool.Despawn(copy);

@@ -22,22 +22,22 @@ public sealed partial class SpawnParticleEffects : Component
     [ThreadStatic]
     public static SpawnParticleEffects? instance;
 
-    public SceneObject?[] zombieSplatByLevel = [];
-    public SceneObject?[] zombieGroundSplatByLevel = [];
-    public SceneObject? splatGround;
-    public SceneObject? directionalSplat;
+    [Required] public SceneObject?[] zombieSplatByLevel = [];
+    [Required] public SceneObject?[] zombieGroundSplatByLevel = [];
+    [Required] public SceneObject? splatGround;
+    [Required] public SceneObject? directionalSplat;
     public SharedBool? zombieFleeMechanicsEnabled;
     public SharedBool? usingCityLevel;
     public Color zombieBloodColor;
     public bool usingUniqueSplat;
-    public SceneObject? moneyPickup;
-    public SceneObject? shotHitFX;
-    public SceneObject? upgradePartFX;
-    public SceneObject? upgradeCarFX;
-    public SceneObject? stashPoof;
-    public SceneObject? fatZombieBombExplosion;
-    public SceneObject? rocketExplosion;
-    public SceneObject? rocketShootFX;
+    [Required] public SceneObject? moneyPickup;
+    [Required] public SceneObject? shotHitFX;
+    [Required] public SceneObject? upgradePartFX;
+    [Required] public SceneObject? upgradeCarFX;
+    [Required] public SceneObject? stashPoof;
+    [Required] public SceneObject? fatZombieBombExplosion;
+    [Required] public SceneObject? rocketExplosion;
+    [Required] public SceneObject? rocketShootFX;
     public SceneObject? plusOnePopUp;
     public SceneObject? gasCan;
     public SceneObject? gasCollectFX;

@@ -174,27 +174,59 @@ public static class SaveKeys
     /// <summary>float: interstitial timer of the game's advertising glue.</summary>
     public const string Timer = "Timer";
 
-    // Publisher services data store: each name is stored under the name followed by the store's
-    // version digit; the store supplies its own defaults.
+    // Publisher services data store: each name is stored under the store's prefix (empty), the name
+    // and the store's version in decimal (1), so "GDPR_ADS" is kept as "GDPR_ADS1"; the store
+    // supplies its own defaults.
 
-    /// <summary>Version digit appended to every data-store name.</summary>
-    public const string DataStoreVersion = "1";
-
+    /// <summary>int: launches, one more at every start of the services.</summary>
     public const string OvPlayerLaunchCount = "OV_PLAYER_LAUNCH_COUNT";
+
+    /// <summary>int: accepted game-start reports.</summary>
     public const string OvPlayerGameCount = "OV_PLAYER_GAME_COUNT";
+
+    /// <summary>string: the platform's advertising id; a desktop has none, and nothing writes it.</summary>
     public const string AdvertisingId = "ADVERTISING_ID";
+
+    /// <summary>int as bool: used by one mobile platform only; nothing here reads or writes it.</summary>
     public const string IosConsentShown = "IOS_CONSENT_SHOWN";
+
+    /// <summary>string: the player's A/B-test sample, drawn once.</summary>
     public const string OvPlayerSample = "OV_PLAYER_SAMPLE";
+
+    /// <summary>string: JSON object of ad revenue (string to double) waiting to reach the reporting threshold; absent reads as "{}".</summary>
     public const string KelvaneRevenue = "KELVANE_REVENUE";
+
+    /// <summary>string: language of the services' panels; absent reads as "EN".</summary>
     public const string Language = "LANGUAGE";
+
+    /// <summary>int as bool: advertising consent; absent reads as given.</summary>
     public const string GdprAds = "GDPR_ADS";
+
+    /// <summary>int as bool: analytics consent; absent reads as given.</summary>
     public const string GdprAnalytics = "GDPR_ANALYTICS";
+
+    /// <summary>int: interstitials displayed.</summary>
     public const string InterstitialsNb = "INTERSTITIALS_NB";
+
+    /// <summary>int: rewarded videos displayed.</summary>
     public const string RewardedsNb = "REWARDEDS_NB";
+
+    /// <summary>string: first launch in whole seconds since 1970-01-01 UTC, as 64-bit decimal text; written once.</summary>
     public const string Timestamp = "TIMESTAMP";
+
+    /// <summary>int: reported game finishes.</summary>
     public const string LevelPlayed = "LEVEL_PLAYED";
+
+    /// <summary>int: reported won game finishes.</summary>
     public const string LevelWon = "LEVEL_WON";
 
-    /// <summary>The stored key of a data-store name ("GDPR_ADS" is kept as "GDPR_ADS1").</summary>
-    public static string DataStoreKey(string name) => name + DataStoreVersion;
+    /// <summary>string: random identifier of this installation (32 hex digits), made once; never derived from the machine or the user.</summary>
+    public const string DeviceKey = "OV_DEVICE_KEY";
+
+    /// <summary>The stored key of a name of the services' data store ("GDPR_ADS" is kept as "GDPR_ADS1").</summary>
+    public static string DataStoreKey(string name) => DataStoreKey("", name, 1);
+
+    /// <summary>The stored key of a data-store name: prefix, name, then the version in decimal.</summary>
+    public static string DataStoreKey(string prefix, string name, int version) =>
+        prefix + name + version.ToString(System.Globalization.CultureInfo.InvariantCulture);
 }

@@ -4,14 +4,18 @@ using Gravlor.Engine.Data;
 namespace Gravlor.Game.Shared;
 
 /// <summary>
-/// Scene wiring: shows <see cref="targets"/> while <see cref="value"/> differs from <see cref="inverse"/>
-/// (with <see cref="inverse"/> set: while the value is false), following every change while enabled.
+/// Scene wiring: shows <see cref="targets"/> while the value named <see cref="valueName"/> differs from
+/// <see cref="inverse"/> (with <see cref="inverse"/> set: while the value is false), following every change while enabled.
 /// </summary>
 public sealed class SharedBoolListener : Component
 {
-    public SharedBool? value;
+    /// <summary>One of the shared names; the value is looked up by it in Awake.</summary>
+    public string valueName = "";
+    [Required] public SharedBool? value;
     public bool inverse;
     public SceneObject[] targets = [];
+
+    protected override void Awake() => value ??= Runtime.Shared.GetBool(valueName);
 
     protected override void OnEnable()
     {

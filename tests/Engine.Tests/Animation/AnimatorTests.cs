@@ -1,8 +1,6 @@
-using System.Numerics;
 using Gravlor.Engine.Animation;
 using Gravlor.Engine.Core;
 using Gravlor.Engine.Hosting;
-using Gravlor.Engine.Tests.Mathematics;
 
 namespace Gravlor.Engine.Tests.Animation;
 

@@ -96,13 +96,16 @@ public class ComponentLifecycleTests
     }
 
     [Fact]
-    public void DestroyOwnObjectDuringWake_StopsSiblingsFromWaking()
+    public void DestroyOwnObjectDuringWake_StopsSiblingsAndChildrenFromWaking()
     {
         using var host = new GameHost();
         var log = new List<string>();
         var obj = new SceneObject("a");
         obj.AddComponent<SelfDestroyer>();
         obj.AddComponent(new Recorder { Log = log });
+        var child = new SceneObject("child");
+        child.Transform.SetParent(obj.Transform);
+        child.AddComponent(new Recorder { Log = log, Label = "child" });
 
         host.Runtime.Scenes.ActiveScene.Add(obj);
         host.Step();
@@ -188,6 +191,28 @@ public class ComponentLifecycleTests
 
         using var reader = Gravlor.Engine.Storage.SavedStore.Open(dir.Path);
         Assert.Equal(42, reader.GetInt("CashInBank"));
+    }
+
+    [Fact]
+    public void Pause_TellsComponentsOnlyWhenTheStateChanges()
+    {
+        using var host = new GameHost();
+        var probe = host.Runtime.Scenes.ActiveScene.Create("p").AddComponent<PauseProbe>();
+
+        host.Runtime.Pause(true);
+        host.Runtime.Pause(true);
+        host.Runtime.Pause(false);
+        host.Runtime.Pause(false);
+
+        Assert.Equal([true, false], probe.Calls);
+        Assert.False(host.Runtime.IsPaused);
+    }
+
+    public sealed class PauseProbe : Component
+    {
+        public List<bool> Calls { get; } = [];
+
+        protected override void OnApplicationPause(bool paused) => Calls.Add(paused);
     }
 
     public sealed class PoseProbe : Component

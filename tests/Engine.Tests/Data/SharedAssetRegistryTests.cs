@@ -30,6 +30,23 @@ public class SharedAssetRegistryTests
     }
 
     [Fact]
+    public void Get_NameAskedAsAnotherType_ThrowsNamingBothCallSites()
+    {
+        var registry = new SharedAssetRegistry();
+        registry.GetInt("fuel");
+        var firstLine = ThisLine() - 1;
+
+        var error = Assert.Throws<InvalidOperationException>(() => registry.GetFloat("fuel"));
+        var secondLine = ThisLine() - 1;
+
+        Assert.Contains("'fuel'", error.Message);
+        Assert.Contains($"SharedAssetRegistryTests.cs:{firstLine}", error.Message);
+        Assert.Contains($"SharedAssetRegistryTests.cs:{secondLine}", error.Message);
+        Assert.Throws<InvalidOperationException>(() => registry.GetEvent("fuel"));
+        Assert.Same(registry.GetInt("fuel"), registry.GetInt("fuel"));
+    }
+
+    [Fact]
     public void Clear_AfterUse_LookupsCreateFreshAssets()
     {
         var registry = new SharedAssetRegistry();
@@ -53,4 +70,6 @@ public class SharedAssetRegistryTests
         Assert.ThrowsAny<ArgumentException>(() => registry.GetInt(name!));
         Assert.ThrowsAny<ArgumentException>(() => registry.GetEvent(name!));
     }
+
+    private static int ThisLine([System.Runtime.CompilerServices.CallerLineNumber] int line = 0) => line;
 }

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Gravlor.Engine.Core;
 using Gravlor.Engine.Physics;
 
 namespace Gravlor.Engine.Tests.Physics;

@@ -1,6 +1,7 @@
 using System.Globalization;
 using Gravlor.Engine.Core;
 using Gravlor.Engine.Hosting;
+using Gravlor.Engine.UI;
 using Gravlor.Game.Content.Hud;
 using Gravlor.Game.Hub;
 using Gravlor.Game.LevelRun.Zombies;
@@ -186,7 +187,9 @@ public sealed class DailyEventsControllerTests : IDisposable
     {
         var row = new SceneObject("Row " + index);
         row.Transform.SetParent(board.Transform, false);
-        return row.AddComponent<DailyEventSlot>();
+        var slot = row.AddComponent<DailyEventSlot>();
+        slot.objectiveText = SceneObject.Create("Objective", row.Transform).AddComponent<UIText>();
+        return slot;
     }
 
     [Fact]

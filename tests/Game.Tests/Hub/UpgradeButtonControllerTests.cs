@@ -2,7 +2,6 @@ using Gravlor.Engine.Data;
 using Gravlor.Engine.Diagnostics;
 using Gravlor.Game.Content.Hud;
 using Gravlor.Game.Content.Tuning;
-using Gravlor.Game.Hub;
 using Gravlor.Game.Shared;
 
 namespace Gravlor.Game.Tests.Hub;

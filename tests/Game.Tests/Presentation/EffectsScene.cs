@@ -32,7 +32,7 @@ internal static class EffectsScene
             scene.Add(zombie);
         }
 
-        scene.Add(EffectsContent.Spawner(runtime.Resources, runtime.Shared));
+        scene.Add(EffectsContent.Spawner(runtime.Resources));
         host.Step();
         return host;
     }

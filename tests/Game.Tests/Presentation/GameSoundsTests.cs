@@ -1,4 +1,3 @@
-using Gravlor.Engine.Audio;
 using Gravlor.Game.Content.Sounds;
 
 namespace Gravlor.Game.Tests.Presentation;

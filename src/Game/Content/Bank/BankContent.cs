@@ -1,6 +1,5 @@
 using System.Numerics;
 using Gravlor.Engine.Core;
-using Gravlor.Engine.Data;
 using Gravlor.Engine.Mathematics;
 using Gravlor.Engine.Physics;
 using Gravlor.Engine.Rendering;
@@ -83,9 +82,7 @@ public static class BankContent
 
     private static void WireMachine(Scene scene, GravlorController machine)
     {
-        var shared = scene.Runtime.Shared;
         machine.moneyInStackTemplate = StackedCoin.Template(scene.Runtime.Resources);
-        machine.gasEnabledInGameBool = shared.GetBool(SharedNames.FuelEnabled);
         var target = Child(machine.SceneObject, MoneyTargetName, MoneyTargetPoint);
         if (machine.moneyVacuumColl is { } magnet)
         {
@@ -98,9 +95,7 @@ public static class BankContent
         }
 
         var wiring = new SceneObject(WiringName);
-        var arrival = wiring.AddComponent<SharedEventListener>();
-        arrival.m_event = shared.GetEvent(BankSharedNames.MoneyArrived);
-        arrival.response.Add(machine.AddCashToStack);
+        SharedEventListener.AddTo(wiring, BankSharedNames.MoneyArrived, machine.AddCashToStack);
         scene.Add(wiring);
     }
 

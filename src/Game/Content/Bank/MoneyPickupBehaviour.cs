@@ -9,7 +9,7 @@ namespace Gravlor.Game.Content.Bank;
 /// <summary>
 /// Gives a money pickup template its behaviour: <see cref="MoneyController"/> on the root and a
 /// <see cref="FollowTargetWithEasing"/> on the child tagged "Money" that flies, raises the arrival event
-/// and returns the whole pickup to the pool, leaving <paramref name="sparkle"/> behind.
+/// and returns the whole pickup to the pool, leaving its sparkle behind.
 /// </summary>
 public static class MoneyPickupBehaviour
 {

@@ -2,7 +2,6 @@ using System.Numerics;
 using Gravlor.Engine.Core;
 using Gravlor.Engine.Rendering;
 using Gravlor.Engine.Resources;
-using Gravlor.Game.Content.Vehicles;
 
 namespace Gravlor.Game.Content.Bank;
 

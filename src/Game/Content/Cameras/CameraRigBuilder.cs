@@ -8,7 +8,6 @@ using Gravlor.Game.Content.Levels;
 using Gravlor.Game.Content.Shop;
 using Gravlor.Game.Content.Tuning;
 using Gravlor.Game.Content.Vehicles;
-using Gravlor.Game.Hub;
 using Gravlor.Game.LevelRun.Machine;
 using Gravlor.Game.Presentation;
 using Gravlor.Game.Shared;
@@ -32,7 +31,7 @@ public static class CameraRigBuilder
     {
         var shared = scene.Runtime.Shared;
         var controller = scene.Create(ControllerName).AddComponent<CameraController>();
-        BindShared(controller, shared, tuning);
+        SetFraming(shared, tuning);
         controller.additionalDistancePerLevel = tuning.AdditionalDistancePerLevel;
         controller.cameraGoUpAmountPerCash = tuning.CameraGoUpAmountPerCash;
         controller.gameplayCam = GameplayCam(scene, tuning);
@@ -42,26 +41,16 @@ public static class CameraRigBuilder
         controller.rvCollectibleCameraTarget = RvTarget(scene, tuning);
 
         var refresh = controller.SceneObject.AddComponent<CameraFramingListener>();
-        refresh.ints = [shared.GetInt(SharedNames.CashInCart), controller.vehicleLoadLevel];
-        refresh.floats = [controller.cameraDistance, controller.cameraTilt, controller.cameraSideTilt];
+        refresh.intNames = [SharedNames.CashInCart, MachineSharedNames.GravlorCapacityLevel];
+        refresh.floatNames = [CameraSharedNames.CameraDistance, CameraSharedNames.CameraTilt, CameraSharedNames.CameraSideTilt];
         return controller;
     }
 
-    // The load level the camera backs away with is the machine's capacity level, whose body grows with it.
-    private static void BindShared(CameraController controller, SharedAssetRegistry shared, CameraTuning tuning)
+    private static void SetFraming(SharedAssetRegistry shared, CameraTuning tuning)
     {
-        var capacity = shared.GetInt(MachineSharedNames.GravlorCapacityLevel);
-        controller.currentCapacityLevel = capacity;
-        controller.vehicleLoadLevel = capacity;
-        controller.fakeCamerasEnabled = shared.GetBool(CameraSharedNames.FakeCamerasEnabled);
-        controller.fakeUIEnabled = shared.GetBool(HubSharedNames.FakeUIEnabled);
-        controller.usingBigUpgradesMenu = shared.GetBool(HubSharedNames.UsingBigUpgradePanel);
-        controller.cameraDistance = shared.GetFloat(CameraSharedNames.CameraDistance);
-        controller.cameraTilt = shared.GetFloat(CameraSharedNames.CameraTilt);
-        controller.cameraSideTilt = shared.GetFloat(CameraSharedNames.CameraSideTilt);
-        controller.cameraDistance.Value = tuning.CameraDistance;
-        controller.cameraTilt.Value = tuning.CameraTilt;
-        controller.cameraSideTilt.Value = tuning.CameraSideTilt;
+        shared.GetFloat(CameraSharedNames.CameraDistance).Value = tuning.CameraDistance;
+        shared.GetFloat(CameraSharedNames.CameraTilt).Value = tuning.CameraTilt;
+        shared.GetFloat(CameraSharedNames.CameraSideTilt).Value = tuning.CameraSideTilt;
     }
 
     private static SceneObject GameplayCam(Scene scene, CameraTuning tuning)

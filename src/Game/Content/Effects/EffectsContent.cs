@@ -10,7 +10,7 @@ namespace Gravlor.Game.Content.Effects;
 
 /// <summary>
 /// The effect and pickup spawner of "Main", with every template it pools, and the machine's contact
-/// weapons armed. Added after the machine. The splat pools are filled again for each level that spawns,
+/// weapons, gun and rocket launcher armed. Added after the machine. The splat pools are filled again for each level that spawns,
 /// since a level's zombies appear after the spawner wakes.
 /// </summary>
 public static class EffectsContent
@@ -19,18 +19,17 @@ public static class EffectsContent
 
     public static void AddTo(Scene scene)
     {
-        scene.Add(Spawner(scene.Runtime.Resources, scene.Runtime.Shared));
+        scene.Add(Spawner(scene.Runtime.Resources));
         ContactWeaponsContent.AddTo(scene);
+        GunsContent.AddTo(scene);
     }
 
-    public static SceneObject Spawner(ResourceRegistry resources, Engine.Data.SharedAssetRegistry shared)
+    public static SceneObject Spawner(ResourceRegistry resources)
     {
         var obj = new SceneObject(SpawnerName);
         var spawner = obj.AddComponent<SpawnParticleEffects>();
         Fill(spawner, resources);
-        var onLevelSpawned = obj.AddComponent<SharedEventListener>();
-        onLevelSpawned.m_event = shared.GetEvent(SharedNames.LevelSpawnEvent);
-        onLevelSpawned.response.Add(spawner.PopulateSplatFXPools);
+        SharedEventListener.AddTo(obj, SharedNames.LevelSpawnEvent, spawner.PopulateSplatFXPools);
         return obj;
     }
 

@@ -40,7 +40,7 @@ public static class HubZonesBuilder
         turret.eventOnPurchase.Add(bridge.CheckIfShouldBeActive);
         workshop.eventOnPurchase.Add(bridge.CheckIfShouldBeActive);
         Tile(scene, material, tuning);
-        scene.Create("Idle Arcade Manager").AddComponent<IdleArcadeManager>().cashCollected = scene.Runtime.Shared.GetInt(SharedNames.CashInBank);
+        scene.Create("Idle Arcade Manager").AddComponent<IdleArcadeManager>().cashCollectedName = SharedNames.CashInBank;
     }
 
     private static Purchasable_Zone Zone(Scene scene, string name, int id, int price, Vector3 at, Mesh unlockedModel, Material material, HubPurchaseTuning tuning)
@@ -126,7 +126,7 @@ public static class HubZonesBuilder
         tile.buyParticles = scene.Runtime.Resources.LoadTemplate(EffectResources.UpgradeCarPath);
         tile.payParticle = scene.Runtime.Resources.LoadTemplate(EffectResources.StashPoofPath);
         // The scene's choice: the tile currency is the bank balance.
-        tile.cashCollected = scene.Runtime.Shared.GetInt(SharedNames.CashInBank);
+        tile.cashCollectedName = SharedNames.CashInBank;
         tile.tuning = tuning;
         var area = root.AddComponent<PlayerAreaEvents>();
         area.onPlayerEnter.Add(tile.StartPaying);

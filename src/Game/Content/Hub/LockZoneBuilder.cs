@@ -55,7 +55,7 @@ public static class LockZoneBuilder
         zone.unlockedZone = unlocked;
         zone.levelToUnlock = BountyBoardWorld;
         zone.unlockedKeyName = SaveKeys.UnlockedBounties;
-        zone.unlockedThisBuildingEvent = scene.Runtime.Shared.GetEvent(HubSharedNames.UnlockedBountiesEvent);
+        zone.unlockedThisBuildingEventName = HubSharedNames.UnlockedBountiesEvent;
         zone.translucentVersion = preview;
         zone.normalVersion = normal;
         zone.vcam = CutSceneCam(scene, tuning.LockCutScenePriority);

@@ -27,10 +27,9 @@ public static class DailyBoardBuilder
 
     public static DailyEventsController AddTo(Scene scene)
     {
-        var shared = scene.Runtime.Shared;
         var canvas = Canvas(scene, "Daily Board", SortOrder);
         var hide = canvas.AddComponent<SharedBoolListener>();
-        hide.value = shared.GetBool(SharedNames.HideUI);
+        hide.valueName = SharedNames.HideUI;
         hide.inverse = true;
         var board = Stretch(canvas, BoardName);
         hide.targets = [board];
@@ -47,9 +46,7 @@ public static class DailyBoardBuilder
         controller.eventsToRemoveIfFuelDisabled = [.. controller.allDailyEvents.Where(c => c.id == DailyChallenges.RefuelId)];
         (controller.dailyCompleteGO, controller.dailyCompleteText) = Banner(board);
         controller.tuning = DailyEventsTuning.Default;
-        var unlocked = canvas.AddComponent<SharedEventListener>();
-        unlocked.m_event = shared.GetEvent(HubSharedNames.UnlockedBountiesEvent);
-        unlocked.response.Add(controller.BoardUnlocked);
+        SharedEventListener.AddTo(canvas, HubSharedNames.UnlockedBountiesEvent, controller.BoardUnlocked);
         return controller;
     }
 

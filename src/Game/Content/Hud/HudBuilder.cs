@@ -1,6 +1,5 @@
 using System.Numerics;
 using Gravlor.Engine.Core;
-using Gravlor.Engine.Data;
 using Gravlor.Engine.Scenes;
 using Gravlor.Engine.UI;
 using Gravlor.Game.Content.Tuning;
@@ -26,35 +25,31 @@ public static class HudBuilder
 
     public static HudParts AddTo(Scene scene, HudTuning tuning)
     {
-        var shared = scene.Runtime.Shared;
         var canvas = Canvas(scene, "Heads-Up Display", SortOrder);
         var content = Stretch(canvas, "Content");
         var hide = canvas.AddComponent<SharedBoolListener>();
-        hide.value = shared.GetBool(SharedNames.HideUI);
+        hide.valueName = SharedNames.HideUI;
         hide.inverse = true;
         hide.targets = [content];
 
         var manager = content.AddComponent<UIManager>();
-        manager.currentLevel = shared.GetInt(SharedNames.CurrentLevel);
         // Centred under the progress bar, which sits left of the percentage.
         var world = Place(content, "World Name", Top, new Vector2(-70f, 196f), new Vector2(230f, 54f));
         Image(world, HudStyle.Pill, HudStyle.Rounded);
         manager.worldName = Text(Stretch(world, "Label"), UIManager.WorldPrefix + 1, 38f, HudStyle.Text);
-        manager.money = CashPill(content, shared.GetInt(SharedNames.CashInBank));
+        manager.money = CashPill(content);
         var kills = KillPill(content);
         AddSettings(content);
         var hint = StashHint(content, tuning);
         return new HudParts(manager, kills, hint, content);
     }
 
-    private static SceneObject CashPill(SceneObject content, SharedInt cashInBank)
+    private static SceneObject CashPill(SceneObject content)
     {
         var money = Place(content, "Money", TopLeft, new Vector2(Edge, RowTop), new Vector2(350f, 100f));
         Image(money, HudStyle.Pill, HudStyle.Rounded);
         Icon(money, "Coin", HudStyle.Coin, Left, new Vector2(14f, 0f), 76f);
-        var counter = money.AddComponent<CashCounter>();
-        counter.cashInBank = cashInBank;
-        counter.cashText = Label(money, "Cash", "0", Left, new Vector2(104f, 0f), new Vector2(230f, 90f), 62f, HudStyle.Text, TextAlignment.Left);
+        money.AddComponent<CashCounter>().cashText = Label(money, "Cash", "0", Left, new Vector2(104f, 0f), new Vector2(230f, 90f), 62f, HudStyle.Text, TextAlignment.Left);
         return money;
     }
 

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Gravlor.Engine.Scenes;
-using Gravlor.Engine.UI;
 using Gravlor.Game.Presentation;
 using static Gravlor.Game.Content.Levels.InterfaceBuilder;
 
@@ -17,6 +16,8 @@ public static class SavedProgressNoticeBuilder
     public static SavedProgressNotice AddTo(Scene scene)
     {
         var canvas = Canvas(scene, "Saved Progress Notice", SortOrder);
+        // The kept scene is loaded, so its objects wake as they are made: built asleep, woken once wired.
+        canvas.SetActive(false);
         var strip = Place(canvas, "Strip", Top, new Vector2(0f, 16f), new Vector2(1040f, 84f));
         Image(strip, HudStyle.Danger.WithAlpha(0.9f), HudStyle.SmallRounded);
         var label = Text(Stretch(strip, "Message", 10f), "", 30f, HudStyle.Text);
@@ -24,6 +25,7 @@ public static class SavedProgressNoticeBuilder
         var notice = canvas.AddComponent<SavedProgressNotice>();
         notice.strip = strip;
         notice.message = label;
+        canvas.SetActive(true);
         return notice;
     }
 }

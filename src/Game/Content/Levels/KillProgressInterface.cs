@@ -1,5 +1,4 @@
 using System.Numerics;
-using Gravlor.Engine.Core;
 using Gravlor.Engine.Rendering;
 using Gravlor.Engine.Scenes;
 using Gravlor.Engine.UI;
@@ -26,11 +25,10 @@ public static class KillProgressInterface
 
     public static Parts AddTo(Scene scene)
     {
-        var shared = scene.Runtime.Shared;
         var canvas = Canvas(scene, "Gameplay Interface", SortOrder);
         var content = Stretch(canvas, "Content");
         var hide = canvas.AddComponent<SharedBoolListener>();
-        hide.value = shared.GetBool(SharedNames.HideUI);
+        hide.valueName = SharedNames.HideUI;
         hide.inverse = true;
         hide.targets = [content];
 

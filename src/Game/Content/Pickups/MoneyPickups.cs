@@ -3,7 +3,6 @@ using Gravlor.Engine.Animation;
 using Gravlor.Engine.Core;
 using Gravlor.Engine.Physics;
 using Gravlor.Engine.Rendering;
-using Gravlor.Game.Content.Effects;
 using Gravlor.Game.Presentation;
 using static Gravlor.Game.Content.Effects.EffectParts;
 

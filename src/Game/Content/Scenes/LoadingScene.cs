@@ -54,9 +54,7 @@ public static class LoadingScene
         bar.uiTransitionLoadingScreen = animator;
         bar.blackScreen = blackScreen;
 
-        var listener = canvas.AddComponent<SharedEventListener>();
-        listener.m_event = scene.Runtime.Shared.GetEvent(SharedNames.LevelSpawnEvent);
-        listener.response.Add(bar.LevelSpawned);
+        SharedEventListener.AddTo(canvas, SharedNames.LevelSpawnEvent, bar.LevelSpawned);
     }
 
     private static void AddScenery(SceneObject canvas)

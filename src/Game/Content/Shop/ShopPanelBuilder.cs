@@ -1,6 +1,5 @@
 using System.Numerics;
 using Gravlor.Engine.Core;
-using Gravlor.Engine.Data;
 using Gravlor.Engine.Scenes;
 using Gravlor.Engine.UI;
 using Gravlor.Game.Content.Hud;
@@ -37,7 +36,6 @@ public static class ShopPanelBuilder
 
     public static ShopParts AddTo(Scene scene, ShopTuning prices)
     {
-        var shared = scene.Runtime.Shared;
         var root = Canvas(scene, "Weapons Shop Panel", SortOrder);
         // Clear, so the world shows; it keeps presses from reaching the thumbstick.
         Stretch(root, "Blocker").AddComponent<UIBlocker>();
@@ -50,10 +48,10 @@ public static class ShopPanelBuilder
         var rows = Place(sheet, "Rows", Top, new Vector2(0f, 146f), new Vector2(980f, 904f));
 
         var manager = Manager(scene, prices);
-        AddBlades(rows, manager, prices, shared);
-        AddGun(rows, manager, prices, shared);
-        AddRocketLauncher(rows, manager, prices, shared);
-        AddVehicle(rows, prices, shared);
+        AddBlades(rows, manager, prices);
+        AddGun(rows, manager, prices);
+        AddRocketLauncher(rows, manager, prices);
+        AddVehicle(rows, prices);
 
         var weaponCheck = root.AddComponent<CheckWeaponSelectedForUI>();
         weaponCheck.enableIfSaws = [manager.sawsUpgradePanel!, manager.equipRollerPanel!];
@@ -74,16 +72,16 @@ public static class ShopPanelBuilder
         return manager;
     }
 
-    private static void AddBlades(SceneObject rows, PurchaseManager manager, ShopTuning prices, SharedAssetRegistry shared)
+    private static void AddBlades(SceneObject rows, PurchaseManager manager, ShopTuning prices)
     {
         var saws = Place(rows, "Saw Upgrades", TopLeft, Vector2.Zero, new Vector2(Column + Small.X, Small.Y));
-        Upgrade(saws, new("SAW COUNT", shared.GetInt(SharedNames.CurrentLevelSawUpgradeQuantity), SaveKeys.SawQuantityLevel, prices.SawQuantityPrices, UpgradeType.Saws), Vector2.Zero, Small, shared);
-        Upgrade(saws, new("SAW POWER", shared.GetInt(SharedNames.CurrentLevelSawUpgradeQuality), SaveKeys.SawQualityLevel, prices.SawQualityPrices, UpgradeType.Saws), new Vector2(Column, 0f), Small, shared, Then(() => ZombieManager.instance?.UpdateSawQualityValue()));
+        Upgrade(saws, new("SAW COUNT", SharedNames.CurrentLevelSawUpgradeQuantity, SaveKeys.SawQuantityLevel, prices.SawQuantityPrices, UpgradeType.Saws), Vector2.Zero, Small);
+        Upgrade(saws, new("SAW POWER", SharedNames.CurrentLevelSawUpgradeQuality, SaveKeys.SawQualityLevel, prices.SawQualityPrices, UpgradeType.Saws), new Vector2(Column, 0f), Small, Then(() => ZombieManager.instance!.UpdateSawQualityValue()));
         manager.sawsUpgradePanel = saws;
 
         var roller = Place(rows, "Roller Upgrades", TopLeft, Vector2.Zero, new Vector2(Column + Small.X, Small.Y));
-        Upgrade(roller, new("ROLLER POWER", shared.GetInt(SharedNames.CurrentLevelRollerDamage), SaveKeys.RollerQualityLevel, prices.RollerQualityPrices, UpgradeType.Saws), Vector2.Zero, Small, shared, Then(() => ZombieManager.instance?.UpdateRollerQualityValue()));
-        Upgrade(roller, new("ROLLER SIZE", shared.GetInt(SharedNames.CurrentLevelRollerSize), SaveKeys.RollerSizeLevel, prices.RollerSizePrices, UpgradeType.Saws), new Vector2(Column, 0f), Small, shared);
+        Upgrade(roller, new("ROLLER POWER", SharedNames.CurrentLevelRollerDamage, SaveKeys.RollerQualityLevel, prices.RollerQualityPrices, UpgradeType.Saws), Vector2.Zero, Small, Then(() => ZombieManager.instance!.UpdateRollerQualityValue()));
+        Upgrade(roller, new("ROLLER SIZE", SharedNames.CurrentLevelRollerSize, SaveKeys.RollerSizeLevel, prices.RollerSizePrices, UpgradeType.Saws), new Vector2(Column, 0f), Small);
         roller.SetActive(false);
         manager.rollerUpgradePanel = roller;
 
@@ -97,38 +95,38 @@ public static class ShopPanelBuilder
         manager.equipSawsPanel.SetActive(false);
     }
 
-    private static void AddGun(SceneObject rows, PurchaseManager manager, ShopTuning prices, SharedAssetRegistry shared)
+    private static void AddGun(SceneObject rows, PurchaseManager manager, ShopTuning prices)
     {
         var top = new Vector2(0f, RowStep);
         var panel = Place(rows, "Gun Upgrades", TopLeft, top, Wide);
-        Upgrade(panel, new("FIRE RATE", shared.GetInt(SharedNames.CurrentLevelGunUpgradeFireRate), SaveKeys.GunFireRateLevel, prices.GunFireRatePrices, UpgradeType.Gun), Vector2.Zero, Half, shared);
-        Upgrade(panel, new("GUN DAMAGE", shared.GetInt(SharedNames.CurrentLevelGunUpgradeDamage), SaveKeys.GunDamageLevel, prices.GunDamagePrices, UpgradeType.Gun), new Vector2(HalfColumn, 0f), Half, shared, Then(() => ZombieManager.instance?.UpdateFireDamageValue()));
+        Upgrade(panel, new("FIRE RATE", SharedNames.CurrentLevelGunUpgradeFireRate, SaveKeys.GunFireRateLevel, prices.GunFireRatePrices, UpgradeType.Gun), Vector2.Zero, Half);
+        Upgrade(panel, new("GUN DAMAGE", SharedNames.CurrentLevelGunUpgradeDamage, SaveKeys.GunDamageLevel, prices.GunDamagePrices, UpgradeType.Gun), new Vector2(HalfColumn, 0f), Half, Then(() => ZombieManager.instance!.UpdateFireDamageValue()));
         manager.gunUpgradePanel = panel;
         var (offer, cost) = Unlock(rows, "Buy Gun", "MACHINE GUN", "Fires at zombies by itself", prices.PriceToUnlockGun, top, Wide, manager.TryToPurchaseGun);
         manager.buyGunPanel = offer;
         manager.purchaseGunCost = cost;
     }
 
-    private static void AddRocketLauncher(SceneObject rows, PurchaseManager manager, ShopTuning prices, SharedAssetRegistry shared)
+    private static void AddRocketLauncher(SceneObject rows, PurchaseManager manager, ShopTuning prices)
     {
         var top = new Vector2(0f, RowStep * 2f);
         var panel = Place(rows, "Rocket Upgrades", TopLeft, top, Wide);
-        Upgrade(panel, new("ROCKET POWER", shared.GetInt(SharedNames.CurrentLevelRLDamage), SaveKeys.RLDamageLevel, prices.RocketDamagePrices, UpgradeType.RocketLauncher), Vector2.Zero, Half, shared);
-        Upgrade(panel, new("BLAST AREA", shared.GetInt(SharedNames.CurrentLevelRLBoomArea), SaveKeys.RLBoomAreaLevel, prices.RocketBlastAreaPrices, UpgradeType.RocketLauncher), new Vector2(HalfColumn, 0f), Half, shared);
+        Upgrade(panel, new("ROCKET POWER", SharedNames.CurrentLevelRLDamage, SaveKeys.RLDamageLevel, prices.RocketDamagePrices, UpgradeType.RocketLauncher), Vector2.Zero, Half);
+        Upgrade(panel, new("BLAST AREA", SharedNames.CurrentLevelRLBoomArea, SaveKeys.RLBoomAreaLevel, prices.RocketBlastAreaPrices, UpgradeType.RocketLauncher), new Vector2(HalfColumn, 0f), Half);
         manager.upgradeRLPanel = panel;
         var (offer, cost) = Unlock(rows, "Buy Rocket Launcher", "ROCKETS", "Blasts whole crowds away", prices.PriceToUnlockRocketLauncher, top, Wide, manager.TryToPurchaseRL);
         manager.buyRLPanel = offer;
         manager.purchaseRLCost = cost;
     }
 
-    private static void AddVehicle(SceneObject rows, ShopTuning prices, SharedAssetRegistry shared)
+    private static void AddVehicle(SceneObject rows, ShopTuning prices)
     {
         var top = RowStep * 3f;
-        var speed = Upgrade(rows, new("SPEED", shared.GetInt(MachineSharedNames.CurrentLevelSpeedUpgrade), SaveKeys.CarSpeedLevel(Car), prices.CarSpeedPrices, UpgradeType.Vehicle), new Vector2(0f, top), Small, shared);
+        var speed = Upgrade(rows, new("SPEED", MachineSharedNames.CurrentLevelSpeedUpgrade, SaveKeys.CarSpeedLevel(Car), prices.CarSpeedPrices, UpgradeType.Vehicle), new Vector2(0f, top), Small);
         PerVehicle(speed, SaveKeys.CarSpeedLevel, prices.CarSpeedPrices, prices.BikeSpeedPrices, prices.FlyingSpeedPrices);
-        var capacity = Upgrade(rows, new("CAPACITY", shared.GetInt(MachineSharedNames.GravlorCapacityLevel), SaveKeys.CapacityLevel(Car), prices.CarCapacityPrices, UpgradeType.Vehicle), new Vector2(Column, top), Small, shared, Then(Grown));
+        var capacity = Upgrade(rows, new("CAPACITY", MachineSharedNames.GravlorCapacityLevel, SaveKeys.CapacityLevel(Car), prices.CarCapacityPrices, UpgradeType.Vehicle), new Vector2(Column, top), Small, Then(Grown));
         PerVehicle(capacity, SaveKeys.CapacityLevel, prices.CarCapacityPrices, prices.BikeCapacityPrices, prices.FlyingCapacityPrices);
-        Upgrade(rows, new("MAGNET", shared.GetInt(MachineSharedNames.CurrentMagnetLevel), SaveKeys.CarMagnetLevel, prices.MagnetPrices, UpgradeType.Vehicle), new Vector2(Column * 2f, top), Small, shared, Then(() => GravlorController.instance?.UpdateCurrentMagnetLevel()));
+        Upgrade(rows, new("MAGNET", MachineSharedNames.CurrentMagnetLevel, SaveKeys.CarMagnetLevel, prices.MagnetPrices, UpgradeType.Vehicle), new Vector2(Column * 2f, top), Small, Then(() => GravlorController.instance!.UpdateCurrentMagnetLevel()));
     }
 
     private static string Car => nameof(GravlorController.VehicleType.Car);
@@ -158,15 +156,15 @@ public static class ShopPanelBuilder
     // A bigger body is mounted (the shop only opens with an empty stack) and the cameras reframe it.
     private static void Grown()
     {
-        GravlorController.instance?.SetNewCapacityLevel();
-        CameraController.instance?.UpgradedCharacter();
+        GravlorController.instance!.SetNewCapacityLevel();
+        CameraController.instance!.UpgradedCharacter();
     }
 
     // The zombies' cached weapon quality follows the blade in use.
     private static void BuyRoller(PurchaseManager manager)
     {
         manager.TryToPurchaseRoller();
-        ZombieManager.instance?.UpdateRollerQualityValue();
+        ZombieManager.instance!.UpdateRollerQualityValue();
     }
 
     // Through the console when there is one, so the blade it holds follows; saws keep a garage blade.
@@ -176,8 +174,8 @@ public static class ShopPanelBuilder
         if (UAConsoleController.instance is { } console)
             console.weaponsType = UAConsoleController.WeaponsType.roller;
         else
-            GravlorController.instance?.SetRoller();
-        ZombieManager.instance?.UpdateRollerQualityValue();
+            GravlorController.instance!.SetRoller();
+        ZombieManager.instance!.UpdateRollerQualityValue();
     }
 
     private static void EquipSaws(PurchaseManager manager)
@@ -186,7 +184,7 @@ public static class ShopPanelBuilder
         if (UAConsoleController.instance is { weaponsType: UAConsoleController.WeaponsType.roller } console)
             console.weaponsType = UAConsoleController.WeaponsType.saw;
         else
-            GravlorController.instance?.SetSaw();
-        ZombieManager.instance?.UpdateSawQualityValue();
+            GravlorController.instance!.SetSaw();
+        ZombieManager.instance!.UpdateSawQualityValue();
     }
 }

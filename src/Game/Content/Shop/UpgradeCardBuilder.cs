@@ -1,10 +1,8 @@
 using System.Numerics;
 using Gravlor.Engine.Core;
-using Gravlor.Engine.Data;
 using Gravlor.Engine.UI;
 using Gravlor.Game.Content.Hud;
 using Gravlor.Game.Hub;
-using Gravlor.Game.Shared;
 using static Gravlor.Game.Content.Hud.HudWidgets;
 using static Gravlor.Game.Content.Levels.InterfaceBuilder;
 
@@ -20,15 +18,15 @@ public static class UpgradeCardBuilder
     public const string MaxedOutText = "MAX";
     public const string LevelPrefix = "LV";
 
-    public sealed record UpgradeCard(string Title, SharedInt Level, string KeyName, int[] Prices, UpgradeButtonController.UpgradeType Type);
+    public sealed record UpgradeCard(string Title, string LevelName, string KeyName, int[] Prices, UpgradeButtonController.UpgradeType Type);
 
     /// <summary>An upgrade card at <paramref name="position"/> (top-left) of <paramref name="parent"/>; a click runs <paramref name="onClick"/>, or buys a level when none is given.</summary>
-    public static UpgradeButtonController Upgrade(SceneObject parent, UpgradeCard card, Vector2 position, Vector2 size, SharedAssetRegistry shared, Action<UpgradeButtonController>? onClick = null)
+    public static UpgradeButtonController Upgrade(SceneObject parent, UpgradeCard card, Vector2 position, Vector2 size, Action<UpgradeButtonController>? onClick = null)
     {
         var obj = Place(parent, card.Title + " Card", TopLeft, position, size);
         var button = obj.AddComponent<UpgradeButtonController>();
         Button(obj, HudStyle.Card, HudStyle.Rounded, () => (onClick ?? Buy)(button));
-        Bind(button, card, shared);
+        Bind(button, card);
 
         Label(obj, "Title", card.Title, Top, new Vector2(0f, 12f), new Vector2(size.X - 24f, 46f), 36f, HudStyle.Text);
         var row = Place(obj, "Level Row", TopLeft, new Vector2(22f, 62f), new Vector2(size.X - 44f, 38f));
@@ -85,19 +83,12 @@ public static class UpgradeCardBuilder
 
     private static void Buy(UpgradeButtonController button) => button.TryToPurchaseUpgrade();
 
-    private static void Bind(UpgradeButtonController button, UpgradeCard card, SharedAssetRegistry shared)
+    private static void Bind(UpgradeButtonController button, UpgradeCard card)
     {
-        button.upgradeLevel = card.Level;
+        button.upgradeLevelName = card.LevelName;
         button.upgradeKeyName = card.KeyName;
         button.prices = (int[])card.Prices.Clone();
         button.upgradeType = card.Type;
-        button.cashInBank = shared.GetInt(SharedNames.CashInBank);
-        button.currentlyWatchingRV = shared.GetBool(SharedNames.CurrentlyWatchingRV);
-        // One flag for both, so the level a watched video raises is free.
-        button.watchingRV = button.currentlyWatchingRV;
-        button.rvName = shared.GetString(HubSharedNames.RvName);
-        button.adsEnabled = shared.GetBool(SharedNames.AdsEnabled);
-        button.adsAvailable = shared.GetBool(HubSharedNames.AdsAvailable);
     }
 
     // A price: a coin and the amount on the background that the shop recolours.

@@ -16,6 +16,8 @@ public struct StateVariableFilter
     private float _s1;
     private float _s2;
 
+    /// <param name="mode">Which band the filter passes.</param>
+    /// <param name="cutoffHz">Cutoff frequency, in hertz.</param>
     /// <param name="resonance">Quality factor: 0.7 is flat, higher rings at the cutoff.</param>
     public StateVariableFilter(FilterMode mode, float cutoffHz, float resonance)
     {

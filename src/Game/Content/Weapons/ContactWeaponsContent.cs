@@ -3,7 +3,6 @@ using Gravlor.Engine.Core;
 using Gravlor.Engine.Physics;
 using Gravlor.Engine.Rendering;
 using Gravlor.Engine.Scenes;
-using Gravlor.Game.Content.Effects;
 using Gravlor.Game.Content.Vehicles;
 using Gravlor.Game.Content.Tuning;
 using Gravlor.Game.CreativeConsole;

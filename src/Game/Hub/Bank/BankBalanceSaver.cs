@@ -11,7 +11,7 @@ namespace Gravlor.Game.Hub.Bank;
 /// </summary>
 public sealed class BankBalanceSaver : Component
 {
-    public SharedInt cashInBank = null!;
+    [Required] public SharedInt cashInBank = null!;
 
     protected override void Awake()
     {

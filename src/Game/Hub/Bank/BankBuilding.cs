@@ -16,14 +16,14 @@ public sealed class BankBuilding : Component
     public const string PlayerTag = "Player";
 
     public bool stashingCash;
-    public Transform? cashStashPos;
+    [Required] public Transform? cashStashPos;
     public float ticToStashCash;
     public float timerForTic;
     public float timeStashingCash;
     public float speedUpFactorForTimeStashing;
     public int maxMultipleCount;
     public int moneyStashedThisSequence;
-    public SharedInt cashInCart = null!;
+    [Required] public SharedInt cashInCart = null!;
 
     // The machine's box in the trigger: switched off or gone, it sends no exit, so the stay ends here.
     private Collider? _visitor;

@@ -9,13 +9,14 @@ namespace Gravlor.Game.Hub.Bank;
 /// <summary>The balance on the bank's front, following every change while enabled.</summary>
 public sealed class BankCounter : Component
 {
-    public SharedInt cashInBank = null!;
+    [Required] public SharedInt cashInBank = null!;
     public WorldText? counterText;
     public string prefix = "$";
 
+    protected override void Awake() => cashInBank ??= Runtime.Shared.GetInt(SharedNames.CashInBank);
+
     protected override void OnEnable()
     {
-        cashInBank ??= Runtime.Shared.GetInt(SharedNames.CashInBank);
         Show(cashInBank.Value);
         Own(cashInBank.Subscribe(Show));
     }

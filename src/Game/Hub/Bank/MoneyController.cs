@@ -16,7 +16,7 @@ namespace Gravlor.Game.Hub.Bank;
 public sealed class MoneyController : Component, IPoolable
 {
     public Animator? anim;
-    public FollowTargetWithEasing? followTarget;
+    [Required] public FollowTargetWithEasing? followTarget;
 
     /// <summary>Seconds after the drop at which the pickup settles into its section.</summary>
     public float settleSeconds = 1f;

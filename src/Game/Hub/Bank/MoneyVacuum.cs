@@ -18,9 +18,9 @@ public sealed class MoneyVacuum : Component
     public static MoneyVacuum? instance;
 
     public SharedEvent? collectMoneyEvent;
-    public Transform? moneyTarget;
-    public Collider? coll;
-    public SharedBool moneyFull = null!;
+    [Required] public Transform? moneyTarget;
+    [Required] public Collider? coll;
+    [Required] public SharedBool moneyFull = null!;
 
     private Transform? _anchor;
     private Vector3 _offset;

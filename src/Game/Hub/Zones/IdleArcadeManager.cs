@@ -11,13 +11,15 @@ namespace Gravlor.Game.Hub.Zones;
 /// </summary>
 public sealed class IdleArcadeManager : Component
 {
-    public SharedInt cashCollected = null!;
+    /// <summary>Shared name of the tile currency, looked up in Awake; the scene may make it the bank's.</summary>
+    public string cashCollectedName = SharedNames.CashCollected;
+    [Required] public SharedInt cashCollected = null!;
 
     private bool OwnCurrency => !ReferenceEquals(cashCollected, Runtime.Shared.GetInt(SharedNames.CashInBank));
 
     protected override void Awake()
     {
-        cashCollected ??= Runtime.Shared.GetInt(SharedNames.CashCollected);
+        cashCollected ??= Runtime.Shared.GetInt(cashCollectedName);
         if (OwnCurrency && Runtime.Store.HasKey(SaveKeys.Cash))
             cashCollected.Value = Runtime.Store.GetInt(SaveKeys.Cash);
     }

@@ -21,8 +21,10 @@ public sealed class LockZone : Component
     [Required]
     public SceneObject? unlockedZone;
     public int levelToUnlock;
-    public SharedInt levelsUnlocked = null!;
+    [Required] public SharedInt levelsUnlocked = null!;
     public SceneObject? vcam;
+    /// <summary>Shared name of the event raised when the building opens, looked up in Awake; empty for none.</summary>
+    public string unlockedThisBuildingEventName = "";
     public SharedEvent? unlockedThisBuildingEvent;
     public string unlockedKeyName = "";
     public bool playBuildingUnlockedEventOnLevelLoad;
@@ -54,7 +56,12 @@ public sealed class LockZone : Component
         StartRoutine(CutSceneCR());
     }
 
-    protected override void Awake() => levelsUnlocked ??= Runtime.Shared.GetInt(SharedNames.LevelsUnlocked);
+    protected override void Awake()
+    {
+        levelsUnlocked ??= Runtime.Shared.GetInt(SharedNames.LevelsUnlocked);
+        if (unlockedThisBuildingEventName.Length > 0)
+            unlockedThisBuildingEvent ??= Runtime.Shared.GetEvent(unlockedThisBuildingEventName);
+    }
 
     protected override void Start() => CheckUnlock();
 

@@ -37,8 +37,8 @@ public sealed class Purchasable_Zone : Component
     public float speedUpFactorForTimeStashing;
     public int maxMultipleCount;
     public int moneyStashedThisSequence;
-    public SharedInt cashInCart = null!;
-    public SharedInt cashInBank = null!;
+    [Required] public SharedInt cashInCart = null!;
+    [Required] public SharedInt cashInBank = null!;
     [Required]
     public SceneObject? lockedVersion;
     [Required]

@@ -34,7 +34,9 @@ public sealed class Unlock_Tile : Component
     public WorldText? valueText;
     public BoxCollider? coll;
     public RoutineHandle? paymentCR;
-    public SharedInt cashCollected = null!;
+    /// <summary>Shared name of the currency the tile takes, looked up in Awake; the scene may make it the bank's.</summary>
+    public string cashCollectedName = SharedNames.CashCollected;
+    [Required] public SharedInt cashCollected = null!;
     public bool alreadyPurchased;
     public string ID = "";
     public SceneEvent eventOnUnlock = new();
@@ -99,7 +101,7 @@ public sealed class Unlock_Tile : Component
 
     protected override void Awake()
     {
-        cashCollected ??= Runtime.Shared.GetInt(SharedNames.CashCollected);
+        cashCollected ??= Runtime.Shared.GetInt(cashCollectedName);
         originalValue = value;
         ShowValue();
     }

@@ -68,7 +68,7 @@ public sealed class LevelManager : Component
         changeWorldEvent!.Raise();
         currentLevel.Value = worldNo;
         Runtime.Store.SetInt(SaveKeys.CurrentLevel, worldNo);
-        LevelSpawner.instance?.SpawnNewLevel();
+        LevelSpawner.instance!.SpawnNewLevel();
         ReportGameStarted();
     }
 
@@ -82,7 +82,7 @@ public sealed class LevelManager : Component
             return;
         levelJustUnlocked.Value = true;
         levelsUnlocked.Value += 1;
-        OVManager.instance?.OnGameFinished(true, 0f);
+        OVManager.instance!.OnGameFinished(true, 0f);
         Runtime.Store.SetInt(SaveKeys.LevelsUnlocked, levelsUnlocked.Value);
     }
 
@@ -129,7 +129,7 @@ public sealed class LevelManager : Component
             RenderWorld.Of(Runtime).Settings.Skybox = sky;
     }
 
-    private void ReportGameStarted() => OVManager.instance?.OnGameStarted(Runtime.Store.GetInt(SaveKeys.CurrentLevel));
+    private void ReportGameStarted() => OVManager.instance!.OnGameStarted(Runtime.Store.GetInt(SaveKeys.CurrentLevel));
 
     private void BindShared()
     {

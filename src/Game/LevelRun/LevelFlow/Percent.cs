@@ -52,6 +52,7 @@ public sealed class Percent : Component
         }
 
         var manager = ZombieManager.instance;
+        // Without a spawner every level counts as in play.
         if (manager is null || !(LevelSpawner.instance?.IsLevelReady ?? true))
             return;
         var n = PercentFor(manager.killCount, manager.totalZombies);
@@ -65,6 +66,7 @@ public sealed class Percent : Component
         if (complete)
             return;
         complete = true;
+        // The daily board is optional; without one no report is taken.
         DailyEventsController.instance?.IncreaseDailyEventAmountDone(DailyEvent.DailyEventType.ClearXWorlds);
     }
 

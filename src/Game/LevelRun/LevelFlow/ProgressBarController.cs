@@ -122,6 +122,7 @@ public sealed class ProgressBarController : Component
         return manager is null ? 0f : KillProgress.Ratio(manager.killCount, manager.totalZombies);
     }
 
+    // Without a spawner every level counts as in play; without a manager the default world count holds.
     private static bool LevelInPlay() => LevelSpawner.instance?.IsLevelReady ?? true;
 
     private static int MaxLevels() => LevelManager.instance?.maxLevels ?? LevelFlowTuning.Default.MaxLevels;

@@ -100,6 +100,7 @@ public sealed class DetectZombiesTouchingFront : ZombieTriggerList
 
     private int WeaponQuality()
     {
+        // A sensor without a machine compares with the saws.
         var onSaws = (GravlorController.instance?.weaponEquipped ?? GravlorController.WeaponEquipped.Saws) == GravlorController.WeaponEquipped.Saws;
         var quality = onSaws ? sawQualityLevel : rollerQualityLevel;
         return quality?.Value ?? 0;

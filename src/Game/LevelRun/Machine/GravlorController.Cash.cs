@@ -25,8 +25,8 @@ public sealed partial class GravlorController
         if (autoBankEnabled)
         {
             cashInBank.Value = BankBalance.Add(cashInBank.Value, 1);
-            UIManager.instance?.PopScaleMoney();
-            SFXManager.instance?.PlayMoneySound();
+            UIManager.instance!.PopScaleMoney();
+            SFXManager.instance!.PlayMoneySound();
             return;
         }
 
@@ -39,7 +39,7 @@ public sealed partial class GravlorController
         }
 
         var coin = TakeCoin();
-        SFXManager.instance?.PlayMoneySound();
+        SFXManager.instance!.PlayMoneySound();
         var k = stackedCash.Count;
         amountInFirstStack = k < stackMaxAmount ? k : stackMaxAmount;
         PlaceCoin(coin, k);

@@ -31,10 +31,10 @@ public sealed partial class GravlorController
     private void CashStashed(SceneObject coin)
     {
         SetTrail(coin, false);
-        SpawnParticleEffects.instance?.SpawnStashPoof(coin.Transform.Position);
+        SpawnParticleEffects.instance!.SpawnStashPoof(coin.Transform.Position);
         ReturnCoin(coin);
         AddCashToBank();
-        SFXManager.instance?.PlayMoneySound();
+        SFXManager.instance!.PlayMoneySound();
     }
 
     // The zone is paid through its own Pay operation by name, so the machine needs no zone type.
@@ -44,7 +44,7 @@ public sealed partial class GravlorController
             purchaseZone.Invoke(PayOperation, 0f);
         SetTrail(coin, false);
         ReturnCoin(coin);
-        SFXManager.instance?.PlayMoneySound();
+        SFXManager.instance!.PlayMoneySound();
     }
 
     private SceneObject TakeCoin()

@@ -16,7 +16,7 @@ public sealed partial class GravlorController
         cashInBank ??= shared.GetInt(SharedNames.CashInBank);
         cashInCart ??= shared.GetInt(SharedNames.CashInCart);
         inHubArea ??= shared.GetBool(SharedNames.InHubArea);
-        gasEnabledInGameBool ??= shared.GetBool(MachineSharedNames.GasEnabledInGame);
+        gasEnabledInGameBool ??= shared.GetBool(SharedNames.FuelEnabled);
         gasFillAmountSO ??= shared.GetFloat(MachineSharedNames.GasFillAmount);
         gasLowThreshold ??= shared.GetFloat(MachineSharedNames.GasLowThreshold);
         lowOnGas ??= shared.GetBool(SharedNames.LowOnGas);

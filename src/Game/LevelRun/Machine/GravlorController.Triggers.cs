@@ -129,8 +129,8 @@ public sealed partial class GravlorController
     {
         var position = pickup.Transform.Position;
         ObjectPool.Of(Runtime).Despawn(pickup.Transform.Parent?.SceneObject ?? pickup);
-        SpawnParticleEffects.instance?.CollectGasCanEffect(position);
-        SFXManager.instance?.PlayGasCanCollectSound();
+        SpawnParticleEffects.instance!.CollectGasCanEffect(position);
+        SFXManager.instance!.PlayGasCanCollectSound();
     }
 
     // Stopping for a boost pickup nobody shows would leave the machine frozen with no screen to close.

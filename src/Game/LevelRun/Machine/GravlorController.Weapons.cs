@@ -40,6 +40,7 @@ public sealed partial class GravlorController
         roller?.SetActive(false);
         saws?.SetActive(true);
         weaponEquipped = WeaponEquipped.Saws;
+        // The console is optional; without it the blades are saws.
         var blade = UAConsoleController.instance?.weaponsType ?? UAConsoleController.WeaponsType.saw;
         Runtime.Store.SetString(SaveKeys.WeaponEquipped, blade.ToString());
     }

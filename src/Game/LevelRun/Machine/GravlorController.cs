@@ -1,4 +1,3 @@
-using System.Numerics;
 using Gravlor.Engine.Animation;
 using Gravlor.Engine.Core;
 using Gravlor.Engine.Data;
@@ -52,13 +51,13 @@ public sealed partial class GravlorController : Component
     public VehicleTypeProgression currentVehicle;
     public PlayerTopDownDrivingController? playerDrivingController;
     public float driveSpeed;
-    public Transform? vehicleContainer;
+    [Required] public Transform? vehicleContainer;
     public Thumbstick? joystick;
     public Transform? survivorPos;
     public SceneObject? currentVehicleInstance;
     public Animator? flyingCarAnimator;
-    public Transform? characterContainer;
-    public SceneObject? moneyInStackTemplate;
+    [Required] public Transform? characterContainer;
+    [Required] public SceneObject? moneyInStackTemplate;
     public Transform? moneyStacksContainer;
     public Transform[] moneyStacks = [];
     public List<SceneObject> stackedCash = [];
@@ -68,55 +67,55 @@ public sealed partial class GravlorController : Component
     public float moneyStackOffset;
     public Color flashingRedColor;
     public bool cashFlashingRed;
-    public SharedInt currentLevelSpeedUpgrade = null!;
+    [Required] public SharedInt currentLevelSpeedUpgrade = null!;
     public float boostPerSpeedLevel;
 
     /// <summary>The shop's tables: a saved speed or magnet level is read into the table that sells it.</summary>
     public ShopTuning shop = ShopTuning.Default;
     public Transform? stickMan;
     public Animator? stickmanAnim;
-    public SharedInt gravlorCapacityLevel = null!;
+    [Required] public SharedInt gravlorCapacityLevel = null!;
     public SceneObject? saws;
     public SceneObject? rocketLauncher;
     public SceneObject? gun;
     public SceneObject? roller;
     public WeaponEquipped weaponEquipped;
-    public SharedEvent equipRoller = null!;
-    public SharedEvent equipSaws = null!;
+    [Required] public SharedEvent equipRoller = null!;
+    [Required] public SharedEvent equipSaws = null!;
     public float[] moneyVacuumRadiuses = [];
     public SphereCollider? moneyVacuumColl;
     public float currentCollectRadius;
-    public SharedBool moneyFull = null!;
-    public SharedInt cashInBank = null!;
-    public SharedInt cashInCart = null!;
+    [Required] public SharedBool moneyFull = null!;
+    [Required] public SharedInt cashInBank = null!;
+    [Required] public SharedInt cashInCart = null!;
     public int totalCashPickedUpThisLevel;
     public Transform? detectionTarget;
     public BoxCollider? coll;
     public Rigidbody? rb;
-    public SharedBool inHubArea = null!;
+    [Required] public SharedBool inHubArea = null!;
     public Material[] matsForSpeedChange = [];
     public Material? customColor;
     public int currentCarColorIndex;
-    public SharedBool gasEnabledInGameBool = null!;
+    [Required] public SharedBool gasEnabledInGameBool = null!;
     public float thresholdToConsumeGas;
-    public SharedFloat gasFillAmountSO = null!;
+    [Required] public SharedFloat gasFillAmountSO = null!;
     public float gasFillAmount;
     public float[] gasFillDecreaseRateByLevel = [];
-    public SharedFloat gasLowThreshold = null!;
-    public SharedBool lowOnGas = null!;
-    public SharedEvent ranOutOfGas = null!;
-    public SharedBool outOfFuel = null!;
+    [Required] public SharedFloat gasLowThreshold = null!;
+    [Required] public SharedBool lowOnGas = null!;
+    [Required] public SharedEvent ranOutOfGas = null!;
+    [Required] public SharedBool outOfFuel = null!;
     public Transform? gasTargetPos;
-    public SharedInt gasFillAmountLevel = null!;
+    [Required] public SharedInt gasFillAmountLevel = null!;
     public Transform? lowFuelTrail;
     public bool playerDead;
-    public SharedEvent killPlayer = null!;
-    public SharedEvent diedByBoss = null!;
-    public SharedBool hittingToughZombie = null!;
-    public SharedEvent openStashCashTutorail = null!;
-    public SharedEvent openUpgradeTutorialEvent = null!;
-    public SharedFloat playerScale = null!;
-    public SharedEvent pickedUpRVPickup = null!;
+    [Required] public SharedEvent killPlayer = null!;
+    [Required] public SharedEvent diedByBoss = null!;
+    [Required] public SharedBool hittingToughZombie = null!;
+    [Required] public SharedEvent openStashCashTutorail = null!;
+    [Required] public SharedEvent openUpgradeTutorialEvent = null!;
+    [Required] public SharedFloat playerScale = null!;
+    [Required] public SharedEvent pickedUpRVPickup = null!;
     public SceneObject? rvCollectibleInScreen;
     public bool speedBoostEnabled;
     public bool autoBankEnabled;
@@ -124,15 +123,15 @@ public sealed partial class GravlorController : Component
     public float timerForSpeedBoost;
     public float timerForAutoBankEnabled;
     public float timerForMagnetBoost;
-    public SharedBool autoPickupSurvivors = null!;
+    [Required] public SharedBool autoPickupSurvivors = null!;
     public int survivorsCarried;
-    public SharedEvent maxedOutOnSurvivors = null!;
-    public SharedBool flamethrowerActive = null!;
+    [Required] public SharedEvent maxedOutOnSurvivors = null!;
+    [Required] public SharedBool flamethrowerActive = null!;
     public float flamethrowerTimeStep = 5f;
     public float flamethrowerTimer;
-    public SharedInt decalIndex = null!;
-    public SharedInt currentMagnetLevel = null!;
-    public SharedBool inVillage = null!;
+    [Required] public SharedInt decalIndex = null!;
+    [Required] public SharedInt currentMagnetLevel = null!;
+    [Required] public SharedBool inVillage = null!;
 
     // TODO: typed as the driver-skin component, which does not exist yet.
     public Component? changeCharacter;
@@ -213,6 +212,7 @@ public sealed partial class GravlorController : Component
     /// </summary>
     public float DriveTargetSpeed()
     {
+        // A body without a front sensor is never slowed.
         var slowDown = DetectZombiesTouchingFront.instance?.speedModifier ?? 0f;
         var speed = driveSpeed + slowDown + (boostPerSpeedLevel * currentLevelSpeedUpgrade.Value);
         if (speedBoostEnabled)

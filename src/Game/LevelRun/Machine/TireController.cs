@@ -29,6 +29,7 @@ public sealed class TireController : Component
 
     protected override void Update()
     {
+        // A body copied without a machine to drive it keeps its wheels still.
         var driving = GravlorController.instance?.playerDrivingController;
         if (driving is null)
             return;

@@ -56,6 +56,7 @@ public sealed class LevelSection : Component
         var position = Transform.Position;
         var dx = MathF.Abs(position.X - machine.X);
         var dz = MathF.Abs(position.Z - machine.Z);
+        // The console is optional; without it no level is in transition.
         var transitioning = UAConsoleController.instance?.transitioningLevel ?? false;
         var xLimit = transitioning ? xDistanceToProcessTransitioningLevel : xDistanceToProcess;
         var zLimit = transitioning ? yDistanceToProcessTransitioningLevel : yDistanceToProcess;
@@ -83,6 +84,7 @@ public sealed class LevelSection : Component
         cantSee = true;
     }
 
+    // The console is optional; without it culling stays on.
     private static bool CullingSwitchedOff() => UAConsoleController.instance?.turnOffZombieCulling ?? false;
 
     private static bool TryGetMachinePosition(out Vector3 position)

@@ -21,12 +21,12 @@ public sealed partial class LevelSpawner
         transitionLevelCam?.SetActive(false);
         SwapWater();
         SpawnMiniMapIcons();
-        GravlorController.instance?.playerDrivingController?.SetCanWalk();
+        GravlorController.instance!.playerDrivingController?.SetCanWalk();
         Destroy(oldLevel);
         oldLevel = newLevel;
         hubWaterFX?.SetActive(false);
         _cullingRoutine = StartRoutine(DeactivateCulling());
-        LevelSections.instance?.GetLevelSections();
+        LevelSections.instance!.GetLevelSections();
         var p = tuning.ArrivalPunchScale;
         newLevel?.Transform.DoPunchScale(new Vector3(p), tuning.ArrivalPunchSeconds, tuning.ArrivalPunchVibrato, tuning.ArrivalPunchElasticity);
     }

@@ -5,9 +5,7 @@ using Gravlor.Engine.Data;
 using Gravlor.Engine.Diagnostics;
 using Gravlor.Engine.Rendering;
 using Gravlor.Engine.Routines;
-using Gravlor.Engine.Tweening;
 using Gravlor.Game.Content.Tuning;
-using Gravlor.Game.CreativeConsole;
 using Gravlor.Game.LevelRun.Machine;
 using Gravlor.Game.LevelRun.Zombies;
 using Gravlor.Game.Shared;
@@ -24,7 +22,7 @@ public sealed partial class LevelSpawner : Component
     public static LevelSpawner? instance;
 
     /// <summary>Names of the default level templates; world w uses entry w modulo the length.</summary>
-    public string[] levels = [];
+    [Required] public string[] levels = [];
 
     public SharedInt? currentLevel;
     public SharedEvent? levelSpawnEvent;
@@ -32,8 +30,8 @@ public sealed partial class LevelSpawner : Component
     public SharedBool? overrideAltLevels;
     public SharedBool? overrideCityLevels;
     public SharedBool? useCityCreativeLevel;
-    public Transform? newLevelSpawnPos;
-    public Transform? levelTarget;
+    [Required] public Transform? newLevelSpawnPos;
+    [Required] public Transform? levelTarget;
     public Transform? oldLevelOffScreenTarget;
     public SceneObject? newLevel;
     public SceneObject? transitionLevelCam;
@@ -120,7 +118,7 @@ public sealed partial class LevelSpawner : Component
         }
 
         if (!dontMoveLevel)
-            GravlorController.instance?.playerDrivingController?.SetCantWalk();
+            GravlorController.instance!.playerDrivingController?.SetCantWalk();
         var template = Runtime.Resources.LoadTemplate(TemplatePath());
         if (template is null)
         {

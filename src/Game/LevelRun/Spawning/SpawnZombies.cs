@@ -17,12 +17,12 @@ namespace Gravlor.Game.LevelRun.Spawning;
 /// </summary>
 public sealed class SpawnZombies : Component
 {
-    public SceneObject? zombie;
+    [Required] public SceneObject? zombie;
     public BoxCollider? boxColl;
     public int amountToSpawn;
     public float populationDensity = SpawnAreaTuning.Default.PopulationDensity;
     public float volume;
-    public Transform? zombieContainer;
+    [Required] public Transform? zombieContainer;
     public SharedBool? spawnDoubleZombie;
     public SharedInt? currentLevel;
     public SceneObject? bigZombie;

@@ -25,10 +25,6 @@ public sealed class BakedMeshAnimationSystem : IRuntimeSystem
 
     public static BakedMeshAnimationSystem Of(Runtime runtime) => runtime.GetOrAddSystem(static r => new BakedMeshAnimationSystem(r));
 
-    public void FixedStep()
-    {
-    }
-
     public void FrameStep()
     {
         // Showing a pose enables or disables nothing, so the array stays as it is during the pass.

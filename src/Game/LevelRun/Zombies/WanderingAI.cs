@@ -53,6 +53,7 @@ public sealed class WanderingAI : Component
     /// <summary>Picks the next wander point and sends the agent there; a failed search leaves the agent as it is.</summary>
     public void ResetWander()
     {
+        // Unmanaged wanderers keep the survivor radius.
         var radius = isSurvivor ? survivorRadius : ZombieManager.instance?.wanderRadius ?? survivorRadius;
         var found = TryRandomNavSphere(originalPos, radius, out var point);
         if (!navigateAroundOriginalPosition)

@@ -28,10 +28,6 @@ public sealed class WanderingSystem : IRuntimeSystem
 
     public static WanderingSystem Of(Runtime runtime) => runtime.GetOrAddSystem(static r => new WanderingSystem(r));
 
-    public void FixedStep()
-    {
-    }
-
     public void FrameStep()
     {
         var now = _runtime.Clock.Time;

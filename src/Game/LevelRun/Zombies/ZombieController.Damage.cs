@@ -45,6 +45,7 @@ public partial class ZombieController
         zombieHealth += (level + 1f) * (multiplier * multiplier * -2f);
         if (zombieHealth > 0f || dead)
             return;
+        // The daily board is optional; without one no report is taken.
         DailyEventsController.instance?.IncreaseDailyEventAmountDone(DailyEvent.DailyEventType.KillXZombiesWithGun);
         KillZombie(true);
     }
@@ -63,6 +64,7 @@ public partial class ZombieController
             renderer.Material = originalMat;
     }
 
+    // Unmanaged zombies use the default.
     private static float TimeToHitZombie => ZombieManager.instance?.timeToHitZombie ?? ZombieManagerTuning.Default.TimeToHitZombieSeconds;
 
     private IEnumerator HittingZombieCR(bool burn)

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Gravlor.Engine.Mathematics;
 using Gravlor.Engine.Tweening;
 using Gravlor.Game.CreativeConsole;
@@ -24,18 +23,20 @@ public partial class ZombieController
         if (dead)
             return;
         dead = true;
-        SFXManager.instance?.PlaySplatSound();
+        SFXManager.instance!.PlaySplatSound();
         CountKill();
         RollCoin(killedByPlayer);
         Tweens.Kill(SceneObject);
         SpawnKillFX();
+        // The front sensor exists only with a machine.
         DetectZombiesTouchingFront.instance?.RemoveZombie(SceneObject);
         if (killedByPlayer)
-            HapticsController.instance?.PlayLightHaptic();
+            HapticsController.instance!.PlayLightHaptic();
         RollRarePickups();
         ReportKill();
         _spawnZombies?.KilledZombieInSection();
         if (attackingBase)
+            // A zombie outside a managed scene sends no wave.
             ZombieManager.instance?.SetQueueToAttackBaseWhenReady();
         RemoveZombie();
     }
@@ -80,13 +81,15 @@ public partial class ZombieController
 
     private void RollCoin(bool killedByPlayer)
     {
+        // Unmanaged zombies do not flee.
         var fleeing = ZombieManager.instance?.FleeingEnabled ?? false;
         var threshold = fleeing ? tuning.FleeingCoinRollThreshold : tuning.CoinRollThreshold;
         if (GameRandom.Shared.Range(0f, 1f) <= threshold)
             return;
         if (killedByPlayer)
-            SpawnParticleEffects.instance?.SpawnMoney(Transform.Position + (Up * tuning.MoneyHeight));
+            SpawnParticleEffects.instance!.SpawnMoney(Transform.Position + (Up * tuning.MoneyHeight));
         else
+            // With no machine in the scene the coin has nowhere to go.
             GravlorController.instance?.AddCashToBank();
     }
 

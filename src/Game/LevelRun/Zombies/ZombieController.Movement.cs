@@ -95,6 +95,7 @@ public partial class ZombieController
 
     public void SetScale()
     {
+        // Unmanaged zombies keep their scale.
         if (ZombieManager.instance?.zombieScale is { } scale)
             Transform.LocalScale = Vector3.One * scale.Value;
     }
@@ -111,7 +112,7 @@ public partial class ZombieController
         SwitchNavigation(Vector3.Distance(position, machine.Transform.Position) <= manager.distanceToEnableNav);
     }
 
-    private void SwitchNavigation(bool on)
+    protected void SwitchNavigation(bool on)
     {
         if (agent is not null)
             agent.Enabled = on;
@@ -176,7 +177,7 @@ public partial class ZombieController
         {
             yield return Wait.Seconds(tuning.AttackParticlesSeconds);
             var at = Transform.Position + Transform.Forward + (Up * tuning.AttackParticlesHeight);
-            SpawnParticleEffects.instance?.SpawnAttackParticles(at);
+            SpawnParticleEffects.instance!.SpawnAttackParticles(at);
         }
     }
 }

@@ -3,7 +3,6 @@ using Gravlor.Engine.Data;
 using Gravlor.Engine.Physics;
 using Gravlor.Engine.Rendering;
 using Gravlor.Game.Content.Tuning;
-using Gravlor.Game.Hub;
 using Gravlor.Game.LevelRun.LevelFlow;
 using Gravlor.Game.LevelRun.Machine;
 using Gravlor.Game.Shared;
@@ -72,7 +71,7 @@ public sealed partial class ZombieManager : Component
     public float timerToResetZombiesAttackingBase;
 
     /// <summary>One target per wave member, kept ordered by world x.</summary>
-    public Transform[] attackTargets = [];
+    [Required] public Transform[] attackTargets = [];
     public Transform? attackTargetContainer;
 
     /// <summary>Stores the kill count and refreshes the progress bar and the kill counter.</summary>
@@ -82,6 +81,7 @@ public sealed partial class ZombieManager : Component
         set
         {
             killCount = value;
+            // The kill displays are optional: a scene without the interface still counts.
             ProgressBarController.instance?.UpdateProgress();
             Hub.UpdateKillCount.instance?.UpdateText();
         }
@@ -122,6 +122,7 @@ public sealed partial class ZombieManager : Component
         sawDamageAmountPerLevelValue = sawDamageAmountPerLevel!.Value;
         fireDamageLevelValue = fireDamageLevel!.Value;
         fireDamageValueMultiplierValue = fireDamageValueMultiplier!.Value;
+        // Zombies may be managed before or without a machine.
         switch (GravlorController.instance?.weaponEquipped)
         {
             case GravlorController.WeaponEquipped.Roller:
@@ -139,12 +140,14 @@ public sealed partial class ZombieManager : Component
 
     public void UpdateSawQualityValue()
     {
+        // Zombies may be managed before or without a machine.
         if (GravlorController.instance?.weaponEquipped == GravlorController.WeaponEquipped.Saws)
             currentWeaponQualityValue = sawQualityLevel!.Value;
     }
 
     public void UpdateRollerQualityValue()
     {
+        // Zombies may be managed before or without a machine.
         if (GravlorController.instance?.weaponEquipped == GravlorController.WeaponEquipped.Roller)
             currentWeaponQualityValue = rollerQualityLevel!.Value;
     }

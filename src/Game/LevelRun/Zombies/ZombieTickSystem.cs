@@ -25,10 +25,6 @@ public sealed class ZombieTickSystem : IRuntimeSystem
 
     public static ZombieTickSystem Of(Runtime runtime) => runtime.GetOrAddSystem(static r => new ZombieTickSystem(r));
 
-    public void FixedStep()
-    {
-    }
-
     public void FrameStep()
     {
         var now = _runtime.Clock.Time;

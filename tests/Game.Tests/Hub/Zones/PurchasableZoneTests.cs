@@ -1,4 +1,3 @@
-using Gravlor.Engine.Hosting;
 using Gravlor.Game.Content.Hub;
 using Gravlor.Game.Content.Tuning;
 using Gravlor.Game.Hub.Zones;

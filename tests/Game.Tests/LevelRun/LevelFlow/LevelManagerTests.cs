@@ -1,4 +1,3 @@
-using Gravlor.Engine.Hosting;
 using Gravlor.Game.Content.Scenes;
 using Gravlor.Game.LevelRun.LevelFlow;
 using Gravlor.Game.Shared;

@@ -1,7 +1,5 @@
-using Gravlor.Engine.Hosting;
 using Gravlor.Engine.Storage;
 using Gravlor.Game.LevelRun.LevelFlow;
-using Gravlor.Game.LevelRun.Spawning;
 using Gravlor.Game.Shared;
 
 namespace Gravlor.Game.Tests.LevelRun.LevelFlow;

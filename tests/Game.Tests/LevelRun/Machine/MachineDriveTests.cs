@@ -1,7 +1,6 @@
 using System.Numerics;
 using Gravlor.Engine.Input;
 using Gravlor.Game.Content.Hub;
-using Gravlor.Game.LevelRun.Machine;
 
 namespace Gravlor.Game.Tests.LevelRun.Machine;
 

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Gravlor.Engine.Core;
-using Gravlor.Engine.Hosting;
 using Gravlor.Game.CreativeConsole;
 using Gravlor.Game.LevelRun.LevelFlow;
 using Gravlor.Game.LevelRun.Machine;

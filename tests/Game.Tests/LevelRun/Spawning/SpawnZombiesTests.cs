@@ -1,4 +1,3 @@
-using Gravlor.Engine.Core;
 using Gravlor.Engine.Hosting;
 using Gravlor.Game.Content.Tuning;
 using Gravlor.Game.LevelRun.Spawning;

@@ -21,7 +21,9 @@ internal static class WeaponScene
     {
         GravlorController.instance = null;
         ZombieManager.instance = null;
-        return new GameHost(GameBoot.Options(seed: 1));
+        var host = new GameHost(GameBoot.Options(seed: 1));
+        Presentation.FeedbackSingletons.AddTo(host);
+        return host;
     }
 
     /// <summary>A weapon with one trigger part per position, each 1 unit wide.</summary>

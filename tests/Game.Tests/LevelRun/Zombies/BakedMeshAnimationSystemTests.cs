@@ -1,5 +1,4 @@
 using Gravlor.Engine.Animation;
-using Gravlor.Engine.Core;
 using Gravlor.Engine.Hosting;
 using Gravlor.Engine.Rendering;
 using Gravlor.Game.LevelRun.Zombies;

@@ -18,6 +18,7 @@ internal sealed class WaveScene : IDisposable
         GravlorController.instance = null;
         ZombieManager.instance = null;
         Host = new GameHost(GameBoot.Options(seed: 1));
+        Presentation.FeedbackSingletons.AddTo(Host);
         var scene = Host.Runtime.Scenes.ActiveScene;
         var hub = scene.Create("Hub Area");
         hub.Tag = ZombieManager.HubAreaTag;

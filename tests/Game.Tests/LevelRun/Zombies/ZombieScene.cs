@@ -1,5 +1,4 @@
 using System.Numerics;
-using Gravlor.Engine.Core;
 using Gravlor.Engine.Hosting;
 using Gravlor.Engine.Storage;
 using Gravlor.Game.LevelRun.Machine;

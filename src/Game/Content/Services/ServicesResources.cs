@@ -1,0 +1,41 @@
+using Gravlor.Engine.Core;
+using Gravlor.Engine.Resources;
+using Gravlor.Game.Publisher;
+
+namespace Gravlor.Game.Content.Services;
+
+/// <summary>
+/// The services object "OVManager": the root and the service managers on one object, root first,
+/// and each attribution partner on a child object that stays off until the partners start.
+/// </summary>
+public static class ServicesResources
+{
+    public static void Register(ResourceRegistry resources, ServicesSetup setup) =>
+        resources.RegisterTemplate(OVBootstrapper.ResourcePath, () => Build(setup));
+
+    private static SceneObject Build(ServicesSetup setup)
+    {
+        var services = new SceneObject(OVBootstrapper.ResourcePath);
+        var root = services.AddComponent<OVManager>();
+        root.ovConfig = setup.Config;
+        root.platform = setup.Platform;
+        services.AddComponent<OVDataManager>();
+        services.AddComponent<ABTestingManager>();
+        services.AddComponent<AnalyticsManager>();
+        services.AddComponent<AnalyticsSdkManager>();
+        services.AddComponent<FBManager>();
+        services.AddComponent<RequestManager>();
+        var mmp = services.AddComponent<MmpManager>();
+        mmp.tallyManager = Partner<MmpTallyManager>(services, "MmpTally");
+        mmp.traceManager = Partner<MmpTraceManager>(services, "MmpTrace");
+        return services;
+    }
+
+    private static T Partner<T>(SceneObject services, string name) where T : MmpBaseManager, new()
+    {
+        var partner = new SceneObject(name);
+        partner.SetActive(false);
+        partner.Transform.SetParent(services.Transform, false);
+        return partner.AddComponent<T>();
+    }
+}
