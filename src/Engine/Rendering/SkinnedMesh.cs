@@ -9,9 +9,11 @@ namespace Gravlor.Engine.Rendering;
 /// </summary>
 public sealed class SkinnedMesh : Component
 {
-    public Transform?[] Parts = [];
+    [field: SerializeField]
+    public Transform?[] Parts { get; set; } = [];
 
-    public Transform?[] Bones = [];
+    [field: SerializeField]
+    public Transform?[] Bones { get; set; } = [];
 
     protected override void LateUpdate()
     {

@@ -40,13 +40,13 @@ public static class SurvivorCharacter
         var root = new SceneObject("Survivor");
         var animator = root.AddComponent<Animator>();
         animator.Controller = animations.Controller;
-        var body = Part(root.Transform, "Body", Vector3.Zero, null, material);
-        Part(body, "Left Leg", new Vector3(-0.1f, 0.5f, 0f), LegMesh(), material);
-        Part(body, "Right Leg", new Vector3(0.1f, 0.5f, 0f), LegMesh(), material);
-        var torso = Part(body, "Torso", new Vector3(0f, 0.5f, 0f), TorsoMesh(), material);
-        Part(torso, "Head", new Vector3(0f, 0.66f, 0f), HeadMesh(), material);
-        Part(torso, "Left Arm", new Vector3(-0.24f, 0.5f, 0f), ArmMesh(), material);
-        var rightArm = Part(torso, "Right Arm", new Vector3(0.24f, 0.5f, 0f), ArmMesh(), material);
+        var body = DriverCharacters.Part(root.Transform, "Body", Vector3.Zero, null, material);
+        DriverCharacters.Part(body, "Left Leg", new Vector3(-0.1f, 0.5f, 0f), LegMesh(), material);
+        DriverCharacters.Part(body, "Right Leg", new Vector3(0.1f, 0.5f, 0f), LegMesh(), material);
+        var torso = DriverCharacters.Part(body, "Torso", new Vector3(0f, 0.5f, 0f), TorsoMesh(), material);
+        DriverCharacters.Part(torso, "Head", new Vector3(0f, 0.66f, 0f), HeadMesh(), material);
+        DriverCharacters.Part(torso, "Left Arm", new Vector3(-0.24f, 0.5f, 0f), ArmMesh(), material);
+        var rightArm = DriverCharacters.Part(torso, "Right Arm", new Vector3(0.24f, 0.5f, 0f), ArmMesh(), material);
 
         var survivor = root.AddComponent<SurvivorController>();
         survivor.anim = animator;
@@ -67,22 +67,22 @@ public static class SurvivorCharacter
         survivor.bulletSpawnPos = new Transform?[levels];
         for (var level = 0; level < levels; level++)
         {
-            var gun = Part(arm, "Gun " + level, new Vector3(0f, -0.46f, 0.02f), GunMesh(level), material);
+            var gun = DriverCharacters.Part(arm, "Gun " + level, new Vector3(0f, -0.46f, 0.02f), GunMesh(level), material);
             survivor.gunLevels[level] = gun.SceneObject;
-            survivor.bulletSpawnPos[level] = Part(gun, "Bullet Spawn Pos", new Vector3(0f, -0.45f - (0.08f * level), 0.06f), null, material);
+            survivor.bulletSpawnPos[level] = DriverCharacters.Part(gun, "Bullet Spawn Pos", new Vector3(0f, -0.45f - (0.08f * level), 0.06f), null, material);
             gun.SceneObject.SetActive(level == 0);
         }
     }
 
     private static void AddLabels(SurvivorController survivor, SceneObject root, Material material)
     {
-        var bubble = Part(root.Transform, "Speech Bubble", new Vector3(0f, 2.05f, 0f), BubbleMesh(), material).SceneObject;
+        var bubble = DriverCharacters.Part(root.Transform, "Speech Bubble", new Vector3(0f, 2.05f, 0f), BubbleMesh(), material).SceneObject;
         bubble.AddComponent<FaceCamera>();
         Text(bubble, SpeechText, 0.34f);
         bubble.SetActive(false);
         survivor.speechBubble = bubble;
 
-        var badge = Part(root.Transform, "Idle Income", new Vector3(0f, 1.95f, 0f), BadgeMesh(), material).SceneObject;
+        var badge = DriverCharacters.Part(root.Transform, "Idle Income", new Vector3(0f, 1.95f, 0f), BadgeMesh(), material).SceneObject;
         badge.AddComponent<FaceCamera>();
         survivor.idleIncomeText = Text(badge, "+0 / min", 0.36f);
         badge.SetActive(false);
@@ -116,19 +116,6 @@ public static class SurvivorCharacter
         label.Size = size;
         label.Color = Ink;
         return label;
-    }
-
-    private static Transform Part(Transform parent, string name, Vector3 at, Mesh? mesh, Material material)
-    {
-        var obj = new SceneObject(name);
-        obj.Transform.SetParent(parent, false);
-        obj.Transform.LocalPosition = at;
-        if (mesh is null)
-            return obj.Transform;
-        var renderer = obj.AddComponent<MeshRenderer>();
-        renderer.Mesh = mesh;
-        renderer.SharedMaterial = material;
-        return obj.Transform;
     }
 
     // The leg hangs from the hip.

@@ -3,6 +3,7 @@ using Gravlor.Engine.Core;
 using Gravlor.Engine.Mathematics;
 using Gravlor.Engine.Physics;
 using Gravlor.Engine.Rendering;
+using Gravlor.Game.Content.Effects;
 using Gravlor.Game.Presentation.Motion;
 
 namespace Gravlor.Game.Content.Levels;
@@ -41,9 +42,9 @@ public static class BreakableProps
         trigger.Size = footprint;
         trigger.Center = new Vector3(0f, footprint.Y * 0.5f, 0f);
 
-        var intact = Child(root, IntactName, Vector3.Zero);
+        var intact = EffectParts.Child(root, IntactName, Vector3.Zero);
         Draw(intact, mesh, material);
-        var broken = Child(root, BrokenName, Vector3.Zero);
+        var broken = EffectParts.Child(root, BrokenName, Vector3.Zero);
         // The pieces draw from a generator of their own, so the level's layout is the same with or without them.
         var scatter = new GameRandom(ScatterSeed(at));
         for (var i = 0; i < Pieces; i++)
@@ -63,7 +64,7 @@ public static class BreakableProps
     private static void Piece(SceneObject broken, Mesh mesh, Material material, Vector3 footprint, GameRandom random)
     {
         var at = new Vector3(random.Range(-0.5f, 0.5f) * footprint.X, random.Range(0.2f, 0.8f) * footprint.Y, random.Range(-0.5f, 0.5f) * footprint.Z);
-        var piece = Child(broken, "Piece", at);
+        var piece = EffectParts.Child(broken, "Piece", at);
         piece.Transform.LocalScale = Vector3.One * PieceScale;
         piece.Transform.LocalRotation = Rotations.FromEuler(random.Range(0f, 360f), random.Range(0f, 360f), random.Range(0f, 360f));
         Draw(piece, mesh, material);
@@ -73,14 +74,6 @@ public static class BreakableProps
     }
 
     private static int ScatterSeed(Vector3 at) => unchecked(((int)(at.X * 1000f) * 73856093) ^ ((int)(at.Z * 1000f) * 19349663));
-
-    private static SceneObject Child(SceneObject parent, string name, Vector3 at)
-    {
-        var child = new SceneObject(name);
-        child.Transform.SetParent(parent.Transform, false);
-        child.Transform.LocalPosition = at;
-        return child;
-    }
 
     private static void Draw(SceneObject obj, Mesh mesh, Material material)
     {

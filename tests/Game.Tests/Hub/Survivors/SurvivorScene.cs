@@ -4,7 +4,6 @@ using Gravlor.Engine.Hosting;
 using Gravlor.Game.Content.Characters;
 using Gravlor.Game.Content.Hub;
 using Gravlor.Game.Content.Scenes;
-using Gravlor.Game.Hub;
 using Gravlor.Game.Hub.Survivors;
 using Gravlor.Game.Hub.Zones;
 using Gravlor.Game.LevelRun.Machine;

@@ -18,12 +18,13 @@ public class AnimatorHelpersTests
     public void GetVelocity_PausedFrames_KeepXvelFiniteAndFollowAgainAfter()
     {
         using var host = MotionScene.Alone();
-        var obj = MotionScene.Add(host, "Walker");
+        var obj = new Engine.Core.SceneObject("Walker");
         var animator = obj.AddComponent<Animator>();
         animator.Controller = Controller();
         var velocity = obj.AddComponent<GetVelocity>();
         velocity.anim = animator;
         velocity.smoothSpeed = 100f;
+        host.Runtime.Scenes.ActiveScene.Add(obj);
         host.Step();
 
         host.Runtime.Clock.TimeScale = 0f;

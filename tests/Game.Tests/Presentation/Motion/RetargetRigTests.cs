@@ -1,5 +1,4 @@
 using System.Numerics;
-using Gravlor.Engine.Core;
 using Gravlor.Engine.Rendering;
 using Gravlor.Game.Presentation.Motion;
 
@@ -17,12 +16,13 @@ public class RetargetRigTests
         var part = MotionScene.Add(host, "Part").Transform;
         var other = MotionScene.Add(host, "Other Mesh").AddComponent<SkinnedMesh>();
         other.Bones = [otherBone];
-        var own = MotionScene.Add(host, "Own Mesh").AddComponent<SkinnedMesh>();
+        var own = new Engine.Core.SceneObject("Own Mesh").AddComponent<SkinnedMesh>();
         own.Parts = [part];
         own.Bones = [ownBone];
         var rig = own.SceneObject.AddComponent<RetargetRig>();
         rig.targetSkinnedMesh = other;
         rig.thisSkinnedMesh = own;
+        host.Runtime.Scenes.ActiveScene.Add(own.SceneObject);
         host.Step();
         Assert.Equal(Vector3.Zero, part.Position);
 

@@ -1,10 +1,8 @@
 using System.Numerics;
-using Gravlor.Engine.Tweening;
 using Gravlor.Game.LevelRun.Machine;
 using Gravlor.Game.Presentation.Motion;
 using Gravlor.Game.Shared;
 using Gravlor.Game.Tests.LevelRun.Machine;
-using Gravlor.Game.Tests.Presentation;
 
 namespace Gravlor.Game.Tests.Presentation.Motion;
 

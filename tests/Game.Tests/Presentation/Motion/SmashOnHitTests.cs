@@ -2,11 +2,9 @@ using System.Numerics;
 using Gravlor.Engine.Core;
 using Gravlor.Engine.Pooling;
 using Gravlor.Game.Content.Levels;
-using Gravlor.Game.LevelRun.Machine;
 using Gravlor.Game.Presentation.Motion;
 using Gravlor.Game.Shared;
 using Gravlor.Game.Tests.Playtest;
-using Gravlor.Game.Tests.Presentation;
 
 namespace Gravlor.Game.Tests.Presentation.Motion;
 
