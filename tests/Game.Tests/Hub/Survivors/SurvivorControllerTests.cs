@@ -1,8 +1,10 @@
 using System.Numerics;
+using Gravlor.Engine.Pooling;
 using Gravlor.Game.Content.Scenes;
 using Gravlor.Game.Hub;
 using Gravlor.Game.Hub.Survivors;
 using Gravlor.Game.Hub.Zones;
+using Gravlor.Game.Presentation;
 using Gravlor.Game.Tests.Presentation;
 
 namespace Gravlor.Game.Tests.Hub.Survivors;
@@ -108,8 +110,11 @@ public class SurvivorControllerTests
         var front = host.InFrontOfTower(15f);
         var zombies = host.Attackers([.. Enumerable.Range(0, 8).Select(i => front + new Vector3(i - 4f, 0f, 0f))]);
         var cycle = survivor.ShotWaitSeconds + survivor.tuning.AimSeconds + (16f / survivor.tuning.BulletSpeed);
+        var bullet = SpawnParticleEffects.instance!.survivorBullets[0]!;
+        var mostInFlight = 0;
 
-        host.RunSeconds((cycle * 3f) + 0.2f);
+        host.RunUntil(() => (mostInFlight = Math.Max(mostInFlight, ObjectPool.Of(host.Runtime).InUseCount(bullet))) < 0, (int)(((cycle * 3f) + 0.2f) * 60f));
+        Assert.Equal(1, mostInFlight);
         Assert.Equal(3, zombies.Count(z => z.dead));
 
         survivor.SceneObject.SetActive(false);
@@ -121,20 +126,24 @@ public class SurvivorControllerTests
     }
 
     [Fact]
-    public void HurtZombie_TwoBulletsInOneFrame_KillTheZombieOnce()
+    public void HurtZombie_TwoBulletsInOneFrameOrAShotAtTheDead_KillTheZombieOnce()
     {
         using var host = SurvivorScene.Boot();
         var survivor = host.InHub(SurvivorScene.InYard);
-        var zombie = host.Attackers(host.InFrontOfTower(10f))[0];
+        var zombies = host.Attackers(host.InFrontOfTower(10f), host.InFrontOfTower(12f));
         var kills = GameBoot.Zombies.KillCount;
 
-        survivor.HurtZombie(zombie.Transform, null);
-        survivor.HurtZombie(zombie.Transform, null);
+        survivor.HurtZombie(zombies[0].Transform, null);
+        survivor.HurtZombie(zombies[0].Transform, null);
         host.Run(3);
-        survivor.ShootAndHurt(zombie.Transform);
+        survivor.ShootAndHurt(zombies[0].Transform);
+        Engine.Core.Component.Destroy(zombies[1].SceneObject);
+        host.Step();
+        survivor.ShootAndHurt(zombies[1].Transform);
         host.Run(30);
 
         Assert.Equal(kills + 1, GameBoot.Zombies.KillCount);
+        Assert.False(survivor.anim.GetBool(SurvivorController.ShootingBool));
         Assert.Equal(0, host.Runtime.ExceptionCount);
     }
 
