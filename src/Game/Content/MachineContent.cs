@@ -4,12 +4,14 @@ using Gravlor.Engine.Core;
 using Gravlor.Engine.Physics;
 using Gravlor.Engine.Rendering;
 using Gravlor.Engine.Scenes;
+using Gravlor.Engine.Tweening;
 using Gravlor.Engine.UI;
 using Gravlor.Game.Content.Characters;
 using Gravlor.Game.Content.Tuning;
 using Gravlor.Game.Content.Vehicles;
 using Gravlor.Game.CreativeConsole;
 using Gravlor.Game.LevelRun.Machine;
+using Gravlor.Game.Presentation.Motion;
 using Gravlor.Game.Shared;
 
 namespace Gravlor.Game.Content;
@@ -126,6 +128,7 @@ public static class MachineContent
         machine.matsForSpeedChange = materials.Paints;
         machine.customColor = materials.CustomColor;
         Tune(machine, tuning);
+        AddShake(root, container, tuning);
 
         drivingController.rb = rb;
         drivingController.playerAnimator = machine.stickmanAnim;
@@ -134,6 +137,25 @@ public static class MachineContent
         drivingController.rotationAccelerationSpeed = driving.RotationAccelerationSpeed;
         drivingController.tuning = driving;
         return root;
+    }
+
+    // The body (not the driver or the weapons) trembles while the machine grinds a zombie it cannot cut.
+    private static void AddShake(SceneObject root, Transform body, MachineTuning tuning)
+    {
+        var tween = body.SceneObject.AddComponent<TweenAnimation>();
+        tween.Kind = TweenAnimationKind.ShakePosition;
+        tween.AutoPlay = false;
+        tween.Value = tuning.ToughZombieShakeStrength;
+        tween.Duration = tuning.ToughZombieShakeSeconds;
+        tween.Loops = -1;
+        tween.Vibrato = tuning.ToughZombieShakeVibrato;
+        tween.FadeOut = false;
+        var shake = root.AddComponent<ShakeVehicleController>();
+        shake.shakeTween = tween;
+        var listener = root.AddComponent<SharedBoolChangeListener>();
+        listener.valueName = SharedNames.HittingToughZombie;
+        listener.onTrue.Add(shake.CheckShake);
+        listener.onFalse.Add(shake.CheckShake);
     }
 
     private static void Tune(GravlorController machine, MachineTuning tuning)

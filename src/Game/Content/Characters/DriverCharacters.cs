@@ -40,11 +40,14 @@ public static class DriverCharacters
         return root;
     }
 
-    private static Transform Part(Transform parent, string name, Vector3 at, Mesh mesh, Material material)
+    /// <summary>A child at <paramref name="at"/> drawing <paramref name="mesh"/>; with no mesh, a bare point.</summary>
+    internal static Transform Part(Transform parent, string name, Vector3 at, Mesh? mesh, Material material)
     {
         var obj = new SceneObject(name);
         obj.Transform.SetParent(parent, false);
         obj.Transform.LocalPosition = at;
+        if (mesh is null)
+            return obj.Transform;
         var renderer = obj.AddComponent<MeshRenderer>();
         renderer.Mesh = mesh;
         renderer.SharedMaterial = material;

@@ -23,7 +23,8 @@ public static class LevelTemplateBuilder
     public const float EdgeWallHeight = 4f;
     public const float EdgeWallThickness = 1f;
 
-    public static SceneObject Build(LevelPlan plan, LevelContentTuning? tuning = null)
+    /// <summary>Builds the level; <paramref name="smashEffect"/> is the puff of a breakable prop that is hit.</summary>
+    public static SceneObject Build(LevelPlan plan, LevelContentTuning? tuning = null, SceneObject? smashEffect = null)
     {
         tuning ??= LevelContentTuning.Default;
         var random = new GameRandom(plan.Seed);
@@ -33,7 +34,7 @@ public static class LevelTemplateBuilder
         var index = 0;
         foreach (var (column, row) in LevelLayouts.Cells(plan.Layout))
         {
-            var section = BuildSection(plan, looks, column, row, index++, random, tuning);
+            var section = BuildSection(plan, looks, column, row, index++, random, tuning, smashEffect);
             section.Transform.SetParent(root.Transform, false);
         }
 
@@ -70,7 +71,7 @@ public static class LevelTemplateBuilder
         wall.Transform.SetParent(root.Transform, false);
     }
 
-    private static SceneObject BuildSection(LevelPlan plan, LevelLooks looks, int column, int row, int index, GameRandom random, LevelContentTuning tuning)
+    private static SceneObject BuildSection(LevelPlan plan, LevelLooks looks, int column, int row, int index, GameRandom random, LevelContentTuning tuning, SceneObject? smashEffect)
     {
         var section = new SceneObject($"Section {index}");
         section.Transform.LocalPosition = LevelLayouts.Center(column, row, tuning.SectionSize);
@@ -83,7 +84,7 @@ public static class LevelTemplateBuilder
             variant.zombieVariation = looks.VariantZombie;
 
         AddChild(section, BuildGround(plan, looks, column, row, random, tuning));
-        AddChild(section, SectionProps.Build(plan, looks.Props, column, random, tuning));
+        AddChild(section, SectionProps.Build(plan, looks.Props, column, random, tuning, smashEffect));
         AddChild(section, BuildSpawnArea(looks, container, tuning));
         AddChild(section, container);
         Zombies.SectionNavigation.AddTo(section, tuning);
