@@ -35,14 +35,8 @@ public sealed class ActivateRagdoll : Component
     public void Activate()
     {
         Transform.SetParent(null);
-        if (anim is not null)
-            anim.Enabled = false;
         Log.Info("Activate Ragdoll");
-        foreach (var body in rigidbodies)
-            body.IsKinematic = false;
-        foreach (var collider in colls)
-            collider.IsTrigger = false;
-        activated = true;
+        SetFree(true);
     }
 
     public void Deactivate()
@@ -50,14 +44,8 @@ public sealed class ActivateRagdoll : Component
         Transform.SetParent(originalParent, false);
         Transform.LocalPosition = Vector3.Zero;
         Transform.LocalRotation = Quaternion.Identity;
-        if (anim is not null)
-            anim.Enabled = true;
         Log.Info("Deactivate Ragdoll");
-        foreach (var body in rigidbodies)
-            body.IsKinematic = true;
-        foreach (var collider in colls)
-            collider.IsTrigger = true;
-        activated = false;
+        SetFree(false);
     }
 
     public void ApplyForceToRagdoll()
@@ -113,6 +101,18 @@ public sealed class ActivateRagdoll : Component
         rbToAddForce.AddImpulse(frame.Right * forceToGive.X);
         rbToAddForce.AddImpulse(frame.Forward * forceToGive.Z);
         rbToAddForce.AddImpulse(frame.Up * forceToGive.Y);
+    }
+
+    // Free: bodies simulated, colliders solid, animator off; posed: the other way round.
+    private void SetFree(bool free)
+    {
+        if (anim is not null)
+            anim.Enabled = !free;
+        foreach (var body in rigidbodies)
+            body.IsKinematic = !free;
+        foreach (var collider in colls)
+            collider.IsTrigger = !free;
+        activated = free;
     }
 
     private void Collect()
