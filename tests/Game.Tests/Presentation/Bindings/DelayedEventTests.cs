@@ -7,6 +7,33 @@ public class DelayedEventTests
 {
     private const float Delay = 0.5f;
 
+    [Theory]
+    [InlineData("delay")]
+    [InlineData("delay and bool")]
+    [InlineData("bool")]
+    public void Listeners_EnableDisableDestroy_SubscribeOnceWhileEnabledAndLetGo(string kind)
+    {
+        using var scene = new BindingScene();
+        Engine.Core.Component listener = kind switch
+        {
+            "delay" => scene.Add<SharedEventListenerInvokeWithDelay>(c => c.eventName = BindingScene.EventName),
+            "delay and bool" => scene.Add<SharedEventListenerInvokeWithDelayWithBoolCheck>(c => (c.eventName, c.boolName) = (BindingScene.EventName, BindingScene.BoolName)),
+            _ => scene.Add<SharedEventListenerWithBoolCheck>(c => (c.eventName, c.boolName) = (BindingScene.EventName, BindingScene.BoolName)),
+        };
+        var counts = new List<int> { scene.Event.ListenerCount };
+        listener.Enabled = false;
+        counts.Add(scene.Event.ListenerCount);
+        listener.Enabled = true;
+        listener.SceneObject.SetActive(false);
+        listener.SceneObject.SetActive(true);
+        counts.Add(scene.Event.ListenerCount);
+        Engine.Core.Component.Destroy(listener.SceneObject);
+        scene.Host.Step();
+        counts.Add(scene.Event.ListenerCount);
+
+        Assert.Equal([1, 0, 1, 0], counts);
+    }
+
     [Fact]
     public void DelayedListener_ThreeRaises_InvokeThreeTimesEachAfterItsOwnDelay()
     {
