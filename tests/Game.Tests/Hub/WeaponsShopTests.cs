@@ -25,7 +25,7 @@ public class WeaponsShopTests
 
         Assert.Equal(2, asked);
         Assert.False(host.Root(HubScene.ShopPanelName).ActiveSelf);
-        Assert.True(host.Runtime.Scenes.AllComponents<TimedHint>(includeInactive: true).Single().hint!.ActiveSelf);
+        Assert.True(StashHintTests.Hint(host).ActiveSelf);
         Assert.True(machine.playerDrivingController!.canWalk);
         machine.StackCoins(0);
     }
