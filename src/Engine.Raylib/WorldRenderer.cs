@@ -24,8 +24,12 @@ internal sealed class WorldRenderer : IDisposable
     private readonly WorldShader _shader = new();
     private readonly WorldMeshCache _meshes = new();
     private readonly WorldEffects _effects = new();
+    private readonly WorldTextured _textured = new();
     private readonly Dictionary<(WorldMesh, WorldPass, float), WorldBatch> _batches = [];
     private readonly List<WorldBatch> _active = [];
+
+    /// <summary>Textured surfaces drawn one call each in the last frame.</summary>
+    public int TexturedDrawCalls => _textured.DrawCalls;
 
     /// <summary>Instanced draw calls of the last frame.</summary>
     public int DrawCalls { get; private set; }
@@ -61,6 +65,7 @@ internal sealed class WorldRenderer : IDisposable
 
     public void Dispose()
     {
+        _textured.Dispose();
         _meshes.Dispose();
         _shader.Dispose();
     }
@@ -115,6 +120,9 @@ internal sealed class WorldRenderer : IDisposable
         _shader.SetEnvironment(
             Vector3.Normalize(direction), lightColor, WorldColors.Rgb(settings.AmbientColor), DrawSpace.FromWorld(eye),
             fog, new Vector2(settings.FogStartDistance, settings.FogEndDistance));
+        _textured.SetEnvironment(
+            Vector3.Normalize(direction), lightColor, WorldColors.Rgb(settings.AmbientColor), DrawSpace.FromWorld(eye),
+            fog, new Vector2(settings.FogStartDistance, settings.FogEndDistance));
     }
 
     private void Collect(RenderWorld world, Frustum frustum)
@@ -122,6 +130,7 @@ internal sealed class WorldRenderer : IDisposable
         foreach (var b in _active)
             b.Clear();
         _active.Clear();
+        _textured.Clear();
         VisibleRenderers = 0;
         foreach (var r in world.Renderers)
         {
@@ -170,7 +179,8 @@ internal sealed class WorldRenderer : IDisposable
         var pass = tint.A < 0.999f
             ? (lit ? WorldPass.LitTransparent : WorldPass.UnlitTransparent)
             : (lit ? WorldPass.LitOpaque : WorldPass.UnlitOpaque);
-        BatchFor(part, pass, 0f).Add(matrix, tint);
+        if (!_textured.TryAdd(part, material, tint, matrix))
+            BatchFor(part, pass, 0f).Add(matrix, tint);
         var width = block is not null && block.TryGetFloat(OutlineWidthName, out var w) ? w : material?.GetFloat(OutlineWidthName) ?? 0f;
         if (width <= 0f)
             return;
@@ -204,9 +214,16 @@ internal sealed class WorldRenderer : IDisposable
     {
         _active.Sort(static (a, b) => a.Pass.CompareTo(b.Pass));
         DrawCalls = 0;
+        var texturedDrawn = false;
         foreach (var batch in _active)
         {
             var transparent = batch.Pass is WorldPass.LitTransparent or WorldPass.UnlitTransparent;
+            if (transparent && !texturedDrawn)
+            {
+                _textured.Draw();
+                texturedDrawn = true;
+            }
+
             var lit = batch.Pass is WorldPass.LitOpaque or WorldPass.LitTransparent;
             _shader.SetPass(lit, batch.Pass == WorldPass.Outline ? batch.OutlineWidth : 0f);
             if (batch.Pass == WorldPass.Outline)
@@ -218,5 +235,8 @@ internal sealed class WorldRenderer : IDisposable
             Rlgl.SetCullFace(CullBack);
             Rlgl.EnableDepthMask();
         }
+
+        if (!texturedDrawn)
+            _textured.Draw();
     }
 }

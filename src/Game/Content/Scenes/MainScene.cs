@@ -13,6 +13,7 @@ public static class MainScene
         FeedbackContent.AddTo(scene);
         LevelFlowContent.AddTo(scene);
         HubContent.AddTo(scene);
+        Looks.LooksContent.AddTo(scene);
         Zombies.ZombieContent.AddTo(scene);
         MachineContent.AddTo(scene);
         InterfaceContent.AddTo(scene);
