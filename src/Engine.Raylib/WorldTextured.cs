@@ -49,6 +49,9 @@ internal sealed unsafe class WorldTextured : IDisposable
     /// <summary>Textured draw calls of the last frame.</summary>
     public int DrawCalls { get; private set; }
 
+    /// <summary>Triangles of the last frame's textured surfaces.</summary>
+    public int Triangles { get; private set; }
+
     private Shader Shader => _material.Shader;
 
     public void Clear() => _surfaces.Clear();
@@ -79,6 +82,7 @@ internal sealed unsafe class WorldTextured : IDisposable
     public void Draw()
     {
         DrawCalls = 0;
+        Triangles = 0;
         _surfaces.Sort(static (a, b) => b.WorldMapped.CompareTo(a.WorldMapped));
         foreach (var s in _surfaces)
         {
@@ -90,6 +94,7 @@ internal sealed unsafe class WorldTextured : IDisposable
             _material.Maps[(int)MaterialMapIndex.Albedo].Color = WorldColors.ToBytes(s.Tint);
             RL.DrawMesh(s.Part.Mesh, _material, s.Model);
             DrawCalls++;
+            Triangles += s.Part.Mesh.TriangleCount;
         }
     }
 

@@ -9,6 +9,8 @@ namespace Gravlor.Engine.UI;
 /// The content stays clamped: it covers the viewport on each scrolling axis, and a content smaller than the
 /// viewport stays at its top-left. After a drag the content glides on and slows (when <see cref="Inertia"/>).
 /// Children are drawn and hit only inside the viewport. A drag that starts on a button inside takes the press over.
+/// Code drives it through <see cref="ContentPosition"/> (clamped) or by moving the content, which the next layout
+/// clamps on the scrolling axes; an axis switched off is neither dragged, glided nor clamped.
 /// </summary>
 public sealed class UIScrollView : UIGraphic, IDragHandler
 {
@@ -60,6 +62,19 @@ public sealed class UIScrollView : UIGraphic, IDragHandler
         AxisOffset(content.X, content.Width, viewport.X, viewport.Width),
         AxisOffset(content.Y, content.Height, viewport.Y, viewport.Height));
 
+    /// <summary>
+    /// The move of the content, in its local units as of the last layout, that brings the centre of
+    /// <paramref name="target"/> (an element inside the content) to the centre of the viewport. Zero before the first layout.
+    /// </summary>
+    public Vector2 OffsetToCentre(RectTransform target)
+    {
+        ArgumentNullException.ThrowIfNull(target);
+        var viewport = GetComponent<RectTransform>();
+        if (!_hasViewport || viewport is null)
+            return Vector2.Zero;
+        return (viewport.ScreenRect.Center - target.ScreenRect.Center) / _screenPerLocal;
+    }
+
     void IDragHandler.OnBeginDrag(PointerEventData pointer)
     {
         IsDragging = true;
@@ -90,6 +105,7 @@ public sealed class UIScrollView : UIGraphic, IDragHandler
         if (IsDragging || Velocity == Vector2.Zero || !Content.IsLive())
             return;
         var dt = Runtime.Clock.UnscaledDeltaTime;
+        Velocity = Mask(Velocity);
         Content.AnchoredPosition += Velocity * dt;
         Velocity *= MathF.Pow(Math.Clamp(DecelerationRate, 0f, 1f), dt);
         var fix = Clamp();

@@ -2,6 +2,7 @@ using Gravlor.Engine.Core;
 using Gravlor.Engine.Data;
 using Gravlor.Engine.Scenes;
 using Gravlor.Game.Content.Hud;
+using Gravlor.Game.Content.Map;
 using Gravlor.Game.Content.Shop;
 using Gravlor.Game.Content.Tuning;
 using Gravlor.Game.Hub;
@@ -13,7 +14,8 @@ namespace Gravlor.Game.Content;
 
 /// <summary>
 /// The interface of "Main" and its wiring: the heads-up display, the death screen, the weapons shop in the
-/// hub with its panel, the daily board, and the shared events that drive them (level spawned, death, fuel, shop).
+/// hub with its panel, the daily board, the world map opened from the display, and the shared events that
+/// drive them (level spawned, death, fuel, shop).
 /// </summary>
 public static class InterfaceContent
 {
@@ -25,6 +27,7 @@ public static class InterfaceContent
         var panel = ShopPanelBuilder.AddTo(scene, ShopTuning.Default);
         var shop = WeaponsShopBuilder.AddTo(scene);
         DailyBoardBuilder.AddTo(scene);
+        WorldMapBuilder.AddTo(scene, hud.Content, WorldMapTuning.Default);
 
         var wiring = scene.Create("Interface Wiring");
         SharedEventListener.AddTo(wiring, SharedNames.LevelSpawnEvent, hud.Manager.SetWorldName, hud.KillCount.UpdateText);

@@ -65,17 +65,49 @@ public class UIScrollViewTests
     {
         using var scene = new UIScene();
         var (scroll, content) = MakeList(scene);
-        var grab = new Vector2(540f, 1200f);
 
-        scene.Press(grab);
-        for (var i = 1; i <= 4; i++)
-            scene.MoveTo(grab - new Vector2(0f, 30f * i));
-        scene.Release();
+        Fling(scene);
         var released = content.AnchoredPosition.Y;
         scene.Host.RunSeconds(5f);
 
         Assert.True(content.AnchoredPosition.Y < released - 50f, $"{content.AnchoredPosition.Y} vs {released}");
         Assert.Equal(Vector2.Zero, scroll.Velocity);
+    }
+
+    [Fact]
+    public void Inertia_AxisSwitchedOffMidGlide_StopsTheContentOnIt()
+    {
+        using var scene = new UIScene();
+        var (scroll, content) = MakeList(scene);
+        Fling(scene);
+
+        scroll.Vertical = false;
+        var stopped = content.AnchoredPosition;
+        scene.Host.RunSeconds(1f);
+
+        Assert.Equal(stopped, content.AnchoredPosition);
+        Assert.Equal(Vector2.Zero, scroll.Velocity);
+    }
+
+    [Theory]
+    [InlineData(300f, 1800f, 1f)]
+    [InlineData(300f, 200f, 1f)]
+    [InlineData(100f, 1200f, 0.5f)]
+    public void OffsetToCentre_ItemInTheContent_IsTheMoveThatCentresIt(float itemX, float itemY, float viewScale)
+    {
+        using var scene = new UIScene(540, 960);
+        var (scroll, content) = MakeList(scene);
+        scroll.Vertical = false;
+        scroll.Transform.LocalScale = new Vector3(viewScale, viewScale, 1f);
+        var item = scene.AddBox("Item", new Vector2(itemX, itemY), new Vector2(200f, 100f), content).GetComponent<RectTransform>()!;
+        var view = scroll.GetComponent<RectTransform>()!;
+        scene.UI.Layout();
+
+        content.AnchoredPosition += scroll.OffsetToCentre(item);
+        scene.UI.Layout();
+
+        Assert.Equal(view.ScreenRect.Center.X, item.ScreenRect.Center.X, 2);
+        Assert.Equal(view.ScreenRect.Center.Y, item.ScreenRect.Center.Y, 2);
     }
 
     [Fact]
@@ -91,6 +123,16 @@ public class UIScrollViewTests
 
         Assert.Equal($"clip {scroll.GetComponent<RectTransform>()!.ScreenRect}", painter.Calls[0]);
         Assert.Equal("unclip", painter.Calls[^1]);
+    }
+
+    // A quick upward drag that lets go while moving.
+    private static void Fling(UIScene scene)
+    {
+        var grab = new Vector2(540f, 1200f);
+        scene.Press(grab);
+        for (var i = 1; i <= 4; i++)
+            scene.MoveTo(grab - new Vector2(0f, 30f * i));
+        scene.Release();
     }
 
     // A 600 x 1000 viewport at (240, 400) over 600 x 2400 content, scrolling vertically.
