@@ -122,12 +122,11 @@ internal sealed class WorldRenderer : IDisposable
         var direction = light is null ? -Vector3.UnitY : DrawSpace.FromWorld(light.Transform.Forward);
         var lightColor = light is null ? Vector3.Zero : WorldColors.Rgb(light.Color) * light.Intensity;
         var fog = settings.Fog ? new Vector4(WorldColors.Rgb(settings.FogColor), 1f) : Vector4.Zero;
-        _shader.SetEnvironment(
+        var environment = new WorldEnvironment(
             Vector3.Normalize(direction), lightColor, WorldColors.Rgb(settings.AmbientColor), DrawSpace.FromWorld(eye),
             fog, new Vector2(settings.FogStartDistance, settings.FogEndDistance));
-        _textured.SetEnvironment(
-            Vector3.Normalize(direction), lightColor, WorldColors.Rgb(settings.AmbientColor), DrawSpace.FromWorld(eye),
-            fog, new Vector2(settings.FogStartDistance, settings.FogEndDistance));
+        _shader.SetEnvironment(environment);
+        _textured.SetEnvironment(environment);
     }
 
     private void Collect(RenderWorld world, Frustum frustum)

@@ -17,12 +17,7 @@ internal sealed unsafe class WorldTextured : IDisposable
 {
     private readonly List<Surface> _surfaces = [];
     private readonly WorldTextures _textures = new();
-    private readonly int _lightDirection;
-    private readonly int _lightColor;
-    private readonly int _ambientColor;
-    private readonly int _viewPosition;
-    private readonly int _fogColor;
-    private readonly int _fogRange;
+    private readonly WorldLighting _lighting;
     private readonly int _lit;
     private readonly int _worldMapped;
     private readonly int _uvOffset;
@@ -32,12 +27,7 @@ internal sealed unsafe class WorldTextured : IDisposable
     public WorldTextured()
     {
         var shader = RL.LoadShaderFromMemory(TexturedShaderSource.Vertex, TexturedShaderSource.Fragment);
-        _lightDirection = RL.GetShaderLocation(shader, "lightDirection");
-        _lightColor = RL.GetShaderLocation(shader, "lightColor");
-        _ambientColor = RL.GetShaderLocation(shader, "ambientColor");
-        _viewPosition = RL.GetShaderLocation(shader, "viewPosition");
-        _fogColor = RL.GetShaderLocation(shader, "fogColor");
-        _fogRange = RL.GetShaderLocation(shader, "fogRange");
+        _lighting = new WorldLighting(shader);
         _lit = RL.GetShaderLocation(shader, "lit");
         _worldMapped = RL.GetShaderLocation(shader, "worldMapped");
         _uvOffset = RL.GetShaderLocation(shader, "uvOffset");
@@ -68,16 +58,7 @@ internal sealed unsafe class WorldTextured : IDisposable
         return true;
     }
 
-    /// <summary>The frame's light, in draw space, as the instanced shader has it.</summary>
-    public void SetEnvironment(Vector3 lightDirection, Vector3 lightColor, Vector3 ambient, Vector3 eye, Vector4 fogColor, Vector2 fogRange)
-    {
-        RL.SetShaderValue(Shader, _lightDirection, lightDirection, ShaderUniformDataType.Vec3);
-        RL.SetShaderValue(Shader, _lightColor, lightColor, ShaderUniformDataType.Vec3);
-        RL.SetShaderValue(Shader, _ambientColor, ambient, ShaderUniformDataType.Vec3);
-        RL.SetShaderValue(Shader, _viewPosition, eye, ShaderUniformDataType.Vec3);
-        RL.SetShaderValue(Shader, _fogColor, fogColor, ShaderUniformDataType.Vec4);
-        RL.SetShaderValue(Shader, _fogRange, fogRange, ShaderUniformDataType.Vec2);
-    }
+    public void SetEnvironment(in WorldEnvironment environment) => _lighting.Set(environment);
 
     public void Draw()
     {

@@ -121,7 +121,8 @@ public class ThemesTests
 
         floor.GroundType = type;
 
-        Assert.Equal(defaultShown, floor.renderer!.SceneObject.ActiveSelf);
+        Assert.Equal(defaultShown, floor.renderer!.Enabled);
+        Assert.True(floor.renderer.SceneObject.GetComponent<Engine.Physics.BoxCollider>()!.IsActiveAndEnabled);
         Assert.Equal(!defaultShown, floor.altRenderer!.SceneObject.ActiveSelf);
         Assert.StartsWith(floor.hubGroundMaterials[type].Name, floor.altRenderer.SharedMaterial!.Name);
         Assert.Equal(floor.hubGroundMaterials[type].Color, floor.HubFloorColor);

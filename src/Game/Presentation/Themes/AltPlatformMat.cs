@@ -3,7 +3,7 @@ using Gravlor.Engine.Rendering;
 
 namespace Gravlor.Game.Presentation.Themes;
 
-/// <summary>The hub floor: type 0 shows the default floor, any other type the alternative one with the type's material.</summary>
+/// <summary>The hub floor: type 0 draws the default floor, any other type shows the alternative one with the type's material.</summary>
 public sealed class AltPlatformMat : Component
 {
     [Required] public MeshRenderer? renderer;
@@ -30,7 +30,8 @@ public sealed class AltPlatformMat : Component
         {
             hubGroundIndex = value;
             var alternative = value != 0;
-            renderer!.SceneObject.SetActive(!alternative);
+            // The default floor's object keeps its collider: only its drawing goes.
+            renderer!.Enabled = !alternative;
             altRenderer!.SceneObject.SetActive(alternative);
             altRenderer.SharedMaterial = hubGroundMaterials[hubGroundIndex];
             hubColor = altRenderer.Material!.Color;
