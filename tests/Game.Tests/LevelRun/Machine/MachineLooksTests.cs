@@ -154,6 +154,10 @@ public class MachineLooksTests
         machine.gravlorCapacityLevel.Value = 1;
         machine.SetNewCapacityLevel();
         AssertOnlyDecal(machine, 3);
+        machine.EquipBike();
+        AssertOnlyDecal(machine, 3);
+        machine.EquipFlyingCar();
+        AssertOnlyDecal(machine, 3);
         Assert.Equal(0, host.Runtime.ExceptionCount);
     }
 
