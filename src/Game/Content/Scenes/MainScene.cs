@@ -25,6 +25,7 @@ public static class MainScene
         CameraContent.AddTo,
         Effects.EffectsContent.AddTo,
         scene => Bank.BankContent.AddTo(scene),
+        AdsContent.AddTo,
     ];
 
     public static SceneDefinition Definition => SceneDefinition.InParts(BuildIndex, Name, Parts);
