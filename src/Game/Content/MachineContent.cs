@@ -12,6 +12,7 @@ using Gravlor.Game.Content.Vehicles;
 using Gravlor.Game.CreativeConsole;
 using Gravlor.Game.LevelRun.Machine;
 using Gravlor.Game.Presentation.Motion;
+using Gravlor.Game.Presentation.Themes;
 using Gravlor.Game.Shared;
 
 namespace Gravlor.Game.Content;
@@ -78,6 +79,8 @@ public static class MachineContent
         recovery.coll = coll;
         recovery.driving = drivingController;
         var machine = root.AddComponent<GravlorController>();
+        machine.changeCharacter = root.AddComponent<ChangeCharacter>();
+        AddOutline(root);
 
         // The rig hovers everything that rides on the body; the vehicle container holds the body alone.
         var rig = Child(root.Transform, "Flying Rig");
@@ -124,6 +127,7 @@ public static class MachineContent
         machine.detectionTarget = Child(root.Transform, "Detection Target", new Vector3(0f, 1f, 0f));
         machine.gasTargetPos = Child(root.Transform, "Gas Target Pos", new Vector3(0f, 1.6f, 0f));
         machine.lowFuelTrail = Child(hover, "Low Fuel Trail");
+        FuelGauge(hover, materials.Trim);
         machine.survivorPos = Child(hover, "Survivor Seat");
         machine.matsForSpeedChange = materials.Paints;
         machine.customColor = materials.CustomColor;
@@ -156,6 +160,33 @@ public static class MachineContent
         listener.valueName = SharedNames.HittingToughZombie;
         listener.onTrue.Add(shake.CheckShake);
         listener.onFalse.Add(shake.CheckShake);
+    }
+
+    // Off until the outlines switch turns it on.
+    private static void AddOutline(SceneObject root)
+    {
+        var outline = root.AddComponent<Outline>();
+        outline.Enabled = false;
+        root.AddComponent<CheckEnableOutlines>().outliner = outline;
+    }
+
+    // A post behind the driver whose marker rises with the fuel; shown while fuel is on.
+    private static void FuelGauge(Transform parent, Material material)
+    {
+        var gauge = Child(parent, "Fuel Gauge", new Vector3(-0.95f, 1.6f, -0.9f));
+        var post = Child(gauge, "Post").SceneObject.AddComponent<MeshRenderer>();
+        post.Mesh = new ModelBuilder().Box(new Vector3(0f, 0.55f, 0f), new Vector3(0.12f, 1.2f, 0.12f), Color.FromRgb255(40, 40, 44)).Build("Fuel Gauge Post");
+        post.SharedMaterial = material;
+        var marker = Child(gauge, "Fuel Marker");
+        var markerRenderer = marker.SceneObject.AddComponent<MeshRenderer>();
+        markerRenderer.Mesh = new ModelBuilder().Box(Vector3.Zero, new Vector3(0.26f, 0.12f, 0.26f), Color.FromRgb255(246, 196, 40)).Build("Fuel Marker");
+        markerRenderer.SharedMaterial = material;
+        var value = marker.SceneObject.AddComponent<ChangePositionBasedOnFloatValue>();
+        value.topPos = Child(gauge, "Top Pos");
+        value.emptyPos = Child(gauge, "Empty Pos", new Vector3(0f, 1.1f, 0f));
+        var shown = gauge.SceneObject.AddComponent<SharedBoolListener>();
+        shown.valueName = SharedNames.FuelEnabled;
+        shown.targets = [post.SceneObject, marker.SceneObject];
     }
 
     private static void Tune(GravlorController machine, MachineTuning tuning)

@@ -34,6 +34,7 @@ public static class DriverCharacters
         root.AddComponent<Animator>().Controller = animations.Controller;
         Part(root.Transform, "Legs", Vector3.Zero, LegsMesh(look.Legs), material);
         var torso = Part(root.Transform, "Torso", Vector3.Zero, TorsoMesh(look.Shirt), material);
+        root.AddComponent<Presentation.Themes.Stickman_Color_Change>().skinnedMesh = torso.SceneObject.GetComponent<MeshRenderer>();
         Part(torso, "Head", new Vector3(0f, 0.72f, 0f), HeadMesh(look.Helmet), material);
         Part(torso, "Left Arm", new Vector3(-0.24f, 0.5f, 0f), ArmMesh(look.Shirt), material);
         Part(torso, "Right Arm", new Vector3(0.24f, 0.5f, 0f), ArmMesh(look.Shirt), material);

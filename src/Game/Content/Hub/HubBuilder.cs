@@ -16,6 +16,7 @@ namespace Gravlor.Game.Content.Hub;
 public static class HubBuilder
 {
     public const string HubGroundName = "Hub Ground";
+    public const string HubWallsName = "Hub Walls";
     public const string HubAreaName = "Hub Area";
     public const string HubAreaTag = "HubArea";
     public const string StartPosName = "Start Pos";
@@ -111,7 +112,7 @@ public static class HubBuilder
 
     private static void AddFortifications(Scene scene, Material material)
     {
-        var walls = scene.Create("Hub Walls");
+        var walls = scene.Create(HubWallsName);
         var b = new ModelBuilder { Segments = 10 };
         var north = YardNorth;
         var south = YardSouth;
@@ -131,7 +132,7 @@ public static class HubBuilder
         Gate(walls, b, north);
         Camp(b);
         var renderer = walls.AddComponent<MeshRenderer>();
-        renderer.Mesh = b.Build("Hub Walls");
+        renderer.Mesh = b.Build(HubWallsName);
         renderer.SharedMaterial = material;
     }
 
