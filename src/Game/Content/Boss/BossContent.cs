@@ -45,7 +45,7 @@ public static class BossContent
         var s = level.SectionSize;
         var middle = new Vector3(0f, 0f, Levels.LevelLayouts.FirstRowStart + (Levels.LevelLayouts.Rows * s * 0.5f));
         var mark = scene.Create(BossController.BossPosName);
-        mark.Transform.Position = middle with { Z = Levels.LevelLayouts.FirstRowStart + (s * 1.5f) };
+        mark.Transform.Position = middle with { Z = Levels.LevelLayouts.FirstRowStart + (s * 3.5f) };
 
         var navObject = scene.Create("Boss Nav Mesh");
         var surface = navObject.AddComponent<NavigationSurface>();
@@ -58,8 +58,22 @@ public static class BossContent
         var boss = Body(scene);
         var bar = HealthBar(scene);
         var flow = scene.Create("Boss Wiring");
-        SharedEventListener.AddTo(flow, SharedNames.ActivateBossEvent, nav.SetNavMeshForBoss, () => boss.SetActive(true), () => bar.SetActive(true));
+        SharedEventListener.AddTo(flow, SharedNames.ActivateBossEvent, nav.SetNavMeshForBoss, () => Show(boss), () => bar.SetActive(true));
         SharedEventListener.AddTo(flow, SharedNames.DestroyedBossEvent, () => LevelManager.instance!.UnlockedNewWorld(), () => bar.SetActive(false));
+        SharedEventListener.AddTo(flow, SharedNames.ChangeWorldEvent, () => Hide(boss), () => bar.SetActive(false));
+    }
+
+    private static void Show(SceneObject boss)
+    {
+        if (boss.IsLive())
+            boss.SetActive(true);
+    }
+
+    // A boss already destroyed has nothing to hide.
+    private static void Hide(SceneObject boss)
+    {
+        if (boss.IsLive())
+            boss.SetActive(false);
     }
 
     private static SceneObject Body(Scene scene)
@@ -102,8 +116,8 @@ public static class BossContent
         slam.AddComponent<BossKillArea>();
         var area = slam.AddComponent<BoxCollider>();
         area.IsTrigger = true;
-        area.Center = new Vector3(0f, 1f, 3.5f);
-        area.Size = new Vector3(7f, 2f, 5f);
+        area.Center = new Vector3(0f, 1f, 3f);
+        area.Size = new Vector3(4f, 2f, 4f);
         return root;
     }
 

@@ -44,7 +44,7 @@ public sealed record BossTuning
     public float MaxBurstWaitSeconds { get; init; } = 0.5f;
 
     /// <summary>Base health of each limb, multiplied by (world × 2 + 2).</summary>
-    public float LimbBaseHealth { get; init; } = 150f;
+    public float LimbBaseHealth { get; init; } = 500f;
 
     /// <summary>Health taken by one hit before the saw upgrade is added.</summary>
     public float LimbHitDamage { get; init; } = 50f;

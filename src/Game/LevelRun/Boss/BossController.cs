@@ -17,7 +17,8 @@ namespace Gravlor.Game.LevelRun.Boss;
 /// <summary>
 /// The boss's body: placed at "Boss Pos" when first shown, it chases the machine over the walkable
 /// ground, slams when close (its "KillPlayer" areas do the harm), wanders while the machine is in the
-/// hub, and dies when its last limb is lost. The health fill falls in equal steps to 0 at death.
+/// hub, and dies when its last limb is lost. The health fill falls in equal steps to 0 at death. A world
+/// change hides it; shown again, it rises at its mark with the limbs it still has.
 /// </summary>
 public sealed partial class BossController : Component
 {
@@ -54,8 +55,6 @@ public sealed partial class BossController : Component
     public Color[] limbColorFlashByLevel = [];
     public int triesToGetRandomPos;
     public BossTuning tuning = BossTuning.Default;
-
-    private bool _placed;
 
     /// <summary>The world index the boss was brought in for.</summary>
     public int World => currentLevel!.Value;
@@ -96,14 +95,13 @@ public sealed partial class BossController : Component
             else
                 StartChasingPlayer();
         }));
-        if (!_placed)
-            StartRoutine(Place());
+        // Shown again after a world change hid it, it comes back at its mark.
+        StartRoutine(Place());
     }
 
     private IEnumerator Place()
     {
         yield return Wait.Seconds(tuning.PlaceDelaySeconds);
-        _placed = true;
         // The agent may be live: it is warped so that it stays where it is put.
         var mark = Runtime.Scenes.Find(BossPosName);
         if (mark is not null)
@@ -118,7 +116,7 @@ public sealed partial class BossController : Component
 
     public void StartChasingPlayerAfterIntro()
     {
-        bossHealth!.Value = 1f;
+        bossHealth!.Value = HealthFill(attackPhase, LastPhase);
         StartRoutine(ChaseAfterIntro());
     }
 

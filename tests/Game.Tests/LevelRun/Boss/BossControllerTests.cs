@@ -4,6 +4,7 @@ using Gravlor.Engine.Mathematics;
 using Gravlor.Engine.Physics;
 using Gravlor.Game.Content.Tuning;
 using Gravlor.Game.LevelRun.Boss;
+using Gravlor.Game.LevelRun.LevelFlow;
 using Gravlor.Game.LevelRun.Machine;
 using Gravlor.Game.Shared;
 
@@ -93,6 +94,21 @@ public class BossControllerTests
         Assert.Null(host.Boss());
         Assert.Equal(0, deaths());
         Assert.Equal(2, host.Runtime.Shared.GetInt(SharedNames.LevelsUnlocked).Value);
+    }
+
+    [Fact]
+    public void WorldChange_HidesTheBossAndItsBar()
+    {
+        using var host = BossFight.Boot(currentWorld: 1, unlocked: 1);
+        var boss = host.BringIn();
+        var bar = host.Runtime.Scenes.Find("Boss Health Bar")!;
+        Assert.True(bar.ActiveSelf);
+
+        LevelManager.instance!.GoToWorld(0);
+        host.RunSeconds(1f);
+
+        Assert.False(boss.SceneObject.ActiveSelf);
+        Assert.False(bar.ActiveSelf);
     }
 
     [Theory]
