@@ -4,6 +4,7 @@ using Gravlor.Engine.Hosting;
 using Gravlor.Engine.Navigation;
 using Gravlor.Game.Content;
 using Gravlor.Game.CreativeConsole;
+using Gravlor.Game.Hub;
 using Gravlor.Game.LevelRun.Machine;
 using Gravlor.Game.LevelRun.Spawning;
 using Gravlor.Game.LevelRun.Zombies;
@@ -64,7 +65,7 @@ internal static partial class FrameBench
         LevelSpawner.instance = null;
         UAConsoleController.instance = null;
         var folder = Directory.CreateTempSubdirectory("gravlor-frame-").FullName;
-        var host = new GameHost(new GameHostOptions { Seed = 1, SaveDirectory = folder });
+        var host = new GameHost(new GameHostOptions { Seed = 1, SaveDirectory = folder, Prepare = static r => r.Shared.GetBool(HubSharedNames.DisableTutorial).Value = true });
         host.Boot(new GravlorContent());
         if (!host.RunUntil(() => LevelSpawner.instance is { IsLevelReady: true } s && s.SceneObject.Runtime == host.Runtime, 900))
             throw new InvalidOperationException("The level never became ready.");
