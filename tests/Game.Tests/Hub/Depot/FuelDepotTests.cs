@@ -1,3 +1,4 @@
+using System.Numerics;
 using Gravlor.Engine.Core;
 using Gravlor.Engine.Physics;
 using Gravlor.Game.Hub;
@@ -96,5 +97,26 @@ public class FuelDepotTests
         Assert.Equal(0f, depot.amountFueledUp);
         Assert.Equal(0f, depot.timerForTic);
         Assert.False(host.Runtime.Shared.GetBool(HubSharedNames.FuelingUp).Value);
+    }
+
+    [Theory]
+    [InlineData(2, 0.75f)] // level 2 of 6: half way
+    [InlineData(-5, 0.5f)] // below the first level: the least height
+    [InlineData(40, 1f)] // past the last: the full height
+    public void FuelMeterSize_CapacityLevel_StretchesTheGaugeBetweenItsScalesAndFollowsTheLevel(int level, float expectedY)
+    {
+        using var host = DepotScene.Boot();
+        var gauge = new SceneObject("Gauge");
+        gauge.Transform.LocalScale = new Vector3(2f, 1f, 3f);
+        var size = gauge.AddComponent<FuelMeterSize>();
+        size.minScaleY = 0.5f;
+        size.maxScaleY = 1f;
+        size.totalUpgradeCount = 6;
+        host.Runtime.Scenes.ActiveScene.Add(gauge);
+        host.Run(1);
+
+        host.Runtime.Shared.GetInt(SharedNames.FuelAmountLevel).Value = level;
+
+        Assert.Equal(new Vector3(2f, expectedY, 3f), gauge.Transform.LocalScale);
     }
 }
