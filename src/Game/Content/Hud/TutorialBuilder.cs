@@ -38,7 +38,7 @@ public static class TutorialBuilder
         manager.homeTimerSeconds = tuning.HomeTimerSeconds;
         manager.progressBar = killProgressCanvas.Transform.Find(ProgressBarPath)!.SceneObject;
         manager.progressBar.SetActive(false);
-        manager.progressBarTutorial = Overlay(canvas, "Progress Bar Tutorial", ProgressBarText, new Vector2(0f, 260f), TapText);
+        manager.progressBarTutorial = Overlay(canvas, "Progress Bar Tutorial", ProgressBarText, new Vector2(0f, 620f), TapText);
         manager.homeButtonTutorial = Overlay(canvas, "Home Button Tutorial", HomeButtonText, new Vector2(0f, 1300f), null);
         (manager.homeButton, manager.homeButtonAnimator) = HomeButton(canvas, manager);
         manager.upgradeCarTutorial = Hint(canvas);
