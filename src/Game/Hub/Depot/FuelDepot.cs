@@ -14,8 +14,6 @@ namespace Gravlor.Game.Hub.Depot;
 /// </summary>
 public sealed class FuelDepot : Component
 {
-    public const string PlayerTag = "Player";
-
     /// <summary>Seconds per refuel tick.</summary>
     public float ticToFuelUp = 0.25f;
     public float timerForTic;
@@ -28,8 +26,7 @@ public sealed class FuelDepot : Component
     [Required] public SharedInt fuelRefillSpeedLevel = null!;
     public float amountFueledUp;
 
-    // The machine may touch the trigger with several colliders: the stay runs from the first in to the last out.
-    private int _playerCollidersInside;
+    private readonly PlayerStay _stay = new();
 
     /// <summary>The fuel one tick adds at the current levels.</summary>
     public float AmountPerTick()
@@ -53,13 +50,13 @@ public sealed class FuelDepot : Component
 
     protected override void OnDisable()
     {
-        _playerCollidersInside = 0;
+        _stay.Reset();
         EndStay();
     }
 
     protected override void OnTriggerEnter(Collider other)
     {
-        if (!other.SceneObject.CompareTag(PlayerTag) || ++_playerCollidersInside > 1)
+        if (!_stay.Enter(other))
             return;
         var machine = GravlorController.instance;
         fuelingUp.Value = machine is not null && machine.gasFillAmount < 1f;
@@ -69,9 +66,8 @@ public sealed class FuelDepot : Component
 
     protected override void OnTriggerExit(Collider other)
     {
-        if (!other.SceneObject.CompareTag(PlayerTag) || _playerCollidersInside == 0 || --_playerCollidersInside > 0)
-            return;
-        EndStay();
+        if (_stay.Exit(other))
+            EndStay();
     }
 
     protected override void Update()

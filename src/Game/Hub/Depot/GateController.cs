@@ -13,13 +13,12 @@ public sealed class GateController : Component
 {
     public const string OpenInwardsBool = "OpenInwards";
     public const string OpenOutwardsBool = "OpenOutwards";
-    public const string PlayerTag = "Player";
 
     public static GateController? instance;
 
     [Required] public Animator? anim;
 
-    private int _playerCollidersInside;
+    private readonly PlayerStay _stay = new();
 
     /// <summary>Opens the gate for the machine; a machine level with the gate opens nothing.</summary>
     public void OpenGate()
@@ -44,14 +43,14 @@ public sealed class GateController : Component
 
     protected override void OnTriggerEnter(Collider other)
     {
-        if (!other.SceneObject.CompareTag(PlayerTag) || ++_playerCollidersInside > 1)
+        if (!_stay.Enter(other))
             return;
         UIManager.instance!.SetGateOpenUIActive(true);
     }
 
     protected override void OnTriggerExit(Collider other)
     {
-        if (!other.SceneObject.CompareTag(PlayerTag) || _playerCollidersInside == 0 || --_playerCollidersInside > 0)
+        if (!_stay.Exit(other))
             return;
         anim!.SetBool(OpenInwardsBool, false);
         anim.SetBool(OpenOutwardsBool, false);

@@ -67,7 +67,7 @@ public class FuelDepotTests
     {
         using var host = DepotScene.Boot(DepotScene.RefuelRows);
         var machine = DepotScene.Machine;
-        var extra = new SceneObject("Second Collider") { Tag = FuelDepot.PlayerTag };
+        var extra = new SceneObject("Second Collider") { Tag = PlayerStay.PlayerTag };
         extra.Transform.SetParent(machine.Transform, false);
         extra.AddComponent<BoxCollider>().IsTrigger = false;
 
