@@ -24,6 +24,10 @@ internal static class BenchGame
     public static GameHost Boot(int seed = 1, float zombieFactor = 1f, string? saveDirectory = null, bool singleThreaded = false)
     {
         ClearSingletons();
+        // An earlier round's game is garbage by now: each round starts on a collected heap.
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
         var host = new GameHost(new GameHostOptions { Seed = seed, SaveDirectory = saveDirectory, Prepare = static r => r.Shared.GetBool(HubSharedNames.DisableTutorial).Value = true });
         if (singleThreaded)
             PhysicsWorld.Of(host.Runtime).MultiThreaded = false;

@@ -2,9 +2,6 @@ using System.Diagnostics;
 using System.Numerics;
 using Gravlor.Engine.Hosting;
 using Gravlor.Engine.Navigation;
-using Gravlor.Game.Content;
-using Gravlor.Game.CreativeConsole;
-using Gravlor.Game.Hub;
 using Gravlor.Game.LevelRun.Machine;
 using Gravlor.Game.LevelRun.Spawning;
 using Gravlor.Game.LevelRun.Zombies;
@@ -23,7 +20,7 @@ internal static partial class FrameBench
 {
     private const int WarmUpFrames = 180;
     private const int Frames = 600;
-    private static readonly int[] Factors = [1, 4, 16];
+    private static readonly int[] Factors = ZombieFactors.Or(1, 4, 16, 32, 64);
     private static readonly Vector3 LevelMiddle = new(0f, 0f, 66f);
 
     public static void Run()
@@ -60,13 +57,8 @@ internal static partial class FrameBench
 
     private static GameHost Boot(int factor)
     {
-        GravlorController.instance = null;
-        ZombieManager.instance = null;
-        LevelSpawner.instance = null;
-        UAConsoleController.instance = null;
         var folder = Directory.CreateTempSubdirectory("gravlor-frame-").FullName;
-        var host = new GameHost(new GameHostOptions { Seed = 1, SaveDirectory = folder, Prepare = static r => r.Shared.GetBool(HubSharedNames.DisableTutorial).Value = true });
-        host.Boot(new GravlorContent());
+        var host = BenchGame.Boot(saveDirectory: folder);
         if (!host.RunUntil(() => LevelSpawner.instance is { IsLevelReady: true } s && s.SceneObject.Runtime == host.Runtime, 900))
             throw new InvalidOperationException("The level never became ready.");
         Multiply(host, factor);

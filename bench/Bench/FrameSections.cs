@@ -27,6 +27,8 @@ internal sealed class FrameSections
     ];
 
     private readonly Dictionary<string, double> _ticks = [];
+    private readonly Dictionary<string, double> _frame = [];
+    private readonly List<Dictionary<string, double>> _frames = [];
     private readonly Stopwatch _clock = Stopwatch.StartNew();
     private long _last;
     private string _phase = "fixed";
@@ -46,6 +48,8 @@ internal sealed class FrameSections
         host.Step();
         Add("frame: late updates, render, end of frame, destroys, store");
         Frames++;
+        _frames.Add(new Dictionary<string, double>(_frame));
+        _frame.Clear();
     }
 
     /// <summary>Milliseconds per frame of each section, largest first.</summary>
@@ -53,9 +57,26 @@ internal sealed class FrameSections
         _ticks.OrderByDescending(p => p.Value)
             .Select(p => (p.Key, p.Value * 1000.0 / Stopwatch.Frequency / Math.Max(1, Frames)));
 
+    /// <summary>Milliseconds of each section in the slowest <paramref name="share"/> of the frames, on average, largest first; and those frames' mean.</summary>
+    public (double FrameMilliseconds, IEnumerable<(string Section, double MillisecondsPerFrame)> Sections) Slowest(double share)
+    {
+        var slow = _frames.OrderByDescending(f => f.Values.Sum()).Take(Math.Max(1, (int)(_frames.Count * share))).ToList();
+        var sums = new Dictionary<string, double>();
+        foreach (var f in slow)
+        {
+            foreach (var (k, v) in f)
+                sums[k] = sums.GetValueOrDefault(k) + v;
+        }
+
+        var scale = 1000.0 / Stopwatch.Frequency / slow.Count;
+        return (slow.Average(f => f.Values.Sum()) * 1000.0 / Stopwatch.Frequency, sums.OrderByDescending(p => p.Value).Select(p => (p.Key, p.Value * scale)));
+    }
+
     public void Reset()
     {
         _ticks.Clear();
+        _frames.Clear();
+        _frame.Clear();
         Frames = 0;
     }
 
@@ -76,6 +97,7 @@ internal sealed class FrameSections
     {
         var now = _clock.ElapsedTicks;
         _ticks[section] = _ticks.GetValueOrDefault(section) + (now - _last);
+        _frame[section] = _frame.GetValueOrDefault(section) + (now - _last);
         _last = now;
     }
 

@@ -1,14 +1,15 @@
 namespace Gravlor.Bench;
 
 /// <summary>
-/// Where a driven frame of world 0 at 16 times its zombies spends its time: Stopwatch sections between the
-/// engine's systems, then a sampling profile of the same kind of run.
+/// Where a driven frame of world 0 spends its time at 16 and 64 times its zombies: Stopwatch sections between
+/// the engine's systems, then a sampling profile of the larger run.
 /// </summary>
 internal static class ProfileBench
 {
-    private const float ZombieFactor = 16f;
+    private const float ZombieFactor = 64f;
     private const int WarmUpFrames = 600;
     private const int Frames = 1800;
+    private const double SlowShare = 0.05;
 
     public static void Run()
     {
@@ -16,6 +17,7 @@ internal static class ProfileBench
         // The first round only warms the code up: a cold 1x round costs twice a warm one.
         Drive(1f, sections: false);
         Sections(1f);
+        Sections(16f);
         Sections(ZombieFactor);
         Sampler.Profile($"  sampled at {ZombieFactor}x", () => Drive(ZombieFactor, sections: false));
     }
@@ -29,6 +31,11 @@ internal static class ProfileBench
             if (ms >= 0.005)
                 Console.WriteLine($"    {ms,7:F3}  {section}");
         }
+
+        var (slowMs, slowSections) = sections.Slowest(SlowShare);
+        Console.WriteLine($"  the slowest {SlowShare:P0} of those frames ({slowMs:F2} ms on average), ms per frame:");
+        foreach (var (section, ms) in slowSections.Where(p => p.MillisecondsPerFrame >= 0.05))
+            Console.WriteLine($"    {ms,7:F3}  {section}");
     }
 
     private static FrameSections? Drive(float factor, bool sections)

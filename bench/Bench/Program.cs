@@ -1,4 +1,5 @@
 using Gravlor.Bench;
+using Gravlor.Bench.Window;
 
 // Benchmarks of the project: `dotnet run -c Release --project bench/Bench -- <verb>...`; no verb runs them all
 // but `drive` (a part of `frame`) and `profile`, which is a tool for finding where a frame's time goes rather than a figure.
@@ -31,7 +32,9 @@ foreach (var verb in chosen)
         return 1;
     }
 
+    PeakMemory.Reset();
     run();
+    PeakMemory.Report(verb);
 }
 
 return 0;

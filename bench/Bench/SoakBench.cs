@@ -72,10 +72,9 @@ internal static class SoakBench
 
     private static void Report(Snapshot first, Snapshot last, Runtime runtime, TimeSpan real)
     {
-        using var self = Process.GetCurrentProcess();
         Console.WriteLine($"  run time {real.TotalSeconds:F0} s for {Minutes} minutes of play");
         Console.WriteLine($"  managed heap after a full collection: {first.ManagedMb:F1} MB after 1 min, {last.ManagedMb:F1} MB at the end ({last.ManagedMb / first.ManagedMb:F2}x)");
-        Console.WriteLine($"  working set: {first.WorkingSetMb:F0} MB after 1 min, {last.WorkingSetMb:F0} MB at the end; peak {self.PeakWorkingSet64 / 1048576.0:F0} MB");
+        Console.WriteLine($"  working set: {first.WorkingSetMb:F0} MB after 1 min, {last.WorkingSetMb:F0} MB at the end; peak {PeakMemory.PeakMegabytes():F0} MB (VmHWM since the verb started)");
         Console.WriteLine($"  scene objects: {first.Objects} after 1 min, {last.Objects} at the end");
         Console.WriteLine($"  pooled copies (free + in use): {first.Pools.Values.Sum(p => p.Free + p.InUse)} after 1 min, {last.Pools.Values.Sum(p => p.Free + p.InUse)} at the end, in {last.Pools.Count} pools; largest:");
         foreach (var (name, counts) in last.Pools.OrderByDescending(p => p.Value.Free + p.Value.InUse).Take(PoolRows))

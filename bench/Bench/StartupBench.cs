@@ -10,7 +10,7 @@ namespace Gravlor.Bench;
 /// <summary>
 /// Time from launch to the first level's spawn event, and the memory used by then: each launch is a fresh
 /// process on a fresh save, timed from the process's start (runtime start-up included) to the raise of the
-/// shared level-spawn event, which the loading screen waits for (after its own 1.5 s of game time). Headless,
+/// shared level-spawn event, which the loading screen waits for while "Main" builds over frames. Headless,
 /// the host steps with the real time between frames as fast as it can; in a window (under xvfb-run without a
 /// display) it is the game's own window host, capped at the screen's rate.
 /// </summary>
@@ -78,7 +78,7 @@ internal static class StartupBench
 
         var ms = results.Select(r => r.Ms).ToArray();
         Console.WriteLine($"  {mode}: launch to level spawned median {Stats.Median(ms):F0} ms (runs: {string.Join(", ", ms.Select(m => m.ToString("F0", CultureInfo.InvariantCulture)))}); "
-            + $"peak working set {results.Max(r => r.PeakMb):F0} MB, managed heap {results.Max(r => r.HeapMb):F0} MB; target under 3000 ms");
+            + $"peak resident memory from the start to the spawn (VmHWM) {results.Min(r => r.PeakMb):F0}-{results.Max(r => r.PeakMb):F0} MB, managed heap {results.Max(r => r.HeapMb):F0} MB; target under 2000 ms");
         Console.WriteLine($"    last launch, ms from the process start: {phases}");
     }
 
@@ -146,9 +146,8 @@ internal static class StartupBench
                 return;
             Spawned = true;
             var ms = SinceStart();
-            using var self = Process.GetCurrentProcess();
-            var peak = self.PeakWorkingSet64 / (1024.0 * 1024.0);
-            var heap = GC.GetGCMemoryInfo().HeapSizeBytes / (1024.0 * 1024.0);
+            var peak = PeakMemory.PeakMegabytes();
+            var heap = PeakMemory.HeapMegabytes();
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{ResultTag} {ms:F1} {peak:F1} {heap:F1}"));
             Console.WriteLine(PhaseTag + " " + string.Join("; ", _phases.Select(p => string.Create(CultureInfo.InvariantCulture, $"{p.Phase} {p.Ms:F0}"))));
             Console.Out.Flush();

@@ -54,8 +54,7 @@ public static class WindowHost
     {
         private readonly Runtime _runtime;
         private readonly string? _screenshotPath;
-        private readonly WorldRenderer _world = new();
-        private readonly UiRenderer _ui = new();
+        private readonly FrameDrawer _drawer = new();
         private bool _captureThisFrame;
         private bool _captured;
         private bool _hadFocus;
@@ -103,8 +102,7 @@ public static class WindowHost
         {
             _runtime.Render -= DrawFrame;
             RaylibAudio.Stop();
-            _ui.Dispose();
-            _world.Dispose();
+            _drawer.Dispose();
             RL.CloseWindow();
         }
 
@@ -113,8 +111,7 @@ public static class WindowHost
             var width = RL.GetScreenWidth();
             var height = RL.GetScreenHeight();
             RL.BeginDrawing();
-            _world.Draw(_runtime, width, height);
-            _ui.Draw(_runtime, width, height);
+            _drawer.Draw(_runtime, width, height);
             if (_captureThisFrame)
                 Capture();
             RL.EndDrawing();

@@ -4,8 +4,9 @@ using Gravlor.Engine.Rendering;
 namespace Gravlor.Engine.Raylib;
 
 /// <summary>
-/// The copies of one uploaded mesh drawn in one pass this frame: each copy's draw-space model matrix in
-/// raylib's layout, its tint packed into the bottom row the shader reads it from.
+/// The copies of one uploaded mesh drawn in one pass this frame: each copy's draw-space model matrix laid
+/// out as the shader's column-major attribute reads it, its tint packed into the row an affine matrix
+/// leaves at 0 0 0 1.
 /// </summary>
 internal sealed class WorldBatch(WorldMesh mesh, WorldPass pass, float outlineWidth)
 {
@@ -31,13 +32,16 @@ internal sealed class WorldBatch(WorldMesh mesh, WorldPass pass, float outlineWi
 
     public void Clear() => Count = 0;
 
-    /// <summary>The instance attribute for one copy: draw-space model in raylib's layout, tint in the bottom row.</summary>
+    /// <summary>
+    /// The instance attribute for one copy. A row of a .NET matrix is a column of the shader's, so the
+    /// draw-space model goes as it is, and the tint fills its fourth column (the shader's bottom row).
+    /// </summary>
     public static Matrix4x4 Pack(Matrix4x4 localToWorld, Color tint)
     {
-        var m = Matrix4x4.Transpose(DrawSpace.Model(localToWorld));
-        m.M41 = tint.R;
-        m.M42 = tint.G;
-        m.M43 = tint.B;
+        var m = DrawSpace.Model(localToWorld);
+        m.M14 = tint.R;
+        m.M24 = tint.G;
+        m.M34 = tint.B;
         m.M44 = tint.A;
         return m;
     }

@@ -15,20 +15,31 @@ internal sealed class WorldEffects
     private readonly List<float> _ages = [];
     private readonly List<EffectVertex> _quads = [];
 
+    /// <summary>Particle and trail quads drawn in the last frame.</summary>
+    public int Quads { get; private set; }
+
+    /// <summary>Batches the last frame's quads went out in: one for particles, one for trails, when any.</summary>
+    public int Batches { get; private set; }
+
     public void Draw(RenderWorld world, Rendering.CameraProjection view)
     {
         var right = DrawSpace.FromWorld(Vector3.Transform(Vector3.UnitX, view.Rotation));
         var up = DrawSpace.FromWorld(Vector3.Transform(Vector3.UnitY, view.Rotation));
         var frustum = view.Frustum;
+        Quads = 0;
+        Batches = 0;
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableBackfaceCulling();
         foreach (var ps in world.ParticleSystems)
             DrawParticles(ps, right, up, frustum);
+        var particles = Quads;
+        Batches = particles > 0 ? 1 : 0;
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableDepthMask();
         var eye = DrawSpace.FromWorld(view.Position);
         foreach (var trail in world.Trails)
             DrawTrail(trail, eye);
+        Batches += Quads > particles ? 1 : 0;
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableDepthMask();
         Rlgl.EnableBackfaceCulling();
@@ -40,6 +51,7 @@ internal sealed class WorldEffects
         ParticleQuads(ps, right, up, frustum, _quads);
         if (_quads.Count == 0)
             return;
+        Quads += _quads.Count / 4;
         Rlgl.Begin(DrawMode.Quads);
         foreach (var v in _quads)
         {
@@ -51,7 +63,7 @@ internal sealed class WorldEffects
     }
 
     /// <summary>The corners of the camera-facing squares of a system's live particles in view, four per particle.</summary>
-    internal static void ParticleQuads(ParticleSystem ps, Vector3 right, Vector3 up, Frustum frustum, List<EffectVertex> into)
+    private static void ParticleQuads(ParticleSystem ps, Vector3 right, Vector3 up, Frustum frustum, List<EffectVertex> into)
     {
         var live = ps.Live;
         if (live.IsEmpty)
@@ -97,20 +109,20 @@ internal sealed class WorldEffects
             return;
         Rlgl.Begin(DrawMode.Quads);
         for (var i = 0; i + 1 < _trail.Count; i++)
-            Segment(trail, eye, i);
+            Quads += Segment(trail, eye, i) ? 1 : 0;
         Rlgl.End();
     }
 
-    private void Segment(TrailRenderer trail, Vector3 eye, int i)
+    private bool Segment(TrailRenderer trail, Vector3 eye, int i)
     {
         var a = _trail[i];
         var b = _trail[i + 1];
         var along = b - a;
         if (along.LengthSquared() < 1e-10f)
-            return;
+            return false;
         var side = Vector3.Cross(along, eye - a);
         if (side.LengthSquared() < 1e-10f)
-            return;
+            return false;
         side = Vector3.Normalize(side);
         var fadeA = Fade(trail, _ages[i]);
         var fadeB = Fade(trail, _ages[i + 1]);
@@ -120,6 +132,7 @@ internal sealed class WorldEffects
         Corner(trail.Color, fadeB, b - sb);
         Corner(trail.Color, fadeB, b + sb);
         Corner(trail.Color, fadeA, a + sa);
+        return true;
     }
 
     private static float Fade(TrailRenderer trail, float age) => Math.Clamp(1f - (age / trail.Time), 0f, 1f);

@@ -126,7 +126,7 @@ internal sealed class WorldMeshCache : IDisposable
             foreach (var p in Parts)
             {
                 if (p is not null)
-                    RL.UnloadMesh(p.Mesh);
+                    p.Unload();
             }
         }
     }

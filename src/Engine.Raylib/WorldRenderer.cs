@@ -27,17 +27,19 @@ internal sealed class WorldRenderer : IDisposable
     private readonly Dictionary<(WorldMesh, WorldPass, float), WorldBatch> _batches = [];
     private readonly List<WorldBatch> _active = [];
 
-    /// <summary>Instanced draw calls of the last frame.</summary>
+    /// <summary>Draws of the last frame: instanced mesh calls and effect batches.</summary>
     public int DrawCalls { get; private set; }
+
+    /// <summary>Triangles sent in the last frame: every copy of every mesh, outlines included, and the effect quads.</summary>
+    public int Triangles { get; private set; }
 
     /// <summary>Mesh renderers inside the view in the last frame.</summary>
     public int VisibleRenderers { get; private set; }
 
-    /// <summary>The last frame's batches, in draw order (valid until the next draw).</summary>
-    internal IReadOnlyList<WorldBatch> ActiveBatches => _active;
-
     public void Draw(Runtime runtime, int width, int height)
     {
+        DrawCalls = 0;
+        Triangles = 0;
         var world = RenderWorld.Of(runtime);
         var camera = world.MainCamera;
         if (camera is null)
@@ -55,6 +57,8 @@ internal sealed class WorldRenderer : IDisposable
         SetEnvironment(world, view.Position);
         DrawBatches();
         _effects.Draw(world, view);
+        DrawCalls += _effects.Batches;
+        Triangles += _effects.Quads * 2;
         RL.EndMode3D();
         WorldTexts.Draw(world, view, camera.FieldOfView);
     }
@@ -66,21 +70,22 @@ internal sealed class WorldRenderer : IDisposable
     }
 
     // A gradient from the sky tint at the top of the screen down to the horizon colour at the
-    // horizon line, which fog also fades into; below the line the horizon colour.
+    // horizon line, which fog also fades into; below the line the horizon colour, laid by the clear
+    // itself rather than by a second fill of the screen.
     private static void DrawSky(RenderSettings settings, Rendering.CameraProjection view, Color background, float farClip)
     {
-        RL.ClearBackground(WorldColors.ToBytes(background));
         if (settings.Skybox is not { } sky)
+        {
+            RL.ClearBackground(WorldColors.ToBytes(background));
             return;
+        }
+
         var top = (sky.TryGetColor("_SkyTint", out var tint) ? tint : sky.Color).WithAlpha(1f);
         var horizon = (sky.TryGetColor("_HorizonColor", out var h) ? h : Color.Lerp(top, Color.White, 0.55f)).WithAlpha(1f);
-        var width = (int)view.ScreenSize.X;
-        var height = (int)view.ScreenSize.Y;
+        RL.ClearBackground(WorldColors.ToBytes(horizon));
         var line = HorizonLine(view, farClip);
         if (line > 0)
-            RL.DrawRectangleGradientV(0, 0, width, line, WorldColors.ToBytes(top), WorldColors.ToBytes(horizon));
-        if (line < height)
-            RL.DrawRectangle(0, Math.Max(0, line), width, height - Math.Max(0, line), WorldColors.ToBytes(horizon));
+            RL.DrawRectangleGradientV(0, 0, (int)view.ScreenSize.X, line, WorldColors.ToBytes(top), WorldColors.ToBytes(horizon));
     }
 
     // Screen row of the horizon, clamped to the screen; 0 when the camera looks too far down to see it.
@@ -200,23 +205,41 @@ internal sealed class WorldRenderer : IDisposable
         return batch;
     }
 
+    // One shader for every batch, its matrices set once; each batch is one instanced draw of its mesh, and
+    // the cull and depth-write state changes only where the passes do.
     private void DrawBatches()
     {
         _active.Sort(static (a, b) => a.Pass.CompareTo(b.Pass));
-        DrawCalls = 0;
+        Rlgl.DrawRenderBatchActive();
+        _shader.Begin();
+        WorldPass? current = null;
         foreach (var batch in _active)
         {
-            var transparent = batch.Pass is WorldPass.LitTransparent or WorldPass.UnlitTransparent;
+            if (batch.Pass != current)
+            {
+                current = batch.Pass;
+                SetPassState(batch.Pass);
+            }
+
             var lit = batch.Pass is WorldPass.LitOpaque or WorldPass.LitTransparent;
             _shader.SetPass(lit, batch.Pass == WorldPass.Outline ? batch.OutlineWidth : 0f);
-            if (batch.Pass == WorldPass.Outline)
-                Rlgl.SetCullFace(CullFront);
-            if (transparent)
-                Rlgl.DisableDepthMask();
-            RL.DrawMeshInstanced(batch.Mesh.Mesh, _shader.Material, batch.Instances, batch.Count);
+            batch.Mesh.DrawInstanced(batch.Instances, batch.Count, _shader.InstanceLocation);
             DrawCalls++;
-            Rlgl.SetCullFace(CullBack);
-            Rlgl.EnableDepthMask();
+            Triangles += batch.Mesh.Mesh.TriangleCount * batch.Count;
         }
+
+        Rlgl.SetCullFace(CullBack);
+        Rlgl.EnableDepthMask();
+        _shader.End();
+    }
+
+    // Outlines are the back faces pushed out; transparent surfaces leave the depth buffer as it is.
+    private static void SetPassState(WorldPass pass)
+    {
+        Rlgl.SetCullFace(pass == WorldPass.Outline ? CullFront : CullBack);
+        if (pass is WorldPass.LitTransparent or WorldPass.UnlitTransparent)
+            Rlgl.DisableDepthMask();
+        else
+            Rlgl.EnableDepthMask();
     }
 }

@@ -39,6 +39,9 @@ internal sealed unsafe class WorldShader : IDisposable
 
     public Material Material => _material;
 
+    /// <summary>Attribute location of the per-copy matrix.</summary>
+    public int InstanceLocation => Shader.Locs[(int)ShaderLocationIndex.MatrixModel];
+
     public bool IsValid { get; }
 
     private Shader Shader => Material.Shader;
@@ -71,6 +74,21 @@ internal sealed unsafe class WorldShader : IDisposable
             RL.SetShaderValue(Shader, _outlineWidth, outlineWidth, ShaderUniformDataType.Float);
             _currentOutline = outlineWidth;
         }
+    }
+
+    /// <summary>Puts the shader in use for direct draws, with the model-view-projection of the current 3D mode.</summary>
+    public void Begin()
+    {
+        Rlgl.EnableShader(Shader.Id);
+        var mvp = Raymath.MatrixMultiply(Rlgl.GetMatrixModelview(), Rlgl.GetMatrixProjection());
+        Rlgl.SetUniformMatrix(Shader.Locs[(int)ShaderLocationIndex.MatrixMvp], mvp);
+    }
+
+    /// <summary>Leaves direct drawing: no vertex array bound, raylib's own shader back for its batches.</summary>
+    public void End()
+    {
+        Rlgl.DisableVertexArray();
+        Rlgl.DisableShader();
     }
 
     public void Dispose() => RL.UnloadMaterial(_material);

@@ -24,6 +24,9 @@ public sealed class Transform
     private bool _stale = true;
     private bool _inverseStale = true;
 
+    // Every child is stale (so every descendant is): marking this stale again need not visit them.
+    private bool _childrenStale;
+
     internal Transform(SceneObject owner) => SceneObject = owner;
 
     public SceneObject SceneObject { get; }
@@ -181,7 +184,12 @@ public sealed class Transform
         var previousScene = SceneObject.BeforeReparent();
         Parent?._children.Remove(this);
         Parent = parent;
-        parent?._children.Add(this);
+        if (parent is not null)
+        {
+            parent._children.Add(this);
+            parent._childrenStale = false;
+        }
+
         MarkStale();
         if (worldPositionStays)
         {
@@ -309,6 +317,8 @@ public sealed class Transform
 
         _stale = false;
         _inverseStale = true;
+        if (Parent is not null)
+            Parent._childrenStale = false;
         WorldVersion++;
         return true;
     }
@@ -323,11 +333,15 @@ public sealed class Transform
     }
 
     // A stale transform's descendants are stale already: only a refreshed one can have refreshed children.
+    // PERF: a walker moved every frame whose children nobody reads (headless, or out of view) touches none of them.
     private void MarkStale()
     {
         if (_stale)
             return;
         _stale = true;
+        if (_childrenStale)
+            return;
+        _childrenStale = true;
         for (var i = 0; i < _children.Count; i++)
             _children[i].MarkStale();
     }

@@ -20,6 +20,8 @@ public sealed class NavigationAgent : Component
     // Nearer than this to the destination counts as there, whatever the stopping distance.
     private const float ArriveDistance = 0.01f;
 
+    private static long _made;
+
     private AgentPath _path;
     private NavigationSystem? _system;
     private NavigationSurface? _surface;
@@ -76,6 +78,9 @@ public sealed class NavigationAgent : Component
 
     /// <summary>Index among the system's enabled agents; -1 while not among them.</summary>
     internal int Slot { get; set; } = -1;
+
+    /// <summary>Order of making: agents made together lie together in memory, so the frame step walks them in this order.</summary>
+    internal long Sequence { get; } = Interlocked.Increment(ref _made);
 
     /// <summary>True while a taken destination waits for its path (answered at the next frame step or read).</summary>
     public bool PathPending { get; private set; }

@@ -20,6 +20,11 @@ public sealed class NavigationSystem : IRuntimeSystem, IFlowFieldSource
     // Agents the frame step reads before moving any of them.
     private const int StepBlock = 64;
 
+    // Frame steps between sorts of the agents back into their making order, while enables and removals stir it.
+    private const int SortEveryFrames = 30;
+
+    private static readonly Comparison<NavigationAgent> BySequence = static (a, b) => a.Sequence.CompareTo(b.Sequence);
+
     private readonly Runtime _runtime;
     private readonly List<NavigationSurface> _surfaces = [];
 
@@ -34,6 +39,8 @@ public sealed class NavigationSystem : IRuntimeSystem, IFlowFieldSource
     // without a lookup; a removal moves the last agent into the hole.
     private NavigationAgent[] _agents = new NavigationAgent[64];
     private int _agentCount;
+    private bool _stirred;
+    private int _framesSinceSort;
 
     private NavigationSystem(Runtime runtime) => _runtime = runtime;
 
@@ -63,6 +70,8 @@ public sealed class NavigationSystem : IRuntimeSystem, IFlowFieldSource
     public void FrameStep()
     {
         ResolvePaths();
+        if (_stirred && ++_framesSinceSort >= SortEveryFrames)
+            SortAgents();
         var dt = _runtime.Clock.DeltaTime;
         for (var start = 0; start < _agentCount; start += StepBlock)
             StepBlockAt(start, Math.Min(start + StepBlock, _agentCount), dt);
@@ -124,6 +133,7 @@ public sealed class NavigationSystem : IRuntimeSystem, IFlowFieldSource
             Array.Resize(ref _agents, _agentCount * 2);
         agent.Slot = _agentCount;
         _agents[_agentCount++] = agent;
+        _stirred = true;
     }
 
     internal void RemoveAgent(NavigationAgent agent)
@@ -176,6 +186,18 @@ public sealed class NavigationSystem : IRuntimeSystem, IFlowFieldSource
             return;
         _agents[slot] = last;
         last.Slot = slot;
+        _stirred = true;
+    }
+
+    // PERF: a crowd switched on and off by distance ends up in the array in no order; walked in making
+    // order, each block's agents, transforms and paths are near each other in memory instead of scattered.
+    private void SortAgents()
+    {
+        Array.Sort(_agents, 0, _agentCount, Comparer<NavigationAgent>.Create(BySequence));
+        for (var i = 0; i < _agentCount; i++)
+            _agents[i].Slot = i;
+        _stirred = false;
+        _framesSinceSort = 0;
     }
 
     // PERF: two passes over a block of agents, a short one that reads each agent's object, ground and path

@@ -1,3 +1,4 @@
+using Jitter2;
 using Jitter2.Collision;
 
 namespace Gravlor.Engine.Physics;
@@ -8,6 +9,18 @@ namespace Gravlor.Engine.Physics;
 /// </summary>
 internal sealed class CollisionFilter(LayerMatrix layers) : IBroadPhaseFilter
 {
+    /// <summary>
+    /// Whether the tree keeps two overlapping shapes as a potential pair: not on the same body, and not
+    /// both on holders of static colliders (resting or moved by code), which never meet in the solver, so a
+    /// dense crowd of such colliders costs no pairs. Triggers find their pairs by their own queries.
+    /// </summary>
+    public static bool KeepsPotentialPair(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB)
+    {
+        if (!World.DefaultDynamicTreeFilter(proxyA, proxyB))
+            return false;
+        return !(proxyA is ColliderShape { RigidBody.Tag: Collider } && proxyB is ColliderShape { RigidBody.Tag: Collider });
+    }
+
     public bool Filter(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB)
     {
         if (proxyA is not ColliderShape a || proxyB is not ColliderShape b)

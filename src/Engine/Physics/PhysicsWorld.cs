@@ -50,6 +50,7 @@ public sealed partial class PhysicsWorld : IRuntimeSystem, IDisposable
     {
         _runtime = runtime;
         _world.NarrowPhaseFilter = null;
+        _world.DynamicTree.Filter = CollisionFilter.KeepsPotentialPair;
         _world.BroadPhaseFilter = new CollisionFilter(_layers);
         _triggers = new TriggerTracker(_world, _layers);
         _queries = new PhysicsQueries(_world);

@@ -10,15 +10,18 @@ namespace Gravlor.Engine.Rendering;
 /// </summary>
 public sealed class Camera : Component
 {
+    public const float DefaultNearClip = 0.3f;
+    public const float DefaultFarClip = 1000f;
+
     /// <summary>Vertical field of view in degrees.</summary>
     [field: SerializeField]
     public float FieldOfView { get; set; } = 60f;
 
     [field: SerializeField]
-    public float NearClip { get; set; } = 0.3f;
+    public float NearClip { get; set; } = DefaultNearClip;
 
     [field: SerializeField]
-    public float FarClip { get; set; } = 1000f;
+    public float FarClip { get; set; } = DefaultFarClip;
 
     /// <summary>Fills the screen before drawing when the scene has no sky material.</summary>
     [field: SerializeField]

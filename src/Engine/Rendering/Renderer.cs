@@ -87,6 +87,20 @@ public abstract class Renderer : Component, ICloneCallback
     public bool IsVisibleFrom(Camera camera) =>
         IsActiveAndEnabled && camera.Projection().Frustum.Intersects(Bounds);
 
+    /// <summary>
+    /// True when enabled, active and inside the view of <paramref name="camera"/> on this runtime's screen,
+    /// whether or not that camera shows now; its clip planes are the main camera's.
+    /// </summary>
+    public bool IsVisibleFrom(VirtualCamera camera)
+    {
+        if (!IsActiveAndEnabled)
+            return false;
+        var world = RenderWorld.Of(this);
+        var main = world.MainCamera;
+        var projection = camera.Projection(world.ScreenSize, main?.NearClip ?? Camera.DefaultNearClip, main?.FarClip ?? Camera.DefaultFarClip);
+        return projection.Frustum.Intersects(Bounds);
+    }
+
     /// <summary>Copies <paramref name="block"/>'s values for this renderer; null clears them.</summary>
     public void SetPropertyBlock(MaterialPropertyBlock? block)
     {

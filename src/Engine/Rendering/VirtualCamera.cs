@@ -35,6 +35,10 @@ public sealed class VirtualCamera : Component
     /// <summary>The view this camera asks for, as of its last update.</summary>
     public CameraState State => new(Transform.Position, Transform.Rotation, FieldOfView);
 
+    /// <summary>The projection of this camera's view, as of its last update, onto a screen of <paramref name="screenSize"/> pixels.</summary>
+    public CameraProjection Projection(Vector2 screenSize, float near, float far) =>
+        new(Transform.Position, Transform.Rotation, FieldOfView, near, far, screenSize);
+
     /// <summary>Moves the object to its framed pose; the first update after activation skips damping.</summary>
     internal void UpdatePose(float deltaSeconds)
     {

@@ -3,12 +3,15 @@ using Gravlor.Engine.Core;
 namespace Gravlor.Engine.Scenes;
 
 /// <summary>
-/// Scenes by build index and name. Additive loads build a new scene next to the loaded ones over a
-/// few frames; a single load replaces every loaded scene except the objects kept across loads.
+/// Scenes by build index and name. Additive loads build a new scene next to the loaded ones over
+/// frames, one part of its builder a frame, and wake it the frame after the last part; their progress
+/// is the share of parts built, up to 0.9 until the scene wakes. A single load replaces every loaded
+/// scene except the objects kept across loads, built whole at the end of the frame.
 /// A runtime starts with an empty "Untitled" scene active, so objects can be made before any load.
 /// </summary>
 public sealed class SceneManager
 {
+    private const float BuiltProgress = 0.9f;
     private const float ProgressPerFrame = 0.3f;
 
     private readonly Runtime _runtime;
@@ -72,7 +75,7 @@ public sealed class SceneManager
     public SceneLoadOperation LoadScene(int buildIndex)
     {
         var op = Queue(Definition(buildIndex), additive: false);
-        op.Progress = 0.9f;
+        op.Progress = BuiltProgress;
         return op;
     }
 
@@ -151,12 +154,8 @@ public sealed class SceneManager
         {
             if (load.Single)
                 continue;
-            if (load.Op.Progress < 0.9f)
-            {
-                load.Op.Progress = Math.Min(0.9f, load.Op.Progress + ProgressPerFrame);
+            if (load.BuildNextPart())
                 continue;
-            }
-
             _pending.Remove(load);
             Finish(load);
         }
@@ -168,31 +167,26 @@ public sealed class SceneManager
         {
             if (!load.Single)
                 continue;
-            if (load.Op.Progress < 0.9f)
+            if (load.Op.Progress < BuiltProgress)
             {
-                load.Op.Progress = Math.Min(0.9f, load.Op.Progress + ProgressPerFrame);
+                load.Op.Progress = Math.Min(BuiltProgress, load.Op.Progress + ProgressPerFrame);
                 continue;
             }
 
             _pending.Remove(load);
             foreach (var scene in _loaded.ToArray())
                 Unload(scene);
+            while (load.BuildNextPart())
+            {
+            }
+
             Finish(load);
         }
     }
 
     private void Finish(PendingLoad load)
     {
-        var scene = new Scene(_runtime, load.Definition.BuildIndex, load.Definition.Name);
-        try
-        {
-            load.Definition.Build(scene);
-        }
-        catch (Exception e)
-        {
-            Runtime.ReportException($"Building scene {scene}", e);
-        }
-
+        var scene = load.Scene;
         _loaded.Add(scene);
         var becomesActive = _active is null || load.Single;
         if (becomesActive)
@@ -230,7 +224,7 @@ public sealed class SceneManager
     private SceneLoadOperation Queue(SceneDefinition definition, bool additive)
     {
         var op = new SceneLoadOperation();
-        _pending.Add(new PendingLoad(definition, !additive, op));
+        _pending.Add(new PendingLoad(new Scene(_runtime, definition.BuildIndex, definition.Name), definition, !additive, op));
         return op;
     }
 
@@ -295,5 +289,35 @@ public sealed class SceneManager
         return false;
     }
 
-    private sealed record PendingLoad(SceneDefinition Definition, bool Single, SceneLoadOperation Op);
+    // A load under way: the scene being built (not yet loaded, so nothing in it wakes) and its next part.
+    private sealed class PendingLoad(Scene scene, SceneDefinition definition, bool single, SceneLoadOperation op)
+    {
+        private int _nextPart;
+
+        public Scene Scene { get; } = scene;
+
+        public bool Single { get; } = single;
+
+        public SceneLoadOperation Op { get; } = op;
+
+        /// <summary>Builds the next part, if any is left; an exception in a part is logged and counted, and the rest still build.</summary>
+        public bool BuildNextPart()
+        {
+            var parts = definition.Parts;
+            if (_nextPart >= parts.Count)
+                return false;
+            try
+            {
+                parts[_nextPart++](Scene);
+            }
+            catch (Exception e)
+            {
+                Runtime.ReportException($"Building scene {Scene}", e);
+            }
+
+            if (!Single)
+                Op.Progress = BuiltProgress * _nextPart / parts.Count;
+            return true;
+        }
+    }
 }

@@ -32,6 +32,10 @@ public static class TransformTweenExtensions
     public static Tween DoLookAt(this Transform transform, Vector3 worldPoint, float duration) =>
         Start(transform, new LookAtTween(transform, worldPoint, duration));
 
+    /// <summary>Turns until the forward points at <paramref name="worldPoint"/>, pitching up or down as well.</summary>
+    public static Tween DoFace(this Transform transform, Vector3 worldPoint, float duration) =>
+        Start(transform, new FaceTween(transform, worldPoint, duration));
+
     /// <summary>Scales the local scale to <paramref name="end"/>.</summary>
     public static Tween DoScale(this Transform transform, Vector3 end, float duration) =>
         Start(transform, new ScaleTween(transform, end, duration));

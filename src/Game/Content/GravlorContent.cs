@@ -19,7 +19,7 @@ public sealed class GravlorContent(ServicesSetup? services = null) : IGameConten
     public void Install(Runtime runtime)
     {
         runtime.Scenes.Register(new SceneDefinition(LoadingScene.BuildIndex, LoadingScene.Name, LoadingScene.Build));
-        runtime.Scenes.Register(new SceneDefinition(MainScene.BuildIndex, MainScene.Name, MainScene.Build));
+        runtime.Scenes.Register(MainScene.Definition);
         ResourceCatalog.Register(runtime);
         ServicesResources.Register(runtime.Resources, services ?? ServicesSetup.BesideTheGame());
     }

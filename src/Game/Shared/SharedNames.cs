@@ -114,4 +114,12 @@ public static class SharedNames
     public const string CurrentLevelRollerDamage = "currentLevelRollerDamage";
     /// <summary>Int: the roller's size upgrade level.</summary>
     public const string CurrentLevelRollerSize = "currentLevelRollerSize";
+
+    // Weapon sizes, the creative console's size settings.
+
+    /// <summary>Size multiplier of the machine's gun (float).</summary>
+    public const string GunScale = "gunScale";
+
+    /// <summary>Size multiplier of the machine's rocket launcher (float).</summary>
+    public const string RocketLauncherScale = "rocketLauncherScale";
 }

@@ -24,6 +24,32 @@ public class TransformTests
     }
 
     [Fact]
+    public void CachedPoses_AfterPartialReadsAndANewChild_FollowEveryMoveOfTheRoot()
+    {
+        var root = new SceneObject("root");
+        var child = new SceneObject("child");
+        var grandchild = new SceneObject("grandchild");
+        child.Transform.SetParent(root.Transform, false);
+        grandchild.Transform.SetParent(child.Transform, false);
+        grandchild.Transform.LocalPosition = new Vector3(0, 0, 1);
+        _ = grandchild.Transform.Position;
+
+        // Moved twice with only the child read in between: the grandchild, never read, must still follow.
+        root.Transform.Position = new Vector3(5, 0, 0);
+        AssertNear(new Vector3(5, 0, 0), child.Transform.Position);
+        root.Transform.Position = new Vector3(7, 0, 0);
+        AssertNear(new Vector3(7, 0, 1), grandchild.Transform.Position);
+
+        // A child added while the others are stale, then read, must follow the next move too.
+        var late = new SceneObject("late");
+        late.Transform.SetParent(root.Transform, false);
+        AssertNear(new Vector3(7, 0, 0), late.Transform.Position);
+        root.Transform.Position = new Vector3(9, 0, 0);
+        AssertNear(new Vector3(9, 0, 0), late.Transform.Position);
+        AssertNear(new Vector3(9, 0, 1), grandchild.Transform.Position);
+    }
+
+    [Fact]
     public void SetParent_KeepingWorldPose_LeavesPositionAndRotationInPlace()
     {
         var parent = new SceneObject("p");

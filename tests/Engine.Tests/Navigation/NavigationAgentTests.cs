@@ -317,5 +317,12 @@ public class NavigationAgentTests
         Assert.Equal(xs[1], xs[4]);
         Assert.InRange(xs[1] - xs[0], 0.5f, 1.5f);
         Assert.InRange(xs[2], xs[0] + 0.5f, xs[1]);
+
+        // By now the system has put its agents back in making order: each still leaves and rejoins by its slot.
+        foreach (var agent in agents)
+            agent.Enabled = false;
+        Assert.Equal(0, NavigationSystem.Of(world.Runtime).AgentCount);
+        agents[4].Enabled = true;
+        Assert.Equal(1, NavigationSystem.Of(world.Runtime).AgentCount);
     }
 }

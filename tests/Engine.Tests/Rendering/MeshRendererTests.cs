@@ -144,6 +144,27 @@ public class MeshRendererTests
         Assert.False(r.IsVisible);
     }
 
+    [Fact]
+    public void IsVisibleFrom_VirtualCamera_TestsThatCamerasViewOnly()
+    {
+        using var host = new GameHost();
+        CameraTests.MakeCamera(host, Vector3.Zero, Quaternion.Identity);
+        var gameplay = host.Runtime.Scenes.ActiveScene.Create("gameplay").AddComponent<VirtualCamera>();
+        gameplay.Transform.SetPositionAndRotation(new Vector3(100f, 0f, 0f), Quaternion.Identity);
+        var inMainView = MakeRenderer(host, new Material());
+        inMainView.Mesh = Primitives.Cube();
+        inMainView.Transform.Position = new Vector3(0f, 0f, 10f);
+        var inGameplayView = MakeRenderer(host, new Material());
+        inGameplayView.Mesh = Primitives.Cube();
+        inGameplayView.Transform.Position = new Vector3(100f, 0f, 10f);
+
+        Assert.True(inMainView.IsVisible);
+        Assert.False(inMainView.IsVisibleFrom(gameplay));
+        Assert.True(inGameplayView.IsVisibleFrom(gameplay));
+        gameplay.SceneObject.SetActive(false);
+        Assert.True(inGameplayView.IsVisibleFrom(gameplay), "The test reads the camera's view whether or not it shows.");
+    }
+
     private static MeshRenderer MakeRenderer(GameHost host, Material material)
     {
         var r = host.Runtime.Scenes.ActiveScene.Create("r").AddComponent<MeshRenderer>();

@@ -7,27 +7,48 @@ namespace Gravlor.Engine.Tests.Scenes;
 public class SceneManagerTests
 {
     [Fact]
-    public void AdditiveLoad_ReportsProgressOverFramesReachingPointNineThenCompletes()
+    public void AdditiveLoad_BuildsOnePartAFrame_ReportingTheShareBuilt_ThenWakesTheWholeScene()
     {
         using var host = new GameHost();
-        host.Runtime.Scenes.Register(new SceneDefinition(1, "Main", s => s.Create("Thing")));
+        var woken = new List<string>();
+        host.Runtime.Scenes.Register(SceneDefinition.InParts(1, "Main",
+            s => s.Create("A").AddComponent<WakeProbe>().Into = woken,
+            s => s.Create("B").AddComponent<WakeProbe>().Into = woken,
+            s => s.Create("C").AddComponent<WakeProbe>().Into = woken));
         var progress = new List<float>();
 
         var op = host.Runtime.Scenes.LoadSceneAsync(1);
         var completed = 0;
         op.Completed += _ => completed++;
-        while (!op.IsDone)
+        while (!op.IsDone && progress.Count < 10)
         {
             progress.Add(op.Progress);
+            Assert.Empty(woken);
             host.Step();
         }
 
-        Assert.True(progress.Count >= 3);
-        Assert.Contains(0.9f, progress);
-        Assert.Equal(progress.OrderBy(p => p), progress);
+        Assert.Equal([0f, 0.3f, 0.6f, 0.9f], progress, (a, b) => Math.Abs(a - b) < 1e-5f);
         Assert.Equal(1, completed);
-        Assert.NotNull(host.Runtime.Scenes.Find("Thing"));
+        Assert.Equal(["A", "B", "C"], woken);
         Assert.Equal(2, host.Runtime.Scenes.LoadedScenes.Count);
+    }
+
+    [Fact]
+    public void AdditiveLoad_APartThatThrows_IsCountedAndTheOtherPartsStillBuild()
+    {
+        using var host = new GameHost();
+        host.Runtime.Scenes.Register(SceneDefinition.InParts(1, "Main",
+            _ => throw new InvalidOperationException("broken part"),
+            s => s.Create("Thing")));
+        using var log = Gravlor.Engine.Diagnostics.Log.Capture();
+
+        var op = host.Runtime.Scenes.LoadSceneAsync(1);
+        host.RunUntil(() => op.IsDone, 10);
+
+        Assert.True(op.IsDone);
+        Assert.Equal(1, host.Runtime.ExceptionCount);
+        Assert.NotNull(host.Runtime.Scenes.Find("Thing"));
+        Assert.Contains(log.Entries, e => e.Message.Contains("broken part", StringComparison.Ordinal));
     }
 
     [Fact]
@@ -85,4 +106,11 @@ public class SceneManagerTests
     }
 
     public sealed class Marker : Component;
+
+    private sealed class WakeProbe : Component
+    {
+        public List<string>? Into;
+
+        protected override void Awake() => Into?.Add(SceneObject.Name);
+    }
 }

@@ -85,6 +85,20 @@ public class TransformTweenExtensionsTests
     }
 
     [Fact]
+    public void DoFace_PointsTheForwardAtThePointPitchIncluded_FromWhereTheTweenStarts()
+    {
+        using var host = new GameHost();
+        var pivot = host.Runtime.Scenes.ActiveScene.Create("pivot");
+        pivot.Transform.DoFace(new Vector3(4, -3, 0), 0.5f);
+        pivot.Transform.Position = new Vector3(0, 0, 4);
+
+        host.Run(3, 0.25f);
+
+        VectorAssert.Near(Vector3.Normalize(new Vector3(4, -3, -4)), pivot.Transform.Forward);
+        Assert.True(MathF.Abs(pivot.Transform.Right.Y) < 1e-4f, "The turn keeps the world's up: no roll.");
+    }
+
+    [Fact]
     public void DoScale_ByAFloat_ScalesEveryAxis()
     {
         using var host = new GameHost();

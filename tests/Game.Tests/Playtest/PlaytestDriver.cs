@@ -34,7 +34,10 @@ internal sealed class PlaytestDriver(GameHost host)
         return arrived;
     }
 
-    /// <summary>Drives at the nearest shown zombie, again each frame, until <paramref name="done"/> holds.</summary>
+    /// <summary>
+    /// Drives at the nearest shown zombie, again each frame, until <paramref name="done"/> holds. Zombies on a
+    /// base attack are left alone: they stand against the hub's wall, where the machine wedges itself.
+    /// </summary>
     public bool Hunt(Func<bool> done, float seconds)
     {
         var finished = host.RunUntil(() => done() || HuntStep(), Frames(seconds));
@@ -49,7 +52,7 @@ internal sealed class PlaytestDriver(GameHost host)
     {
         var at = Flat(Machine.Transform.Position);
         var nearest = host.Runtime.Scenes.AllComponents<ZombieController>(includeInactive: false)
-            .Where(z => !z.dead)
+            .Where(static z => !z.dead && !z.attackingBase)
             .Select(z => Flat(z.Transform.Position))
             .OrderBy(p => Vector2.DistanceSquared(p, at))
             .FirstOrDefault(at + Vector2.UnitY);

@@ -16,6 +16,8 @@ public static class EffectResources
     public const string FatZombieExplosionPath = "Effects/Fat Zombie Explosion";
     public const string RocketExplosionPath = "Effects/Rocket Explosion";
     public const string RocketShootPath = "Effects/Rocket Shoot";
+    public const string GunBulletPath = "Effects/Gun Bullet";
+    public const string RocketPath = "Effects/Rocket";
     public const string PlusOnePath = "Effects/Plus One";
     public const string GasCollectPath = "Effects/Gas Collect";
     public const string BossSplatPath = "Effects/Boss Splat";
@@ -55,6 +57,8 @@ public static class EffectResources
         resources.RegisterTemplate(FatZombieExplosionPath, EffectTemplates.FatZombieExplosion);
         resources.RegisterTemplate(RocketExplosionPath, EffectTemplates.RocketExplosion);
         resources.RegisterTemplate(RocketShootPath, EffectTemplates.RocketShoot);
+        resources.RegisterTemplate(GunBulletPath, () => EffectTemplates.GunBullet(Materials(resources).Model));
+        resources.RegisterTemplate(RocketPath, () => EffectTemplates.Rocket(Materials(resources).Model));
         resources.RegisterTemplate(PlusOnePath, EffectTemplates.PlusOnePopUp);
         resources.RegisterTemplate(GasCollectPath, EffectTemplates.GasCollect);
         resources.RegisterTemplate(ZombieHitBasePath, EffectTemplates.ZombieHitBase);

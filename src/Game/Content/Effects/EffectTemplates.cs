@@ -1,7 +1,10 @@
 using System.Numerics;
+using Gravlor.Engine.Audio;
 using Gravlor.Engine.Core;
 using Gravlor.Engine.Physics;
 using Gravlor.Engine.Rendering;
+using Gravlor.Game.Content.Sounds;
+using Gravlor.Game.LevelRun.Weapons;
 using Gravlor.Game.Presentation;
 using static Gravlor.Game.Content.Effects.EffectParts;
 
@@ -19,6 +22,9 @@ public static class EffectTemplates
     private static readonly Color Cash = Color.FromHex("#5BD46A");
     private static readonly Color Fuel = Color.FromHex("#FF4A3A");
     private static readonly Color Dust = new(0.75f, 0.68f, 0.55f, 0.8f);
+
+    // Turns a part built about y to lie along z, the way projectiles fly.
+    private static readonly Quaternion AlongZ = Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2f);
 
     /// <summary>Blast-radius sizes per rocket blast-area level.</summary>
     public static readonly float[] RocketSizesPerLevel = [1f, 1.25f, 1.5f, 1.75f, 2f, 2.3f];
@@ -64,6 +70,7 @@ public static class EffectTemplates
         AddBurst(root, "Goo", new Burst(Toxic, 90, 10f, 0.4f, 1.2f, 1.4f, 0.8f));
         AddBurst(root, "Fire", new Burst(Fire, 40, 6f, 0.6f, 0.6f, -0.2f, 0.8f));
         AddBurst(root, "Smoke", new Burst(Smoke, 20, 2f, 1.2f, 1.6f, -0.15f, 1f));
+        AddSound(root, GameSounds.Shared.ZombieExplosion);
         return root;
     }
 
@@ -82,7 +89,9 @@ public static class EffectTemplates
         var trigger = root.AddComponent<SphereCollider>();
         trigger.IsTrigger = true;
         trigger.Radius = 3f;
+        root.AddComponent<ExplosionController>().coll = trigger;
         root.AddComponent<SetSizeBasedOnBoomRadiusLevel>().sizesPerLevel = RocketSizesPerLevel;
+        AddSound(root, GameSounds.Shared.RocketHit);
         return root;
     }
 
@@ -120,17 +129,57 @@ public static class EffectTemplates
         return root;
     }
 
+    /// <summary>The gun's bullet: a hot tracer slug with a streak behind it.</summary>
+    public static SceneObject GunBullet(Material material)
+    {
+        var root = Root("Gun Bullet");
+        AddSlug(root, new ModelBuilder().Capsule(Vector3.Zero, 0.09f, 0.5f, Spark, AlongZ).Build("Gun Bullet"), material);
+        AddTrail(root, Flame.WithAlpha(0.8f), 0.14f, 0.08f);
+        return root;
+    }
+
+    /// <summary>The launcher's rocket, nose along +z, with a smoke trail.</summary>
+    public static SceneObject Rocket(Material material)
+    {
+        var root = Root("Rocket");
+        var mesh = new ModelBuilder()
+            .Cylinder(Vector3.Zero, 0.12f, 0.6f, Color.FromHex("#D8D8D0"), AlongZ)
+            .Cone(new Vector3(0f, 0f, 0.4f), 0.12f, 0.22f, Fire, AlongZ)
+            .Box(new Vector3(0f, 0f, -0.28f), new Vector3(0.42f, 0.04f, 0.14f), Color.FromHex("#3A3A3A"))
+            .Box(new Vector3(0f, 0f, -0.28f), new Vector3(0.04f, 0.42f, 0.14f), Color.FromHex("#3A3A3A"))
+            .Build("Rocket");
+        AddMesh(root, "Body", mesh, material);
+        AddTrail(root, Smoke, 0.3f, 0.35f);
+        AddStream(root, "Exhaust", new Burst(Flame, 0, 1.5f, 0.22f, 0.2f, 0f, 0.05f), 40f, new Vector3(0f, 0f, -0.35f));
+        return root;
+    }
+
     /// <summary>A tower survivor's bullet of one level: a glowing slug with a short trail.</summary>
     public static SceneObject SurvivorBullet(int level, Material material)
     {
         var color = BulletColors[level];
         var root = Root("Survivor Bullet " + level);
-        var mesh = new ModelBuilder().Capsule(Vector3.Zero, 0.07f, 0.35f, color, Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2f)).Build("Bullet " + level);
-        AddMesh(root, "Slug", mesh, material);
-        var trail = root.AddComponent<TrailRenderer>();
-        trail.Color = color.WithAlpha(0.6f);
-        trail.Width = 0.1f;
-        trail.Time = 0.12f;
+        AddSlug(root, new ModelBuilder().Capsule(Vector3.Zero, 0.07f, 0.35f, color, AlongZ).Build("Bullet " + level), material);
+        AddTrail(root, color.WithAlpha(0.6f), 0.1f, 0.12f);
         return root;
+    }
+
+    private static void AddSlug(SceneObject root, Mesh mesh, Material material) => AddMesh(root, "Slug", mesh, material);
+
+    // A streak of the given width, fading over the given seconds.
+    private static void AddTrail(SceneObject root, Color color, float width, float seconds)
+    {
+        var trail = root.AddComponent<TrailRenderer>();
+        trail.Color = color;
+        trail.Width = width;
+        trail.Time = seconds;
+    }
+
+    // Played each time the effect is taken from the pool, when sound is on.
+    private static void AddSound(SceneObject root, AudioClip clip)
+    {
+        var source = root.AddComponent<AudioSource>();
+        source.Clip = clip;
+        root.AddComponent<PlayAudioOnAwakeIfSoundOn>().audio = source;
     }
 }

@@ -10,7 +10,7 @@ namespace Gravlor.Game.Content.Effects;
 
 /// <summary>
 /// The effect and pickup spawner of "Main", with every template it pools, and the machine's contact
-/// weapons armed. Added after the machine. The splat pools are filled again for each level that spawns,
+/// weapons, gun and rocket launcher armed. Added after the machine. The splat pools are filled again for each level that spawns,
 /// since a level's zombies appear after the spawner wakes.
 /// </summary>
 public static class EffectsContent
@@ -21,6 +21,7 @@ public static class EffectsContent
     {
         scene.Add(Spawner(scene.Runtime.Resources));
         ContactWeaponsContent.AddTo(scene);
+        GunsContent.AddTo(scene);
     }
 
     public static SceneObject Spawner(ResourceRegistry resources)

@@ -2,22 +2,25 @@ using Gravlor.Engine.Scenes;
 
 namespace Gravlor.Game.Content.Scenes;
 
-/// <summary>Scene 1, "Main": the hub, the level flow, the machine and the feedback singletons.</summary>
+/// <summary>Scene 1, "Main": the hub, the level flow, the machine and the feedback singletons, built one area a frame.</summary>
 public static class MainScene
 {
     public const int BuildIndex = 1;
     public const string Name = "Main";
 
-    public static void Build(Scene scene)
-    {
-        FeedbackContent.AddTo(scene);
-        LevelFlowContent.AddTo(scene);
-        HubContent.AddTo(scene);
-        Zombies.ZombieContent.AddTo(scene);
-        MachineContent.AddTo(scene);
-        InterfaceContent.AddTo(scene);
-        CameraContent.AddTo(scene);
-        Effects.EffectsContent.AddTo(scene);
-        Bank.BankContent.AddTo(scene);
-    }
+    /// <summary>The scene's areas in build order.</summary>
+    public static readonly Action<Scene>[] Parts =
+    [
+        FeedbackContent.AddTo,
+        LevelFlowContent.AddTo,
+        HubContent.AddTo,
+        scene => Zombies.ZombieContent.AddTo(scene),
+        scene => MachineContent.AddTo(scene),
+        InterfaceContent.AddTo,
+        CameraContent.AddTo,
+        Effects.EffectsContent.AddTo,
+        scene => Bank.BankContent.AddTo(scene),
+    ];
+
+    public static SceneDefinition Definition => SceneDefinition.InParts(BuildIndex, Name, Parts);
 }

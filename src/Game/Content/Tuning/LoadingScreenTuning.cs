@@ -5,10 +5,7 @@ public sealed record LoadingScreenTuning
 {
     public static LoadingScreenTuning Default { get; } = new();
 
-    /// <summary>Seconds the screen waits before it starts loading the main scene.</summary>
-    public float LoadDelaySeconds { get; init; } = 1.5f;
-
-    /// <summary>Load progress that shows a full bar (scene loads report 0.9 until they activate).</summary>
+    /// <summary>Load progress that shows a full bar (scene loads report 0.9 once built, until they wake).</summary>
     public float ProgressForFullBar { get; init; } = 0.9f;
 
     /// <summary>Seconds per step of the "Loading." text.</summary>

@@ -68,7 +68,7 @@ public sealed record ZombieManagerTuning
     public float SawDamageAmountPerLevel { get; init; } = 25f;
 
     /// <summary>Gun damage multiplier, the scene's starting value (a hit takes 2 × (level + 1) × this²).</summary>
-    public float FireDamageValueMultiplier { get; init; } = 1f;
+    public float FireDamageValueMultiplier { get; init; } = 3f;
 
     /// <summary>Base-attack targets on each side of the hub's gate, one per wave member.</summary>
     public int AttackTargetsPerSide { get; init; } = 3;

@@ -4,6 +4,7 @@ using Gravlor.Engine.Mathematics;
 using Gravlor.Engine.Rendering;
 using Gravlor.Game.CreativeConsole;
 using Gravlor.Game.LevelRun.Machine;
+using Gravlor.Game.LevelRun.Weapons;
 
 namespace Gravlor.Game.Content.Vehicles;
 
@@ -46,20 +47,59 @@ public static class MachineWeapons
         return roller;
     }
 
+    public const string PivotName = "Pivot";
+    public const string PivotRestName = "Pivot Rest";
+
+    /// <summary>Gun body colours by damage level; each level's model has one more barrel pair every two levels.</summary>
+    public static readonly Color[] GunLevelColors =
+    [
+        Palette.Olive, Color.FromHex("#3F6F8F"), Color.FromHex("#8F6A2F"), Color.FromHex("#7A3F8F"), Color.FromHex("#A8322D"),
+    ];
+
+    /// <summary>The gun: a turning pivot holding one model per damage level, each with its bullet spawn point.</summary>
     public static SceneObject Gun(Material material)
     {
         var gun = new SceneObject("Gun");
-        AddMesh(gun.Transform, "Turret", GunMesh(), Vector3.Zero, material);
+        AddMesh(gun.Transform, "Mount", GunMount(), Vector3.Zero, material);
+        var pivot = Pivot(gun, new Vector3(0f, 0.16f, 0f));
+        for (var level = 0; level < GunLevelColors.Length; level++)
+        {
+            var model = AddMesh(pivot, "Level " + (level + 1), GunMesh(level), Vector3.Zero, material);
+            SpawnPoint(model, new Vector3(0f, 0.18f, 0.95f + (0.1f * level)));
+            model.SetActive(level == 0);
+        }
+
         gun.SetActive(false);
         return gun;
     }
 
+    /// <summary>The rocket launcher: a pod on a pivot, firing from the mouth of its tubes.</summary>
     public static SceneObject RocketLauncher(Material material)
     {
         var launcher = new SceneObject("Rocket Launcher");
-        AddMesh(launcher.Transform, "Pod", LauncherMesh(), Vector3.Zero, material);
+        var pivot = Pivot(launcher, Vector3.Zero);
+        var pod = AddMesh(pivot, "Pod", LauncherMesh(), Vector3.Zero, material);
+        SpawnPoint(pod, new Vector3(0f, 0.32f, 0.6f));
         launcher.SetActive(false);
         return launcher;
+    }
+
+    private static Transform Pivot(SceneObject weapon, Vector3 at)
+    {
+        var rest = new SceneObject(PivotRestName);
+        rest.Transform.SetParent(weapon.Transform, false);
+        rest.Transform.LocalPosition = at;
+        var pivot = new SceneObject(PivotName);
+        pivot.Transform.SetParent(weapon.Transform, false);
+        pivot.Transform.LocalPosition = at;
+        return pivot.Transform;
+    }
+
+    private static void SpawnPoint(SceneObject model, Vector3 at)
+    {
+        var point = new SceneObject(GunController.BulletSpawnPosName);
+        point.Transform.SetParent(model.Transform, false);
+        point.Transform.LocalPosition = at;
     }
 
     // The blades lie flat and spin about the vertical, so they read from the camera above.
@@ -159,13 +199,26 @@ public static class MachineWeapons
         return b.Build("Roller Drum");
     }
 
-    private static Mesh GunMesh() => new ModelBuilder()
+    private static Mesh GunMount() => new ModelBuilder()
         .Cylinder(new Vector3(0f, 0.08f, 0f), 0.3f, 0.16f, Palette.DarkMetal)
-        .Box(new Vector3(0f, 0.32f, 0f), new Vector3(0.45f, 0.32f, 0.55f), Palette.Olive)
-        .Cylinder(new Vector3(-0.1f, 0.34f, 0.55f), 0.06f, 0.7f, Palette.DarkMetal, PartMeshes.AlongZ)
-        .Cylinder(new Vector3(0.1f, 0.34f, 0.55f), 0.06f, 0.7f, Palette.DarkMetal, PartMeshes.AlongZ)
-        .Box(new Vector3(0.3f, 0.28f, -0.05f), new Vector3(0.16f, 0.2f, 0.3f), Palette.Hazard)
-        .Build("Gun Turret");
+        .Build("Gun Mount");
+
+    private static Mesh GunMesh(int level)
+    {
+        var pairs = 1 + (level / 2);
+        var length = 0.7f + (0.1f * level);
+        var b = new ModelBuilder()
+            .Box(new Vector3(0f, 0.16f, 0f), new Vector3(0.45f, 0.32f, 0.55f), GunLevelColors[level])
+            .Box(new Vector3(0.3f, 0.12f, -0.05f), new Vector3(0.16f, 0.2f, 0.3f), Palette.Hazard);
+        for (var i = 0; i < pairs; i++)
+        {
+            var y = 0.18f + ((i - ((pairs - 1) * 0.5f)) * 0.13f);
+            b.Cylinder(new Vector3(-0.1f, y, 0.25f + (length * 0.5f)), 0.06f, length, Palette.DarkMetal, PartMeshes.AlongZ)
+                .Cylinder(new Vector3(0.1f, y, 0.25f + (length * 0.5f)), 0.06f, length, Palette.DarkMetal, PartMeshes.AlongZ);
+        }
+
+        return b.Build("Gun Turret " + (level + 1));
+    }
 
     private static Mesh LauncherMesh()
     {

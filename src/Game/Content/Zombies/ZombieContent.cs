@@ -34,6 +34,8 @@ public static class ZombieContent
             return;
         manager.flashRedMat = new Material(ShaderKind.Lit, "Zombie Flash Red") { Color = tuning.FlashRedMaterialColor };
         manager.flashBlackMat = new Material(ShaderKind.Lit, "Zombie Flash Black") { Color = tuning.FlashBlackMaterialColor };
+        // The tumours' own colours are in their mesh; the material leaves them as they are.
+        manager.fatZombieTumorMat = new Material(ShaderKind.Lit, "Fat Zombie Tumour");
         AddAttackTargets(scene, manager, tuning);
     }
 

@@ -10,9 +10,9 @@ using Gravlor.Game.Shared;
 namespace Gravlor.Game.LevelRun.LevelFlow;
 
 /// <summary>
-/// The loading screen of scene 0: after a short wait it loads "Main" beside itself, fills the bar with
-/// the load's progress and cycles "Loading.", "Loading..", "Loading..."; once the level has spawned it
-/// fades out and unloads its scene.
+/// The loading screen of scene 0: it loads "Main" beside itself at once, fills the bar with the load's
+/// progress (the share of the scene built, over frames) and cycles "Loading.", "Loading..", "Loading...";
+/// once the level has spawned it fades out and unloads its scene.
 /// </summary>
 public sealed class LoadingBar : Component
 {
@@ -72,16 +72,23 @@ public sealed class LoadingBar : Component
         StartRoutine(FadeOutAndUnload());
     }
 
+    // The screen's time is the scene's build: one area a frame, the bar showing the share built.
     private IEnumerator LoadMainScene()
     {
-        yield return Wait.Seconds(tuning.LoadDelaySeconds);
         var load = Runtime.Scenes.LoadSceneAsync(MainSceneIndex, additive: true);
         while (!load.IsDone)
         {
-            if (loadingBar is not null)
-                loadingBar.FillAmount = FillFor(load.Progress);
+            ShowProgress(load.Progress);
             yield return null;
         }
+
+        ShowProgress(load.Progress);
+    }
+
+    private void ShowProgress(float progress)
+    {
+        if (loadingBar is not null)
+            loadingBar.FillAmount = FillFor(progress);
     }
 
     private IEnumerator FadeOutAndUnload()

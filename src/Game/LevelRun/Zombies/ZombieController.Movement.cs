@@ -112,7 +112,7 @@ public partial class ZombieController
         SwitchNavigation(Vector3.Distance(position, machine.Transform.Position) <= manager.distanceToEnableNav);
     }
 
-    private void SwitchNavigation(bool on)
+    protected void SwitchNavigation(bool on)
     {
         if (agent is not null)
             agent.Enabled = on;

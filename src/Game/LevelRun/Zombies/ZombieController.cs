@@ -27,7 +27,7 @@ public partial class ZombieController : Component
     public const string AttackClip = "Zombie Attack";
     public const string ZombieTag = "Zombie";
 
-    private static readonly Vector3 Up = Vector3.UnitY;
+    protected static readonly Vector3 Up = Vector3.UnitY;
 
     public float zombieHealth = 100f;
     public RoutineHandle? hitZombieCR;
@@ -87,7 +87,7 @@ public partial class ZombieController : Component
     public virtual void SetUpZombie()
     {
         wanderingAI = GetComponent<WanderingAI>();
-        Transform.Rotation = Rotations.FromEuler(0f, GameRandom.Shared.Range(0, 360), 0f);
+        FaceRandomYaw();
         originalMat = renderer?.Material;
         SceneObject.Name = zombieLevel.ToString(CultureInfo.InvariantCulture);
         zombieHealth = HealthForLevel(zombieLevel, tuning);
@@ -96,6 +96,9 @@ public partial class ZombieController : Component
         // Without the frame-rate adjuster zombies keep their own animation clock.
         AdjustFPSForZombies.instance?.SetTimeToRandomReference(bakedAnimationPlayer);
     }
+
+    /// <summary>A random whole number of degrees from 0 to 359 about the vertical, no pitch or roll.</summary>
+    protected void FaceRandomYaw() => Transform.Rotation = Rotations.FromEuler(0f, GameRandom.Shared.Range(0, 360), 0f);
 
     /// <summary>Gives a zombie made from another template the level of its spawn area, with the name and health of that level.</summary>
     public void SetZombieLevel(int level)
@@ -121,11 +124,14 @@ public partial class ZombieController : Component
         updateTimer = 0f;
     }
 
-    /// <summary>Re-draws the animation phase each time the zombie is shown again, and schedules its tick.</summary>
+    /// <summary>The enable step, each time the zombie is shown: the regular zombie re-draws its animation phase.</summary>
+    // Without the frame-rate adjuster zombies keep their own animation clock.
+    protected virtual void EnableStep() => AdjustFPSForZombies.instance?.SetTimeToRandomReference(bakedAnimationPlayer);
+
+    /// <summary>Runs the enable step and schedules the zombie's tick.</summary>
     protected override void OnEnable()
     {
-        // Without the frame-rate adjuster zombies keep their own animation clock.
-        AdjustFPSForZombies.instance?.SetTimeToRandomReference(bakedAnimationPlayer);
+        EnableStep();
         if (UsesTick)
             ZombieTickSystem.Of(Runtime).Add(this);
     }

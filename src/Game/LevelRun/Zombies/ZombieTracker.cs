@@ -5,7 +5,7 @@ namespace Gravlor.Game.LevelRun.Zombies;
 /// <summary>
 /// The live fat zombies and rocket explosions, which keep the colliders of the zombies around them
 /// on. Fat zombies list themselves while enabled; the effect spawner lists each explosion for its
-/// lifetime. The tracker never changes the lists itself.
+/// lifetime. The tracker only lists, when it wakes, the fat zombies already shown.
 /// </summary>
 public sealed class ZombieTracker : Component
 {
@@ -15,7 +15,16 @@ public sealed class ZombieTracker : Component
 
     public List<SceneObject> bombs = [];
 
-    protected override void Awake() => instance = this;
+    // Fat zombies shown before the tracker woke could not list themselves.
+    protected override void Awake()
+    {
+        instance = this;
+        foreach (var fat in Runtime.Scenes.AllComponents<FatZombieController>(includeInactive: false))
+        {
+            if (fat.IsActiveAndEnabled && !fat.dead && !fatZombies.Contains(fat))
+                fatZombies.Add(fat);
+        }
+    }
 
     protected override void OnDestroy()
     {

@@ -42,23 +42,35 @@ public class LoadingBarTests
     }
 
     [Fact]
-    public void Boot_LoadsMainAfterTheDelay_ThenFadesAndUnloads()
+    public void Boot_BuildsMainAtOnce_FillingTheBarOverFrames_ThenFadesAndUnloadsOnceTheLevelHasSpawned()
     {
         using var host = GameBoot.Start();
         var bar = BootLoadingScreen(host);
         var loading = host.Runtime.Shared.GetBool(SharedNames.GameCurrentlyLoading);
-        host.RunSeconds(1.4f);
-        Assert.Null(host.Runtime.Scenes.GetSceneByName(MainScene.Name));
+        var fills = new List<float>();
+        while (host.Runtime.Scenes.GetSceneByName(MainScene.Name) is null && fills.Count < 60)
+        {
+            fills.Add(bar.loadingBar!.FillAmount);
+            host.Step();
+        }
 
-        host.RunUntilLevelReady();
+        // One fill per area of the scene built, rising, before the scene wakes.
+        Assert.True(fills.Distinct().Count() >= MainScene.Parts.Length - 1, string.Join(", ", fills));
+        Assert.Equal(fills.Order(), fills);
         Assert.Equal(1f, bar.loadingBar!.FillAmount);
+
+        // Ready well before the old fixed wait of 1.5 s would even have started the load.
+        host.RunUntilLevelReady();
+        Assert.True(host.Runtime.Clock.Time < 1.5f, $"level ready at {host.Runtime.Clock.Time} s");
+        host.RunSeconds(0.9f);
         Assert.True(loading.Value);
         Assert.NotNull(host.Runtime.Scenes.GetSceneByBuildIndex(LoadingScene.BuildIndex));
 
-        host.RunSeconds(1.1f);
+        host.RunSeconds(0.2f);
         Assert.False(loading.Value);
         Assert.Null(host.Runtime.Scenes.GetSceneByBuildIndex(LoadingScene.BuildIndex));
         Assert.Equal(MainScene.Name, host.Runtime.Scenes.ActiveScene.Name);
+        Assert.Equal(0, host.Runtime.ExceptionCount);
     }
 
     private static LoadingBar BootLoadingScreen(GameHost host)

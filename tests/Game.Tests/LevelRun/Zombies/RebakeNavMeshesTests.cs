@@ -24,9 +24,11 @@ public class RebakeNavMeshesTests
 
         Assert.NotEmpty(emptied);
         Assert.All(emptied, static s => Assert.False(s.HasData));
-        var chasers = sent.Where(static z => z.wanderingAI!.attackingPlayer).ToList();
+        // A zombie of the area standing off every surface (out by the hub front) has nowhere to be sent.
+        var chasers = sent.Where(static z => z.wanderingAI!.attackingPlayer && z.agent!.IsOnNavMesh).ToList();
         Assert.NotEmpty(chasers);
-        Assert.All(chasers, z =>
+        // Zombies standing where the machine was put die on its blades at once.
+        Assert.All(chasers.Where(static z => z.IsLive()), z =>
         {
             Assert.Equal(ZombieScene.Manager.moveSpeedWhileAttacking, z.agent!.Speed);
             Assert.True(Vector3.Distance(z.agent.Destination, machine) < 2f, $"{z} heads for {z.agent.Destination}, not the machine.");

@@ -25,8 +25,9 @@ public class ZombieTemplatesTests
             Assert.Equal(ZombieController.ZombieTag, template.Tag);
             Assert.Equal(level, zombie.zombieLevel);
             Assert.True(zombie.renderer?.Mesh is not null, $"{name}: no body mesh.");
-            Assert.Single(template.GetComponentsInChildren<MeshRenderer>(includeInactive: true));
-            Assert.True(zombie.coll is { Enabled: false }, $"{name}: collider missing or on.");
+            Assert.Same(zombie.renderer, template.GetComponentsInChildren<MeshRenderer>(includeInactive: true)[0]);
+            // The charger has no tick to switch its collider, so its own is on from the start.
+            Assert.True(zombie.coll is not null && zombie.coll.Enabled == (kind == "charger"), $"{name}: collider missing, or on when it should be off.");
             Assert.True(zombie.agent is { Enabled: false }, $"{name}: agent missing or on.");
             Assert.True(template.GetComponent<WanderingAI>() is { Enabled: false }, $"{name}: wanderer missing or on.");
             if (kind == "regular")

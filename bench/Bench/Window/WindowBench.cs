@@ -1,0 +1,82 @@
+using System.Globalization;
+
+namespace Gravlor.Bench.Window;
+
+/// <summary>
+/// The windowed frame of world 0 with the machine driving, at 1, 4 and 16 times its zombies, against a
+/// floor that shares nothing with the game's renderer (<see cref="FloorScene"/>): game and floor in turn,
+/// several rounds in one run, in a child process of its own (under xvfb-run when there is no display).
+/// </summary>
+internal static class WindowBench
+{
+    public const string ChildVerb = "window-child";
+
+    private const int SettleFrames = 180;
+    private const int WarmUpFrames = 120;
+    private const int Rounds = 5;
+    private const int FramesPerRound = 200;
+    private const double Target = 1.2;
+    private static readonly int[] Factors = ZombieFactors.Or(1, 4, 16);
+
+    public static void Run()
+    {
+        var run = SelfProcess.RunWindowed(ChildVerb);
+        if (run is null)
+            Console.WriteLine("window: no display and no xvfb-run (apt-get install -y xvfb xauth libgl1-mesa-dri); skipped");
+        else if (run.Value.ExitCode != 0)
+            Console.WriteLine($"window: the windowed run failed (exit {run.Value.ExitCode})");
+    }
+
+    public static void RunHere()
+    {
+        var renderer = WindowedRounds.OpenWindow();
+        try
+        {
+            Console.WriteLine($"window: world 0 in a {WindowedRounds.Width} x {WindowedRounds.Height} window, machine driving, no frame cap, "
+                + $"{Environment.ProcessorCount} cores, load {Load.Now()}, {renderer}; {Rounds} rounds of {FramesPerRound} game then {FramesPerRound} floor frames");
+            foreach (var factor in Factors)
+                Measure(factor);
+        }
+        finally
+        {
+            WindowedRounds.CloseWindow();
+        }
+
+    }
+
+    private static void Measure(float factor)
+    {
+        using var host = BenchGame.Boot(zombieFactor: factor);
+        BenchGame.RunUntilLevelReady(host);
+        var driver = new MachineDriver(host);
+        for (var i = 0; i < SettleFrames; i++)
+        {
+            driver.BeforeFrame();
+            host.Step();
+        }
+
+        var shots = Path.Combine(Path.GetTempPath(), "gravlor-window-bench", $"x{factor}");
+        using var rounds = new WindowedRounds(host, () => driver.BeforeFrame());
+        rounds.Round(WarmUpFrames);
+        var measured = Enumerable.Range(0, Rounds).Select(r => rounds.Round(FramesPerRound, r == Rounds - 1 ? shots : null)).ToArray();
+        Print(factor, BenchGame.LiveZombies(host.Runtime), measured, shots);
+        host.Runtime.Quit();
+    }
+
+    private static void Print(float factor, int zombies, WindowedRound[] rounds, string shots)
+    {
+        var ratios = rounds.Select(r => r.Ratio).ToArray();
+        var game = rounds.SelectMany(r => r.Game).ToArray();
+        var floor = rounds.SelectMany(r => r.Floor).ToArray();
+        var triangles = rounds.SelectMany(r => r.Triangles).Select(t => (double)t).ToArray();
+        var draws = rounds.SelectMany(r => r.DrawCalls).Select(d => (double)d).ToArray();
+        Console.WriteLine($"  {factor}x zombies ({zombies} alive)");
+        Console.WriteLine($"    game frame:  {Stats.Describe(game)}; uncapped {1000.0 / game.Average():F1} frames a second");
+        Console.WriteLine($"    floor frame: {Stats.Describe(floor)}");
+        Console.WriteLine($"    game per frame: {triangles.Average():F0} triangles ({triangles.Min():F0}-{triangles.Max():F0}), "
+            + $"{draws.Average():F1} world draws ({draws.Min():F0}-{draws.Max():F0}), plus the interface");
+        Console.WriteLine($"    game / floor, median of {Rounds} rounds: {Stats.Median(ratios):F2} (range {ratios.Min():F2}-{ratios.Max():F2}; "
+            + $"rounds {string.Join(", ", ratios.Select(r => r.ToString("F2", CultureInfo.InvariantCulture)))}); target under {Target:F1}");
+        Console.WriteLine($"    last frames: {Path.Combine(shots, "game.png")}, {Path.Combine(shots, "floor.png")}");
+    }
+}

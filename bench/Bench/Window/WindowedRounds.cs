@@ -1,0 +1,96 @@
+using System.Diagnostics;
+using System.Numerics;
+using Gravlor.Engine.Hosting;
+using Gravlor.Engine.Raylib;
+using Gravlor.Engine.Rendering;
+using Raylib_cs;
+using RL = Raylib_cs.Raylib;
+
+namespace Gravlor.Bench.Window;
+
+/// <summary>
+/// The game and its floor in turn in one window with no frame cap: a round is a run of game frames (the
+/// host stepped by fixed 1/60 s and drawn by the game's own renderer, timed from the step to the buffer
+/// swap), then as many floor frames, each drawing the triangles its game frame drew. Alternating in one
+/// run keeps both under the same load.
+/// </summary>
+internal sealed class WindowedRounds : IDisposable
+{
+    public const int Width = 540;
+    public const int Height = 960;
+    private const float FrameSeconds = 1f / 60f;
+
+    private readonly GameHost _host;
+    private readonly Action _beforeFrame;
+    private readonly FrameDrawer _drawer = new();
+    private readonly FloorScene _floor;
+    private string? _shot;
+
+    public WindowedRounds(GameHost host, Action beforeFrame)
+    {
+        _host = host;
+        _beforeFrame = beforeFrame;
+        _floor = new FloorScene();
+        _host.Runtime.Render += DrawGame;
+        RenderWorld.Of(host.Runtime).ScreenSize = new Vector2(Width, Height);
+    }
+
+    /// <summary>Opens the bench window (no cap); the caller closes it with <see cref="CloseWindow"/>.</summary>
+    public static string OpenWindow()
+    {
+        RL.SetTraceLogLevel(TraceLogLevel.Warning);
+        RL.InitWindow(Width, Height, WindowHost.Title + " bench");
+        if (!RL.IsWindowReady())
+            throw new InvalidOperationException("The window could not be opened.");
+        RL.SetTargetFPS(0);
+        return "OpenGL " + Rlgl.GetVersion();
+    }
+
+    public static void CloseWindow() => RL.CloseWindow();
+
+    /// <summary>One round: game frames, then the floor drawing each of their triangle counts once.</summary>
+    public WindowedRound Round(int frames, string? shotFolder = null)
+    {
+        var game = new double[frames];
+        var triangles = new int[frames];
+        var draws = new int[frames];
+        var clock = new Stopwatch();
+        for (var i = 0; i < frames; i++)
+        {
+            _beforeFrame();
+            _shot = i == frames - 1 && shotFolder is not null ? Path.Combine(shotFolder, "game.png") : null;
+            clock.Restart();
+            _host.Step(FrameSeconds);
+            game[i] = clock.Elapsed.TotalMilliseconds;
+            triangles[i] = _drawer.Triangles;
+            draws[i] = _drawer.DrawCalls;
+        }
+
+        var floor = new double[frames];
+        for (var i = 0; i < frames; i++)
+        {
+            var shot = i == frames - 1 && shotFolder is not null ? Path.Combine(shotFolder, "floor.png") : null;
+            clock.Restart();
+            _floor.Draw(triangles[i], shot);
+            floor[i] = clock.Elapsed.TotalMilliseconds;
+        }
+
+        return new WindowedRound(game, floor, triangles, draws);
+    }
+
+    public void Dispose()
+    {
+        _host.Runtime.Render -= DrawGame;
+        _floor.Dispose();
+        _drawer.Dispose();
+    }
+
+    private void DrawGame()
+    {
+        RL.BeginDrawing();
+        _drawer.Draw(_host.Runtime, Width, Height);
+        if (_shot is not null)
+            WindowShot.Write(_shot);
+        RL.EndDrawing();
+    }
+}
