@@ -41,6 +41,16 @@ public sealed class SceneEvent
         _operations.Add(() => operation(bound));
     }
 
+    /// <summary>Takes out the first operation equal to <paramref name="operation"/>; only operations added as they are can be taken out.</summary>
+    public bool Remove(Action operation)
+    {
+        var index = _operations.IndexOf(operation);
+        if (index < 0)
+            return false;
+        _operations.RemoveAt(index);
+        return true;
+    }
+
     public void Invoke()
     {
         var count = _operations.Count;

@@ -1,11 +1,19 @@
+using Gravlor.Game.Publisher;
+
 namespace Gravlor.Game.Hub;
 
 /// <summary>
-/// Where the shops ask for a rewarded video. There is no ads manager yet, so every request is answered at
-/// once as "no video ready" and nothing is granted.
+/// Where the game's offers ask the services' ads manager for a rewarded video. The answer is true only for
+/// a video watched to the end; false at once when none is ready.
 /// </summary>
 public static class RewardedVideo
 {
-    // TODO: requests do not go through an ads manager of the services root; there is none.
-    public static void Request(Action<bool> onFinished) => onFinished(false);
+    // Without the services (a scene run on its own) no video is ever ready.
+    public static void Request(Action<bool> onFinished)
+    {
+        if (OVManager.instance?.adsManager is { } ads)
+            ads.ShowRewarded(onFinished);
+        else
+            onFinished(false);
+    }
 }

@@ -42,8 +42,8 @@ public sealed partial class AnalyticsManager
     private void FillMeasures(SessionData session)
     {
         session.is_first = ovManager.IsFirstTimeAppLaunched();
-        session.is_consent_flow_shown = false;
-        session.consent_flow_status = 0;
+        session.is_consent_flow_shown = ovManager.adsManager!.isConsentFlowShown;
+        session.consent_flow_status = ovManager.adsManager.consentFlowStatus;
         session.playtime = MillisecondsSince(_sessionPlaytime);
         session.time_load = Round(_timeLoad);
         session.time_ads = Round(_fpsAdsTime);
@@ -51,7 +51,7 @@ public sealed partial class AnalyticsManager
         session.fps = Rate(_fpsNoAdsNb + _fpsAdsNb, _fpsNoAdsTime + _fpsAdsTime);
         session.fps_ads = Rate(_fpsAdsNb, _fpsAdsTime);
         session.fps_no_ads = Rate(_fpsNoAdsNb, _fpsNoAdsTime);
-        session.app_tracking_status = "";
+        session.app_tracking_status = AdsManager.GetAppTrackingStatus();
     }
 
     private void ResetFrameMeasures()

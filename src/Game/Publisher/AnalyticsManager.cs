@@ -56,7 +56,7 @@ public sealed partial class AnalyticsManager : BaseManager
             _timeLoad += frame;
             _timeNb++;
         }
-        else if (IsInterstitialOrRewardedVisible())
+        else if (ovManager.adsManager!.IsInterstitialOrRewardedVisible())
         {
             _fpsAdsTime += frame;
             _fpsAdsNb++;
@@ -141,9 +141,6 @@ public sealed partial class AnalyticsManager : BaseManager
             Upload();
         ovManager.requestManager!.WaitForSent();
     }
-
-    // No advertisement covers the screen until an ads manager reports one.
-    private static bool IsInterstitialOrRewardedVisible() => false;
 
     private long MillisecondsSince(double startGameTime) => (long)Math.Round((GameTime - startGameTime) * 1000.0);
 

@@ -22,6 +22,24 @@ public sealed class OVConfig
     public string PrebidAndroidRewarded = "";
     public string PrebidAndroidBanner = "";
 
+    /// <summary>Key of the ad-mediation service: 86 letters, digits, "-" and "_" (a credential).</summary>
+    public string SDK_KEY = "";
+
+    /// <summary>Share of ad loads the desktop ad network fills, 0 to 1.</summary>
+    public float AdFillRate = 1f;
+
+    /// <summary>Real seconds the desktop ad network takes to answer a load.</summary>
+    public float AdLoadSeconds = 1f;
+
+    /// <summary>Share of shows of a loaded ad that fail to display, 0 to 1.</summary>
+    public float AdDisplayFailureRate;
+
+    /// <summary>Real seconds a full-window ad of the desktop network counts down before it ends.</summary>
+    public float AdSeconds = 5f;
+
+    /// <summary>USD paid per impression of the desktop ad network.</summary>
+    public double AdRevenue = 0.00005;
+
     /// <summary>Seconds of interstitial pacing.</summary>
     public float InterstitialInterval = 20f;
 

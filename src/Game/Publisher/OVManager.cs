@@ -20,6 +20,7 @@ public sealed class OVManager : BaseManager
     [Required] public DevicePlatform? platform;
 
     public ABTestingManager? abTestingManager;
+    public AdsManager? adsManager;
     public AnalyticsManager? analyticsManager;
     public AnalyticsSdkManager? analyticsSdkManager;
     public FBManager? fbManager;
@@ -69,9 +70,6 @@ public sealed class OVManager : BaseManager
         dataManager!.IncrementPlayerLaunchCount();
         if (dataManager.GetPlayerLaunchCount() == GameLaunchMilestoneCount)
             mmpManager!.OnMmpsInit += SendGameLaunchMilestone;
-
-        // Attribution starts when the advertising SDK is ready; with no advertising it starts here.
-        mmpManager!.Init();
     }
 
     protected override void OnDestroy()

@@ -65,6 +65,9 @@ public static class SharedNames
     /// <summary>Bool: the loading screen is up, from its wake until it unloads.</summary>
     public const string GameCurrentlyLoading = "gameCurrentlyLoading";
 
+    /// <summary>bool: the interstitial trigger shows no banner while it is set; a scene value, no code writes it.</summary>
+    public const string GameLoading = "gameLoading";
+
     // Feature switches.
     /// <summary>Bool: the machine burns fuel while it drives.</summary>
     public const string FuelEnabled = "fuelEnabled";

@@ -25,6 +25,22 @@ public class SceneEventTests
     }
 
     [Fact]
+    public void Remove_TakesOutOneCopyOfTheSameMethod()
+    {
+        var onClick = new SceneEvent();
+        var counter = new Counter();
+        onClick.Add(counter.Press);
+        onClick.Add(counter.Press);
+
+        Assert.True(onClick.Remove(counter.Press));
+        Assert.False(onClick.Remove(new Counter().Press));
+        onClick.Invoke();
+        Assert.Equal(1, counter.Presses);
+        Assert.True(onClick.Remove(counter.Press));
+        Assert.False(onClick.Remove(counter.Press));
+    }
+
+    [Fact]
     public void Invoke_OperationThrows_RestStillRunAndErrorLogged()
     {
         var onEquip = new SceneEvent();
@@ -78,5 +94,12 @@ public class SceneEventTests
 
         Assert.Equal(["clear"], seen);
         Assert.Equal(1, onPurchase.Count);
+    }
+
+    private sealed class Counter
+    {
+        public int Presses { get; private set; }
+
+        public void Press() => Presses++;
     }
 }

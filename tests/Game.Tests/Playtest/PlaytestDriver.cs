@@ -1,6 +1,7 @@
 using System.Numerics;
 using Gravlor.Engine.Hosting;
 using Gravlor.Engine.Input;
+using Gravlor.Game.Hub;
 using Gravlor.Game.LevelRun.Machine;
 using Gravlor.Game.LevelRun.Zombies;
 
@@ -26,7 +27,7 @@ internal sealed class PlaytestDriver(GameHost host)
     /// <summary>Drives to a point (x, z) and stops; true when it got within <paramref name="within"/> metres by itself.</summary>
     public bool DriveTo(Vector2 goal, float seconds, float within = 2.5f)
     {
-        var arrived = host.RunUntil(() => Steer(goal, within), Frames(seconds));
+        var arrived = host.RunUntil(() => DeclineBoost() && Steer(goal, within), Frames(seconds));
         _input.ReleaseAll();
         if (!arrived)
             PutOn(goal);
@@ -40,13 +41,21 @@ internal sealed class PlaytestDriver(GameHost host)
     /// </summary>
     public bool Hunt(Func<bool> done, float seconds)
     {
-        var finished = host.RunUntil(() => done() || HuntStep(), Frames(seconds));
+        var finished = host.RunUntil(() => done() || (DeclineBoost() && HuntStep()), Frames(seconds));
         _input.ReleaseAll();
         return finished && done();
     }
 
     /// <summary>Holds no key until <paramref name="done"/> holds.</summary>
     public bool Wait(Func<bool> done, float seconds) => host.RunUntil(done, Frames(seconds));
+
+    // A touched boost pickup opens its screen and stops the machine: the player closes it and drives on.
+    private static bool DeclineBoost()
+    {
+        if (Machine.rvCollectibleInScreen is not null)
+            RVCollectibleController.instance!.Decline();
+        return true;
+    }
 
     private bool HuntStep()
     {

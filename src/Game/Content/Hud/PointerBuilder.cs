@@ -50,6 +50,7 @@ public static class PointerBuilder
         var pointer = root.AddComponent<BackToHubPointer>();
         pointer.pointerRectTransform = rect;
         pointer.edgeMargin = tuning.PointerEdgeMargin;
+        pointer.bannerMargin = tuning.PointerBannerMargin;
         var arrow = Stretch(root, "Arrow");
         var arrowImage = arrow.AddComponent<PointerArrow>();
         arrowImage.Color = color;

@@ -3,6 +3,7 @@ using Gravlor.Engine.Animation;
 using Gravlor.Engine.Core;
 using Gravlor.Engine.Physics;
 using Gravlor.Engine.Rendering;
+using Gravlor.Game.Hub;
 using static Gravlor.Game.Content.Effects.EffectParts;
 
 namespace Gravlor.Game.Content.Pickups;
@@ -60,7 +61,9 @@ public static class PowerupPickups
             .Box(Vector3.Zero, new Vector3(0.2f, 0.74f, 0.74f), color)
             .Box(new Vector3(0f, 0.4f, 0f), new Vector3(0.26f, 0.1f, 0.26f), color)
             .Build(BoostNames[index] + " Boost");
-        return Pickup(BoostNames[index] + " Boost Pickup", BoostTag, mesh, material, animations, color);
+        var root = Pickup(BoostNames[index] + " Boost Pickup", BoostTag, mesh, material, animations, color);
+        root.AddComponent<RvPickup>().boostType = (RVCollectibleController.BoostType)index;
+        return root;
     }
 
     private static SceneObject Pickup(string name, string tag, Mesh mesh, Material material, PickupAnimations animations, Color glow)

@@ -20,6 +20,7 @@ public static class MainScene
         CameraContent.AddTo,
         Effects.EffectsContent.AddTo,
         scene => Bank.BankContent.AddTo(scene),
+        AdsContent.AddTo,
     ];
 
     public static SceneDefinition Definition => SceneDefinition.InParts(BuildIndex, Name, Parts);

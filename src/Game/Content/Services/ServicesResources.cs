@@ -1,12 +1,14 @@
 using Gravlor.Engine.Core;
 using Gravlor.Engine.Resources;
 using Gravlor.Game.Publisher;
+using Gravlor.Game.Publisher.Ads;
 
 namespace Gravlor.Game.Content.Services;
 
 /// <summary>
 /// The services object "OVManager": the root and the service managers on one object, root first,
-/// and each attribution partner on a child object that stays off until the partners start.
+/// each attribution partner on a child object that stays off until the partners start, the desktop ad
+/// network on a child, and the advertising's overlays.
 /// </summary>
 public static class ServicesResources
 {
@@ -28,6 +30,10 @@ public static class ServicesResources
         var mmp = services.AddComponent<MmpManager>();
         mmp.tallyManager = Partner<MmpTallyManager>(services, "MmpTally");
         mmp.traceManager = Partner<MmpTraceManager>(services, "MmpTrace");
+        var ads = services.AddComponent<AdsManager>();
+        var network = new SceneObject("Ad Network");
+        network.Transform.SetParent(services.Transform, false);
+        AdOverlayBuilder.AddTo(services, ads, network.AddComponent<MediationSdk>());
         return services;
     }
 

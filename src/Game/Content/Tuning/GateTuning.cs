@@ -16,4 +16,7 @@ public sealed record GateTuning
 
     /// <summary>Distance of a pointer from the window's edges, in reference units (the window scales it).</summary>
     public float PointerEdgeMargin { get; init; } = 100f;
+
+    /// <summary>Distance of a pointer from the window's bottom edge while a banner ad shows, in reference units.</summary>
+    public float PointerBannerMargin { get; init; } = 300f;
 }

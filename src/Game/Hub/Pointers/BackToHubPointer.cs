@@ -28,6 +28,8 @@ public sealed class BackToHubPointer : Component
     public bool arrowEnabled = true;
     /// <summary>Distance from the window's edges, in reference units, inside which the target counts as off screen.</summary>
     public float edgeMargin = 100f;
+    /// <summary>Distance from the window's bottom edge, in reference units, kept clear while a banner ad shows.</summary>
+    public float bannerMargin = 300f;
 
     /// <summary>Degrees counter-clockwise from the right of the direction (x right, y up), in 0..360.</summary>
     public static float GetAngleFromVectorFloat(Vector3 direction)
@@ -74,7 +76,8 @@ public sealed class BackToHubPointer : Component
         var angle = GetAngleFromVectorFloat(FromCentre(screen, size));
         arrow!.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, angle * (MathF.PI / 180f));
         pointerRectTransform!.SceneObject.SetActive(true);
-        var clamped = Vector2.Clamp(screen, new Vector2(margin), size - new Vector2(margin));
+        var bottom = (BannerUp() ? bannerMargin : edgeMargin) * layout.Scale;
+        var clamped = new Vector2(Math.Clamp(screen.X, margin, size.X - margin), MathF.Min(MathF.Max(screen.Y, margin), size.Y - bottom));
         pointerRectTransform.AnchoredPosition = layout.ToReference(clamped);
         if (arrowEnabled)
             return;
@@ -102,6 +105,9 @@ public sealed class BackToHubPointer : Component
         var d = new Vector3(screen.X - (size.X * 0.5f), (size.Y * 0.5f) - screen.Y, 0f);
         return d.Length() <= 0.00001f ? Vector3.Zero : Vector3.Normalize(d);
     }
+
+    // No advertising glue in a scene without the publisher's services.
+    private static bool BannerUp() => Publisher.InterstitialManager.instance?.bannerUp ?? false;
 
     private void SetImages(bool show)
     {

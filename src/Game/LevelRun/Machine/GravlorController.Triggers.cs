@@ -3,6 +3,7 @@ using Gravlor.Engine.Animation;
 using Gravlor.Engine.Core;
 using Gravlor.Engine.Physics;
 using Gravlor.Engine.Pooling;
+using Gravlor.Game.Hub;
 using Gravlor.Game.Presentation;
 
 namespace Gravlor.Game.LevelRun.Machine;
@@ -25,16 +26,25 @@ public sealed partial class GravlorController
     public void CollectRVPickup(SceneObject pickup)
     {
         rvCollectibleInScreen = pickup;
+        // Without its box the body would fall through the ground while the screen shows.
         if (rb is not null)
+        {
             rb.Velocity = Vector3.Zero;
+            rb.IsKinematic = true;
+        }
+
         pickedUpRVPickup.Raise();
         if (coll is not null)
             coll.Enabled = false;
         playerDrivingController?.SetCantWalk();
         if (pickup.GetComponent<Animator>() is { } animator)
             animator.Enabled = false;
-        // TODO: the pickup is not sent to the camera's pickup target and its boost type reaches no boost
-        // screen (there is no smooth follower and no boost screen).
+        // TODO: the pickup is not sent to the camera's pickup target (there is no smooth follower).
+        // A scene may listen for the pickup without having the boost screen.
+        if (RVCollectibleController.instance is not { } screen)
+            return;
+        screen.currentBoostType = pickup.GetComponentInParent<RvPickup>()?.boostType ?? screen.currentBoostType;
+        screen.SetCurrentBoostType();
     }
 
     /// <summary>Ends the boost-pickup episode: the pickup goes back to the pool and the machine drives again.</summary>
@@ -43,6 +53,8 @@ public sealed partial class GravlorController
         if (rvCollectibleInScreen.IsLive())
             ObjectPool.Of(Runtime).Despawn(rvCollectibleInScreen.Transform.Parent?.SceneObject ?? rvCollectibleInScreen);
         rvCollectibleInScreen = null;
+        if (rb is not null)
+            rb.IsKinematic = false;
         playerDrivingController?.SetCanWalk();
         if (coll is not null)
             coll.Enabled = true;

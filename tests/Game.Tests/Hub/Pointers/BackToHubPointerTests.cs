@@ -4,6 +4,7 @@ using Gravlor.Engine.Rendering;
 using Gravlor.Game.Content.Hud;
 using Gravlor.Game.Hub;
 using Gravlor.Game.Hub.Pointers;
+using Gravlor.Game.Publisher;
 using Gravlor.Game.Tests.Hub.Depot;
 
 namespace Gravlor.Game.Tests.Hub.Pointers;
@@ -40,11 +41,13 @@ public class BackToHubPointerTests
     }
 
     [Theory]
-    [InlineData(540f, 960f)]
-    [InlineData(1080f, 1920f)]
-    public void HomePointer_MachineFarOut_ShowsAtTheBottomEdgeWithAMarginScaledToTheWindow(float width, float height)
+    [InlineData(540f, 960f, false)]
+    [InlineData(1080f, 1920f, false)]
+    [InlineData(1080f, 1920f, true)]
+    public void HomePointer_MachineFarOut_ShowsAtTheBottomEdgeWithAMarginScaledToTheWindow(float width, float height, bool banner)
     {
         using var host = DepotScene.Boot();
+        InterstitialManager.instance!.bannerUp = banner;
         RenderWorld.Of(host.Runtime).ScreenSize = new Vector2(width, height);
         var pointer = HomePointer(host);
         host.Place(new Vector3(0f, 0f, 120f), 30);
@@ -54,7 +57,7 @@ public class BackToHubPointerTests
         Assert.InRange((angle + 360f) % 360f, 225f, 315f);
         var centre = pointer.pointerRectTransform!.ScreenRect.Center;
         var margin = 100f * (width / 1080f);
-        Assert.Equal(height - margin, centre.Y, 1f);
+        Assert.Equal(height - ((banner ? 300f : 100f) * (width / 1080f)), centre.Y, 1f);
         Assert.InRange(centre.X, margin, width - margin);
 
         host.Place(new Vector3(0f, 0f, -20f), 30);

@@ -172,6 +172,7 @@ public class GravlorControllerTriggerTests
         var machine = CashScene.Machine;
         host.Place(CashScene.HubSpot);
         var spawner = SpawnParticleEffects.instance!;
+        host.Runtime.Scenes.ActiveScene.Roots.Single(r => r.Name == "Ads Wiring").SetActive(false);
 
         spawner.SpawnCollectible(machine.Transform.Position);
         host.Run(3);

@@ -75,7 +75,13 @@ public class WanderingAITests
         Assert.False(zombie.wanderingAI.fleeing);
         Assert.True(plain.fleeing);
         Assert.Equal(manager.speedWhenFleeing + (manager.speedBoostPerLevel * plain.zombieLevel), plain.agent!.Speed);
-        host.RunSeconds(manager.maxTimeToWander);
+        // The machine is held where it was put: zombies nudging it away would end the chase.
+        for (var elapsed = 0f; elapsed < manager.maxTimeToWander; elapsed += 0.1f)
+        {
+            ZombieScene.PutMachineAt(home + new Vector3(2f, 0f, 0f));
+            host.RunSeconds(0.1f);
+        }
+
         Assert.False(chasing.fleeing);
         Assert.True(chasing.timer > chasing.wanderTimer && !chasing.agent!.HasPath, "A chasing wanderer near the machine wandered.");
     }
