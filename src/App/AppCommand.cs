@@ -20,9 +20,10 @@ public static class AppCommand
         var seed = WholeNumber("--seed", "Seed of the game's random numbers.");
         var screenshot = new Option<string?>("--screenshot") { Description = "Write a PNG of the last frame to this file (window only)." };
         var verbose = new Option<bool>("--verbose") { Description = "Show information lines on the console too, not only in gravlor.log." };
+        var templates = new Option<bool>("--templates") { Description = "Open the yard of the character templates instead of the game." };
         var root = new RootCommand("Gravlor: drive out of the hub, mow down zombies, bank their cash.")
         {
-            headless, frames, saveDir, seed, screenshot, verbose,
+            headless, frames, saveDir, seed, screenshot, verbose, templates,
         };
         root.SetAction(result => Launch(
             new LaunchOptions(
@@ -31,7 +32,8 @@ public static class AppCommand
                 result.GetValue(saveDir),
                 result.GetValue(seed),
                 result.GetValue(screenshot),
-                result.GetValue(verbose)),
+                result.GetValue(verbose),
+                result.GetValue(templates)),
             launch,
             error));
 

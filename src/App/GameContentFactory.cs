@@ -5,5 +5,8 @@ namespace Gravlor.App;
 /// <summary>The content the app runs.</summary>
 public static class GameContentFactory
 {
-    public static IGameContent Create() => new Gravlor.Game.Content.GravlorContent();
+    public static IGameContent Create(bool templates = false) => new Gravlor.Game.Content.GravlorContent
+    {
+        FirstScene = templates ? Gravlor.Game.Content.Scenes.TemplatesScene.BuildIndex : Gravlor.Game.Content.Scenes.LoadingScene.BuildIndex,
+    };
 }

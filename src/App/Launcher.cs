@@ -15,7 +15,7 @@ public static class Launcher
             return AppCommand.UsageError;
 
         using var host = new GameHost(new GameHostOptions { SaveDirectory = options.SaveDirectory, Seed = options.Seed });
-        host.Boot(GameContentFactory.Create());
+        host.Boot(GameContentFactory.Create(options.Templates));
         // The store has logged why it can't save; the folder is named either way.
         if (host.Runtime.Store.Notice is { } notice)
             Log.Warning($"{notice} (saved progress folder: {options.SaveDirectory})");

@@ -67,6 +67,8 @@ internal sealed class WorldMeshCache : IDisposable
         gpu.AllocVertices();
         gpu.AllocNormals();
         gpu.AllocColors();
+        gpu.AllocTexCoords();
+        var uvs = gpu.TexCoordsAs<Vector2>();
         var positions = gpu.VerticesAs<Vector3>();
         var gpuNormals = gpu.NormalsAs<Vector3>();
         var colors = gpu.ColorsAs<RlColor>();
@@ -75,6 +77,7 @@ internal sealed class WorldMeshCache : IDisposable
             var source = indexed ? order[i] : indices[Flip(i)];
             positions[i] = mesh.Vertices[source];
             gpuNormals[i] = normals[source];
+            uvs[i] = source < mesh.Uvs.Length ? mesh.Uvs[source] : Vector2.Zero;
             colors[i] = source < mesh.Colors.Length ? WorldColors.ToBytes(mesh.Colors[source]) : new RlColor(255, 255, 255, 255);
         }
 

@@ -24,6 +24,7 @@ internal sealed class WorldRenderer : IDisposable
     private readonly WorldShader _shader = new();
     private readonly WorldMeshCache _meshes = new();
     private readonly WorldEffects _effects = new();
+    private readonly WorldTextured _textured = new();
     private readonly Dictionary<(WorldMesh, WorldPass, float), WorldBatch> _batches = [];
     private readonly List<WorldBatch> _active = [];
 
@@ -32,6 +33,9 @@ internal sealed class WorldRenderer : IDisposable
 
     /// <summary>Triangles sent in the last frame: every copy of every mesh, outlines included, and the effect quads.</summary>
     public int Triangles { get; private set; }
+
+    /// <summary>Textured surfaces of the last frame, drawn one call each (also counted in <see cref="DrawCalls"/>).</summary>
+    public int TexturedDrawCalls => _textured.DrawCalls;
 
     /// <summary>Mesh renderers inside the view in the last frame.</summary>
     public int VisibleRenderers { get; private set; }
@@ -65,6 +69,7 @@ internal sealed class WorldRenderer : IDisposable
 
     public void Dispose()
     {
+        _textured.Dispose();
         _meshes.Dispose();
         _shader.Dispose();
     }
@@ -117,9 +122,11 @@ internal sealed class WorldRenderer : IDisposable
         var direction = light is null ? -Vector3.UnitY : DrawSpace.FromWorld(light.Transform.Forward);
         var lightColor = light is null ? Vector3.Zero : WorldColors.Rgb(light.Color) * light.Intensity;
         var fog = settings.Fog ? new Vector4(WorldColors.Rgb(settings.FogColor), 1f) : Vector4.Zero;
-        _shader.SetEnvironment(
+        var environment = new WorldEnvironment(
             Vector3.Normalize(direction), lightColor, WorldColors.Rgb(settings.AmbientColor), DrawSpace.FromWorld(eye),
             fog, new Vector2(settings.FogStartDistance, settings.FogEndDistance));
+        _shader.SetEnvironment(environment);
+        _textured.SetEnvironment(environment);
     }
 
     private void Collect(RenderWorld world, Frustum frustum)
@@ -127,6 +134,7 @@ internal sealed class WorldRenderer : IDisposable
         foreach (var b in _active)
             b.Clear();
         _active.Clear();
+        _textured.Clear();
         VisibleRenderers = 0;
         foreach (var r in world.Renderers)
         {
@@ -175,7 +183,8 @@ internal sealed class WorldRenderer : IDisposable
         var pass = tint.A < 0.999f
             ? (lit ? WorldPass.LitTransparent : WorldPass.UnlitTransparent)
             : (lit ? WorldPass.LitOpaque : WorldPass.UnlitOpaque);
-        BatchFor(part, pass, 0f).Add(matrix, tint);
+        if (!_textured.TryAdd(part, material, tint, matrix))
+            BatchFor(part, pass, 0f).Add(matrix, tint);
         var width = block is not null && block.TryGetFloat(OutlineWidthName, out var w) ? w : material?.GetFloat(OutlineWidthName) ?? 0f;
         if (width <= 0f)
             return;
@@ -213,11 +222,14 @@ internal sealed class WorldRenderer : IDisposable
         Rlgl.DrawRenderBatchActive();
         _shader.Begin();
         WorldPass? current = null;
+        var texturedDrawn = false;
         foreach (var batch in _active)
         {
             if (batch.Pass != current)
             {
                 current = batch.Pass;
+                if (IsTransparent(batch.Pass) && !texturedDrawn)
+                    texturedDrawn = DrawTextured();
                 SetPassState(batch.Pass);
             }
 
@@ -231,13 +243,30 @@ internal sealed class WorldRenderer : IDisposable
         Rlgl.SetCullFace(CullBack);
         Rlgl.EnableDepthMask();
         _shader.End();
+        if (!texturedDrawn)
+            DrawTextured();
     }
+
+    // Textured surfaces lie between the opaque passes and the transparent ones, drawn by their own shader.
+    private bool DrawTextured()
+    {
+        _shader.End();
+        Rlgl.SetCullFace(CullBack);
+        Rlgl.EnableDepthMask();
+        _textured.Draw();
+        DrawCalls += _textured.DrawCalls;
+        Triangles += _textured.Triangles;
+        _shader.Begin();
+        return true;
+    }
+
+    private static bool IsTransparent(WorldPass pass) => pass is WorldPass.LitTransparent or WorldPass.UnlitTransparent;
 
     // Outlines are the back faces pushed out; transparent surfaces leave the depth buffer as it is.
     private static void SetPassState(WorldPass pass)
     {
         Rlgl.SetCullFace(pass == WorldPass.Outline ? CullFront : CullBack);
-        if (pass is WorldPass.LitTransparent or WorldPass.UnlitTransparent)
+        if (IsTransparent(pass))
             Rlgl.DisableDepthMask();
         else
             Rlgl.EnableDepthMask();

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Gravlor.Engine.Raylib.Shaders;
 using Raylib_cs;
 using RL = Raylib_cs.Raylib;
@@ -8,12 +7,7 @@ namespace Gravlor.Engine.Raylib;
 /// <summary>The loaded world shader, its material and the locations of its settings.</summary>
 internal sealed unsafe class WorldShader : IDisposable
 {
-    private readonly int _lightDirection;
-    private readonly int _lightColor;
-    private readonly int _ambientColor;
-    private readonly int _viewPosition;
-    private readonly int _fogColor;
-    private readonly int _fogRange;
+    private readonly WorldLighting _lighting;
     private readonly int _lit;
     private readonly int _outlineWidth;
     private Material _material;
@@ -24,12 +18,7 @@ internal sealed unsafe class WorldShader : IDisposable
     {
         var shader = RL.LoadShaderFromMemory(WorldShaderSource.Vertex, WorldShaderSource.Fragment);
         shader.Locs[(int)ShaderLocationIndex.MatrixModel] = RL.GetShaderLocationAttrib(shader, "instanceTransform");
-        _lightDirection = RL.GetShaderLocation(shader, "lightDirection");
-        _lightColor = RL.GetShaderLocation(shader, "lightColor");
-        _ambientColor = RL.GetShaderLocation(shader, "ambientColor");
-        _viewPosition = RL.GetShaderLocation(shader, "viewPosition");
-        _fogColor = RL.GetShaderLocation(shader, "fogColor");
-        _fogRange = RL.GetShaderLocation(shader, "fogRange");
+        _lighting = new WorldLighting(shader);
         _lit = RL.GetShaderLocation(shader, "lit");
         _outlineWidth = RL.GetShaderLocation(shader, "outlineWidth");
         _material = RL.LoadMaterialDefault();
@@ -46,15 +35,9 @@ internal sealed unsafe class WorldShader : IDisposable
 
     private Shader Shader => Material.Shader;
 
-    /// <summary>The frame's light, in draw space; a fog alpha of 0 turns fog off.</summary>
-    public void SetEnvironment(Vector3 lightDirection, Vector3 lightColor, Vector3 ambient, Vector3 eye, Vector4 fogColor, Vector2 fogRange)
+    public void SetEnvironment(in WorldEnvironment environment)
     {
-        RL.SetShaderValue(Shader, _lightDirection, lightDirection, ShaderUniformDataType.Vec3);
-        RL.SetShaderValue(Shader, _lightColor, lightColor, ShaderUniformDataType.Vec3);
-        RL.SetShaderValue(Shader, _ambientColor, ambient, ShaderUniformDataType.Vec3);
-        RL.SetShaderValue(Shader, _viewPosition, eye, ShaderUniformDataType.Vec3);
-        RL.SetShaderValue(Shader, _fogColor, fogColor, ShaderUniformDataType.Vec4);
-        RL.SetShaderValue(Shader, _fogRange, fogRange, ShaderUniformDataType.Vec2);
+        _lighting.Set(environment);
         _currentLit = -1f;
         _currentOutline = -1f;
     }

@@ -64,14 +64,17 @@ public sealed class AnimationClip
         AddEvent(new AnimationEvent(timeSeconds, operation) { StringArgument = argument });
 
     /// <summary>Poses the transforms found from <paramref name="root"/> as they stand at <paramref name="timeSeconds"/> of the clip.</summary>
-    public void SampleAnimation(Transform root, float timeSeconds) => Apply(Bind(root), timeSeconds);
+    public void SampleAnimation(Transform root, float timeSeconds) => Apply(Bind(root, includeRoot: true), timeSeconds);
 
-    /// <summary>The transform each track drives, found from <paramref name="root"/>; null where a path finds none.</summary>
-    internal Transform?[] Bind(Transform root)
+    /// <summary>
+    /// The transform each track drives, found from <paramref name="root"/>; null where a path finds none, and
+    /// for the root's own tracks unless <paramref name="includeRoot"/>.
+    /// </summary>
+    internal Transform?[] Bind(Transform root, bool includeRoot)
     {
         var bound = new Transform?[_tracks.Count];
         for (var i = 0; i < bound.Length; i++)
-            bound[i] = _tracks[i].Path.Length == 0 ? root : root.Find(_tracks[i].Path);
+            bound[i] = _tracks[i].Path.Length == 0 ? (includeRoot ? root : null) : root.Find(_tracks[i].Path);
         return bound;
     }
 

@@ -20,6 +20,7 @@ public sealed class Animator : Component
     private const float EmptyStateSeconds = 1f;
 
     [SerializeField] private AnimatorController? _controller;
+    [SerializeField] private bool _applyRootMotion = true;
     private AnimatorParameterValues? _values;
     private AnimatorState? _state;
     private double _time;
@@ -43,6 +44,16 @@ public sealed class Animator : Component
     [field: SerializeField]
     public float Speed { get; set; } = 1f;
 
+    /// <summary>Whether clips move the animator's own object (their tracks at path ""); off, only the parts below it move.</summary>
+    public bool ApplyRootMotion
+    {
+        get => _applyRootMotion;
+        set
+        {
+            _applyRootMotion = value;
+            _boundClip = null;
+        }
+    }
 
     /// <summary>A stable id for a parameter or state name (32-bit FNV-1a of its characters).</summary>
     public static int StringToHash(string name)
@@ -251,7 +262,7 @@ public sealed class Animator : Component
             return;
         if (_boundClip != clip)
         {
-            _bound = clip.Bind(Transform);
+            _bound = clip.Bind(Transform, ApplyRootMotion);
             _boundClip = clip;
         }
 

@@ -15,6 +15,9 @@ public readonly record struct Bounds(Vector3 Center, Vector3 Size)
     public static Bounds FromMinMax(Vector3 min, Vector3 max) => new((min + max) * 0.5f, max - min);
 
     /// <summary>True when the point lies inside or on the surface.</summary>
+    /// <summary>The point of the box nearest to <paramref name="point"/> (the point itself when inside).</summary>
+    public Vector3 ClosestPoint(Vector3 point) => Vector3.Clamp(point, Min, Max);
+
     public bool Contains(Vector3 point)
     {
         var min = Min;

@@ -11,10 +11,14 @@ public sealed class Material
 {
     public const string BaseColorName = "_BaseColor";
 
+    /// <summary>A float: above 0.5 the texture is laid over the world's x and z, in repeats per world unit (its scale), not the mesh's coordinates.</summary>
+    public const string WorldMappedName = "_WorldMapped";
+
     private readonly Dictionary<string, Color> _colors = [];
     private readonly Dictionary<string, float> _floats = [];
     private readonly Dictionary<string, Texture?> _textures = [];
     private readonly Dictionary<string, Vector2> _textureOffsets = [];
+    private readonly Dictionary<string, Vector2> _textureScales = [];
 
     public Material(ShaderKind shader = ShaderKind.Lit, string name = "Material")
     {
@@ -82,6 +86,32 @@ public sealed class Material
 
     public Vector2 GetTextureOffset(string name) => _textureOffsets.GetValueOrDefault(name);
 
+    /// <summary>Repeats of the texture across its coordinates; (1, 1) unless set.</summary>
+    public void SetTextureScale(string name, Vector2 scale)
+    {
+        _textureScales[name] = scale;
+        Version++;
+    }
+
+    public Vector2 GetTextureScale(string name) => _textureScales.GetValueOrDefault(name, Vector2.One);
+
+    /// <summary>The first texture set on the material with pixels, under its property name; the one drawn.</summary>
+    public bool TryGetMainTexture(out string name, out Texture texture)
+    {
+        foreach (var (k, v) in _textures)
+        {
+            if (v?.Pixels is null)
+                continue;
+            name = k;
+            texture = v;
+            return true;
+        }
+
+        name = "";
+        texture = null!;
+        return false;
+    }
+
     /// <summary>True when the material holds a colour, float or texture under <paramref name="name"/>.</summary>
     public bool HasProperty(string name) =>
         _colors.ContainsKey(name) || _floats.ContainsKey(name) || _textures.ContainsKey(name);
@@ -94,6 +124,7 @@ public sealed class Material
         Replace(_floats, source._floats);
         Replace(_textures, source._textures);
         Replace(_textureOffsets, source._textureOffsets);
+        Replace(_textureScales, source._textureScales);
         Version++;
     }
 

@@ -21,6 +21,13 @@ public class UIImage : UIGraphic
     [field: SerializeField]
     public UIFillMethod FillMethod { get; set; } = UIFillMethod.Horizontal;
 
-    protected internal override void Paint(in UIPaintContext context) =>
-        SpritePainter.Paint(context.Painter, Sprite, context.Rect, context.Apply(Color), _fillAmount, FillMethod, context.Scale);
+    /// <summary>Turn of a drawn sprite about the rectangle's centre, degrees counter-clockwise on screen (pixel sprites and text stay upright).</summary>
+    [field: SerializeField]
+    public float AngleDegrees { get; set; }
+
+    protected internal override void Paint(in UIPaintContext context)
+    {
+        var painter = AngleDegrees == 0f ? context.Painter : new RotatedPainter(context.Painter, context.Rect.Center, AngleDegrees);
+        SpritePainter.Paint(painter, Sprite, context.Rect, context.Apply(Color), _fillAmount, FillMethod, context.Scale);
+    }
 }

@@ -56,7 +56,7 @@ public static class FeedbackContent
         scene.Add(manager.SceneObject);
     }
 
-    // Starts again with each new level; kills and the sound setting reach it through shared values.
+    // Starts again with each new level unless few enough are left; kills and the sound setting reach it through shared values.
     private static void AddHordeAmbience(Scene scene, GameSounds sounds)
     {
         var obj = new SceneObject("Zombie Horde SFX");
@@ -65,7 +65,7 @@ public static class FeedbackContent
         source.Loop = true;
         var horde = obj.AddComponent<ControlZombieHordeSFX>();
         horde.audio = source;
-        SharedEventListener.AddTo(obj, SharedNames.LevelSpawnEvent, horde.StartSound);
+        SharedEventListener.AddTo(obj, SharedNames.LevelSpawnEvent, horde.StartSound, horde.CheckShouldStillPlaySFX);
         scene.Add(obj);
     }
 

@@ -14,12 +14,14 @@ namespace Gravlor.Game.Content;
 /// </summary>
 public sealed class GravlorContent(ServicesSetup? services = null) : IGameContent
 {
-    public int FirstScene => LoadingScene.BuildIndex;
+    /// <summary>The loading screen, or the templates' yard when asked for.</summary>
+    public int FirstScene { get; init; } = LoadingScene.BuildIndex;
 
     public void Install(Runtime runtime)
     {
         runtime.Scenes.Register(new SceneDefinition(LoadingScene.BuildIndex, LoadingScene.Name, LoadingScene.Build));
         runtime.Scenes.Register(MainScene.Definition);
+        runtime.Scenes.Register(new SceneDefinition(TemplatesScene.BuildIndex, TemplatesScene.Name, TemplatesScene.Build));
         ResourceCatalog.Register(runtime);
         ServicesResources.Register(runtime.Resources, services ?? ServicesSetup.BesideTheGame());
     }

@@ -36,7 +36,8 @@ public static class InterfaceContent
         SharedEventListener.AddTo(wiring, HubSharedNames.OpenPanelEvent, () => OpenShop(panel));
         // The console's own panel is not built: its event opens the real one, so driving always comes back.
         SharedEventListener.AddTo(wiring, HubSharedNames.OpenFakePanelEvent, () => OpenShop(panel));
-        SharedEventListener.AddTo(wiring, HubSharedNames.StashCashFirst, hud.StashHint.Show);
+        // Hidden first, so a hint already showing drops its pending hide and starts its time again.
+        SharedEventListener.AddTo(wiring, HubSharedNames.StashCashFirst, () => hud.StashHint.SetActive(false), () => hud.StashHint.SetActive(true));
         panel.Close.OnClick.Add(() => CloseShop(panel, shop));
 
         SharedEventListener.AddTo(wiring, MachineSharedNames.DiedByBoss, hud.Manager.SetLoseTextToKilledByBoss);

@@ -4,12 +4,15 @@ using Gravlor.Engine.Core;
 using Gravlor.Engine.Physics;
 using Gravlor.Engine.Rendering;
 using Gravlor.Engine.Scenes;
+using Gravlor.Engine.Tweening;
 using Gravlor.Engine.UI;
 using Gravlor.Game.Content.Characters;
 using Gravlor.Game.Content.Tuning;
 using Gravlor.Game.Content.Vehicles;
 using Gravlor.Game.CreativeConsole;
 using Gravlor.Game.LevelRun.Machine;
+using Gravlor.Game.Presentation.Motion;
+using Gravlor.Game.Presentation.Themes;
 using Gravlor.Game.Shared;
 
 namespace Gravlor.Game.Content;
@@ -71,7 +74,13 @@ public static class MachineContent
         rb.Constraints = RigidbodyConstraints.FreezeRotationX | RigidbodyConstraints.FreezeRotationZ;
         var coll = root.AddComponent<BoxCollider>();
         var drivingController = root.AddComponent<PlayerTopDownDrivingController>();
+        var recovery = root.AddComponent<MachineFallRecovery>();
+        recovery.rb = rb;
+        recovery.coll = coll;
+        recovery.driving = drivingController;
         var machine = root.AddComponent<GravlorController>();
+        machine.changeCharacter = root.AddComponent<ChangeCharacter>();
+        AddOutline(root);
 
         // The rig hovers everything that rides on the body; the vehicle container holds the body alone.
         var rig = Child(root.Transform, "Flying Rig");
@@ -118,17 +127,66 @@ public static class MachineContent
         machine.detectionTarget = Child(root.Transform, "Detection Target", new Vector3(0f, 1f, 0f));
         machine.gasTargetPos = Child(root.Transform, "Gas Target Pos", new Vector3(0f, 1.6f, 0f));
         machine.lowFuelTrail = Child(hover, "Low Fuel Trail");
+        FuelGauge(hover, materials.Trim);
         machine.survivorPos = Child(hover, "Survivor Seat");
         machine.matsForSpeedChange = materials.Paints;
         machine.customColor = materials.CustomColor;
         Tune(machine, tuning);
+        AddShake(root, container, tuning);
 
         drivingController.rb = rb;
         drivingController.playerAnimator = machine.stickmanAnim;
         drivingController.accelerationSpeed = driving.AccelerationSpeed;
         drivingController.smoothRotationSpeed = driving.SmoothRotationSpeed;
         drivingController.rotationAccelerationSpeed = driving.RotationAccelerationSpeed;
+        drivingController.tuning = driving;
         return root;
+    }
+
+    // The body (not the driver or the weapons) trembles while the machine grinds a zombie it cannot cut.
+    private static void AddShake(SceneObject root, Transform body, MachineTuning tuning)
+    {
+        var tween = body.SceneObject.AddComponent<TweenAnimation>();
+        tween.Kind = TweenAnimationKind.ShakePosition;
+        tween.AutoPlay = false;
+        tween.Value = tuning.ToughZombieShakeStrength;
+        tween.Duration = tuning.ToughZombieShakeSeconds;
+        tween.Loops = -1;
+        tween.Vibrato = tuning.ToughZombieShakeVibrato;
+        tween.FadeOut = false;
+        var shake = root.AddComponent<ShakeVehicleController>();
+        shake.shakeTween = tween;
+        var listener = root.AddComponent<SharedBoolChangeListener>();
+        listener.valueName = SharedNames.HittingToughZombie;
+        listener.onTrue.Add(shake.CheckShake);
+        listener.onFalse.Add(shake.CheckShake);
+    }
+
+    // Off until the outlines switch turns it on.
+    private static void AddOutline(SceneObject root)
+    {
+        var outline = root.AddComponent<Outline>();
+        outline.Enabled = false;
+        root.AddComponent<CheckEnableOutlines>().outliner = outline;
+    }
+
+    // A post behind the driver whose marker rises with the fuel; shown while fuel is on.
+    private static void FuelGauge(Transform parent, Material material)
+    {
+        var gauge = Child(parent, "Fuel Gauge", new Vector3(-0.95f, 1.6f, -0.9f));
+        var post = Child(gauge, "Post").SceneObject.AddComponent<MeshRenderer>();
+        post.Mesh = new ModelBuilder().Box(new Vector3(0f, 0.55f, 0f), new Vector3(0.12f, 1.2f, 0.12f), Color.FromRgb255(40, 40, 44)).Build("Fuel Gauge Post");
+        post.SharedMaterial = material;
+        var marker = Child(gauge, "Fuel Marker");
+        var markerRenderer = marker.SceneObject.AddComponent<MeshRenderer>();
+        markerRenderer.Mesh = new ModelBuilder().Box(Vector3.Zero, new Vector3(0.26f, 0.12f, 0.26f), Color.FromRgb255(246, 196, 40)).Build("Fuel Marker");
+        markerRenderer.SharedMaterial = material;
+        var value = marker.SceneObject.AddComponent<ChangePositionBasedOnFloatValue>();
+        value.topPos = Child(gauge, "Top Pos");
+        value.emptyPos = Child(gauge, "Empty Pos", new Vector3(0f, 1.1f, 0f));
+        var shown = gauge.SceneObject.AddComponent<SharedBoolListener>();
+        shown.valueName = SharedNames.FuelEnabled;
+        shown.targets = [post.SceneObject, marker.SceneObject];
     }
 
     private static void Tune(GravlorController machine, MachineTuning tuning)

@@ -1,12 +1,13 @@
 using Gravlor.Engine.Core;
 using Gravlor.Engine.Resources;
 using Gravlor.Game.Content.Characters;
+using Gravlor.Game.Content.Tuning;
 using Gravlor.Game.Content.Vehicles;
 using Gravlor.Game.LevelRun.Machine;
 
 namespace Gravlor.Game.Content;
 
-/// <summary>The machine's bodies ("Vehicles/" + type + "/" + template), drivers ("Characters/" + skin) and their assets.</summary>
+/// <summary>The machine's bodies ("Vehicles/" + type + "/" + template), drivers ("Characters/" + skin), the survivor ("Characters/Survivor") and their assets.</summary>
 public static class MachineResources
 {
     public static void Register(ResourceRegistry resources)
@@ -17,6 +18,9 @@ public static class MachineResources
         RegisterBodies(resources, CarBodies.TypeName, CarBodies.Levels, CarBodies.TemplateName, CarBodies.Build);
         RegisterBodies(resources, MotorbikeBodies.TypeName, MotorbikeBodies.Levels, MotorbikeBodies.TemplateName, MotorbikeBodies.Build);
         RegisterBodies(resources, FlyingBodies.TypeName, FlyingBodies.Levels, FlyingBodies.TemplateName, FlyingBodies.Build);
+        resources.Register(SurvivorAnimations.ResourcePath, static () => new SurvivorAnimations());
+        resources.RegisterTemplate(SurvivorCharacter.ResourcePath, () =>
+            SurvivorCharacter.Build(Materials(resources).Trim, resources.Load<SurvivorAnimations>(SurvivorAnimations.ResourcePath)!, SurvivorTuning.Default));
         foreach (var skin in DriverCharacters.Skins)
         {
             resources.RegisterTemplate(MachinePaths.Character(skin.Name), () =>

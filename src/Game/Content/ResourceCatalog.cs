@@ -7,6 +7,7 @@ public static class ResourceCatalog
 {
     public static void Register(Runtime runtime)
     {
+        Looks.LookMaterials.Register(runtime.Resources);
         LevelResources.Register(runtime.Resources);
         MachineResources.Register(runtime.Resources);
         Effects.EffectResources.Register(runtime.Resources);

@@ -20,6 +20,9 @@ public static class HubSharedNames
     public const string OpenFakePanelEvent = "openFakePanelEvent";
     /// <summary>Event: the machine reached the shop with coins on its stack.</summary>
     public const string StashCashFirst = "stashCashFirst";
+    /// <summary>Event of one upgrade button, named after its level value: buys that button's level (free while a video's reward applies).</summary>
+    public static string UpgradeEvent(string levelName) => "upgradeEvent " + levelName;
+
     /// <summary>Event: raises the selected zone's level.</summary>
     public const string UpgradeTowerEvent = "upgradeTowerEvent";
 

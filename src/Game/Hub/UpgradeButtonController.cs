@@ -205,6 +205,7 @@ public sealed partial class UpgradeButtonController : Component
     private void BindSharedAssets(SharedAssetRegistry shared)
     {
         upgradeLevel ??= shared.GetInt(upgradeLevelName);
+        upgradeEvent ??= shared.GetEvent(HubSharedNames.UpgradeEvent(upgradeLevelName));
         cashInBank ??= shared.GetInt(SharedNames.CashInBank);
         watchingRV ??= shared.GetBool(SharedNames.CurrentlyWatchingRV);
         rvName ??= shared.GetString(HubSharedNames.RvName);

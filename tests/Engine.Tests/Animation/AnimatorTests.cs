@@ -226,4 +226,28 @@ public class AnimatorTests
         Assert.Equal(1.5f, copy.Speed);
         Assert.False(copy.GetBool("Walking"));
     }
+
+    [Theory]
+    [InlineData(true, 2f)]
+    [InlineData(false, 0f)]
+    public void ApplyRootMotion_Switch_DecidesWhetherTheClipMovesTheAnimatorsOwnObject(bool rootMotion, float rootY)
+    {
+        using var host = new GameHost();
+        var clip = new AnimationClip("hop", 1f)
+            .SetCurve("", AnimatedProperty.PositionY, new Keyframe(0f, 0f), new Keyframe(1f, 2f))
+            .SetCurve("Arm", AnimatedProperty.PositionY, new Keyframe(0f, 0f), new Keyframe(1f, 3f));
+        var controller = new AnimatorController("hopper");
+        controller.AddState("Hop", clip);
+        var root = host.Runtime.Scenes.ActiveScene.Create("Hopper");
+        var arm = new SceneObject("Arm");
+        arm.Transform.SetParent(root.Transform, false);
+        var animator = root.AddComponent<Animator>();
+        animator.Controller = controller;
+        animator.ApplyRootMotion = rootMotion;
+
+        animator.Update(1f);
+
+        Assert.Equal(rootY, root.Transform.LocalPosition.Y, 3);
+        Assert.Equal(3f, arm.Transform.LocalPosition.Y, 3);
+    }
 }

@@ -53,4 +53,24 @@ public class UIImageTests
 
         Assert.Equal(expected, image.FillAmount);
     }
+
+    // An arrow pointing right from the centre of a 100 x 100 box at (200, 250), and a plain square.
+    [Theory]
+    [InlineData(true, 90f, "triangle <200, 250> <200, 210> <210, 250>")]
+    [InlineData(true, 180f, "triangle <200, 250> <160, 250> <200, 240>")]
+    [InlineData(false, 90f, "triangle <150, 300> <150, 200> <250, 200>|triangle <150, 300> <250, 200> <250, 300>")]
+    public void Paint_Angle_TurnsTheSpriteCounterClockwiseAboutTheCentre(bool arrow, float degrees, string expected)
+    {
+        using var scene = new UIScene();
+        var image = scene.AddBox("Pointer", new Vector2(200f, 250f), new Vector2(100f, 100f)).AddComponent<UIImage>();
+        if (arrow)
+            image.Sprite = Sprite.FromIcon("arrow", static (p, r, c) => p.FillTriangle(r.Center, r.Center + new Vector2(40f, 0f), r.Center + new Vector2(0f, 10f), c));
+        image.AngleDegrees = degrees;
+        var painter = new RecordingPainter();
+        scene.UI.Layout();
+
+        CanvasPainter.Paint(scene.Canvas, painter);
+
+        Assert.Equal(expected, string.Join("|", painter.Calls.Select(c => c.Replace("-0", "0"))));
+    }
 }

@@ -25,7 +25,7 @@ public class WeaponsShopTests
 
         Assert.Equal(2, asked);
         Assert.False(host.Root(HubScene.ShopPanelName).ActiveSelf);
-        Assert.True(host.Runtime.Scenes.AllComponents<TimedHint>(includeInactive: true).Single().hint!.ActiveSelf);
+        Assert.True(StashHintTests.Hint(host).ActiveSelf);
         Assert.True(machine.playerDrivingController!.canWalk);
         machine.StackCoins(0);
     }
@@ -75,6 +75,30 @@ public class WeaponsShopTests
         Assert.Equal(100 - ShopTuning.Default.CarCapacityPrices[0], host.Cash().Value);
         Assert.True(CameraController.instance!.shopCamsPerLevel[1].ActiveSelf);
         Assert.False(CameraController.instance.shopCamsPerLevel[0].ActiveSelf);
+        Assert.Equal(0, host.Runtime.ExceptionCount);
+    }
+
+    [Fact]
+    public void UpgradeCard_VideoWatched_GrantsOneFreeLevelOfThatCardOnly()
+    {
+        using var host = HubScene.Boot();
+        var machine = HubScene.Machine;
+        DriveIn(host, machine);
+        host.RunSeconds(1f);
+        var power = host.Button(Shared.SaveKeys.SawQualityLevel);
+        var count = host.Button(Shared.SaveKeys.SawQuantityLevel);
+        host.Runtime.Shared.GetString(HubSharedNames.RvName).Value = power.upgradeLevel.Name;
+
+        count.OnRewardedVideoAdRewardedEvent();
+        power.OnRewardedVideoAdRewardedEvent();
+        host.Run(1);
+
+        Assert.Equal(1, power.upgradeLevel.Value);
+        Assert.Equal(1, host.Runtime.Store.GetInt(Shared.SaveKeys.SawQualityLevel));
+        Assert.Equal(0, count.upgradeLevel.Value);
+        Assert.Equal(0, host.Cash().Value);
+        Assert.False(power.watchingRV.Value);
+        Assert.Equal(1, GameBoot.Zombies.currentWeaponQualityValue);
         Assert.Equal(0, host.Runtime.ExceptionCount);
     }
 

@@ -53,6 +53,7 @@ public class FeedbackContentTests
     public void MainScene_LevelSpawned_HordeLoopPlays()
     {
         using var host = Boot();
+        host.RunUntilLevelReady();
         var horde = host.Runtime.Scenes.AllComponents<ControlZombieHordeSFX>(includeInactive: false).Single();
         horde.StopSound();
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Gravlor.Engine.Mathematics;
 using Gravlor.Engine.Rendering;
 
 namespace Gravlor.Game.Content.Bank;
@@ -16,14 +17,27 @@ public static class BankBuildingModel
     /// <summary>Where the balance hangs, above the coin on the roof.</summary>
     public static readonly Vector3 CounterPoint = new(0f, 9.6f, 0.2f);
 
-    /// <summary>Where the name hangs, under the balance.</summary>
-    public static readonly Vector3 NamePoint = new(0f, 7.2f, 0.2f);
+    /// <summary>Where the name sits: on the roof under the coin, so the camera above sees it clear of the coin.</summary>
+    public static readonly Vector3 NamePoint = new(0f, 4.4f, 0.2f);
 
     /// <summary>Centre of the unloading pad on the ground.</summary>
     public static readonly Vector3 PadCenter = new(0f, 0f, 5.6f);
 
     /// <summary>Size of the unloading pad, units.</summary>
     public static readonly Vector3 PadSize = new(5f, 2.5f, 4.6f);
+
+    /// <summary>Centre of the big coin standing on the ridge.</summary>
+    public static readonly Vector3 RoofCoin = new(0f, 6.55f, 0.2f);
+
+    public const float RoofCoinRadius = 1.05f;
+
+    /// <summary>The "$" signs: where each stands, the way its face looks out, and its height.</summary>
+    public static readonly (Vector3 At, Vector3 Outward, float Height)[] Signs =
+    [
+        (new Vector3(0f, 4.75f, 2.86f), Vector3.UnitZ, 0.62f),
+        (RoofCoin + new Vector3(-0.19f, 0f, 0f), -Vector3.UnitX, RoofCoinRadius),
+        (RoofCoin + new Vector3(0.19f, 0f, 0f), Vector3.UnitX, RoofCoinRadius),
+    ];
 
     /// <summary>The solid part the machine cannot drive into: plinth, hall and roof.</summary>
     public static readonly Vector3 SolidCenter = new(0f, 2.3f, -0.1f);
@@ -108,26 +122,37 @@ public static class BankBuildingModel
             b.Box(new Vector3(0f, 4.28f + (i * 0.28f), 2.62f), new Vector3(6.0f - (i * 1.45f), 0.3f, 0.12f), Wall);
         b.Cylinder(new Vector3(0f, 4.75f, 2.74f), 0.62f, 0.14f, GoldDark, Pitch(90f));
         b.Cylinder(new Vector3(0f, 4.75f, 2.78f), 0.5f, 0.14f, Gold, Pitch(90f));
-        DollarSign(b, new Vector3(0f, 4.75f, 2.86f), Quaternion.Identity, 0.62f);
         // A big coin standing on the ridge, so the bank reads as the bank from the camera above.
-        var coin = new Vector3(0f, 6.55f, 0.2f);
-        b.Cylinder(coin, 1.05f, 0.3f, GoldDark, Roll(90f));
-        b.Cylinder(coin, 0.86f, 0.36f, Gold, Roll(90f));
-        foreach (var side in new[] { -1f, 1f })
-            DollarSign(b, coin + new Vector3(side * 0.19f, 0f, 0f), Yaw(side * 90f), 1.05f);
+        b.Cylinder(RoofCoin, RoofCoinRadius, 0.3f, GoldDark, Roll(90f));
+        b.Cylinder(RoofCoin, RoofCoinRadius * 0.82f, 0.36f, Gold, Roll(90f));
+        foreach (var (at, outward, height) in Signs)
+            DollarSign(b, at, outward, height);
     }
 
-    // A "$": a bar through three strokes, in the plane of its rotation's x and y.
-    private static void DollarSign(ModelBuilder b, Vector3 at, Quaternion turn, float height)
+    /// <summary>Centres of a sign's upper and lower side strokes; the upper one is on the left of a viewer in front.</summary>
+    public static (Vector3 Upper, Vector3 Lower) DollarStrokes(Vector3 at, Vector3 outward, float height)
     {
+        var turn = Rotations.LookRotation(-outward);
+        var x = height * 0.65f * 0.42f;
+        var y = height * 0.18f;
+        return (at + Vector3.Transform(new Vector3(-x, y, 0f), turn), at + Vector3.Transform(new Vector3(x, -y, 0f), turn));
+    }
+
+    // A "$" on a face that looks out along outward, reading the right way round from in front of it. The
+    // world is left-handed: a viewer looking along -outward has its right along the glyph's x, so the upper
+    // stroke goes on the viewer's left.
+    private static void DollarSign(ModelBuilder b, Vector3 at, Vector3 outward, float height)
+    {
+        var turn = Rotations.LookRotation(-outward);
         var w = height * 0.65f;
         var t = height * 0.16f;
         Vector3 P(float x, float y) => at + Vector3.Transform(new Vector3(x, y, 0f), turn);
         b.Box(P(0f, 0f), new Vector3(t * 0.8f, height, 0.04f), GoldDark, turn);
         foreach (var y in new[] { -0.36f, 0f, 0.36f })
             b.Box(P(0f, y * height), new Vector3(w, t, 0.04f), GoldDark, turn);
-        b.Box(P(-w * 0.42f, height * 0.18f), new Vector3(t, height * 0.36f, 0.04f), GoldDark, turn);
-        b.Box(P(w * 0.42f, -height * 0.18f), new Vector3(t, height * 0.36f, 0.04f), GoldDark, turn);
+        var (upper, lower) = DollarStrokes(at, outward, height);
+        b.Box(upper, new Vector3(t, height * 0.36f, 0.04f), GoldDark, turn);
+        b.Box(lower, new Vector3(t, height * 0.36f, 0.04f), GoldDark, turn);
     }
 
     private static Quaternion Yaw(float degrees) => Quaternion.CreateFromAxisAngle(Vector3.UnitY, degrees * MathF.PI / 180f);

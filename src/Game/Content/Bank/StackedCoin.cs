@@ -12,8 +12,9 @@ namespace Gravlor.Game.Content.Bank;
 public static class StackedCoin
 {
     public const string ResourcePath = "Bank/Stacked Coin";
-    public const float Radius = 0.19f;
-    public const float Thickness = 0.07f;
+    // Wide and thick enough that a stack reads as coins from the gameplay camera in a phone-sized window.
+    public const float Radius = 0.32f;
+    public const float Thickness = 0.1f;
 
     // Vertex colours are near white: the coin material gives the gold, so the full stack's flash reddens it.
     private static readonly Color Face = Color.FromHex("#FFF6D8");
@@ -35,7 +36,7 @@ public static class StackedCoin
         renderer.Mesh = new ModelBuilder { Segments = 14 }
             .Cylinder(new Vector3(0f, Thickness * 0.5f, 0f), Radius, Thickness, Rim)
             .Cylinder(new Vector3(0f, Thickness * 0.5f, 0f), Radius * 0.82f, Thickness + 0.01f, Face)
-            .Box(new Vector3(0f, Thickness + 0.006f, 0f), new Vector3(Radius * 0.9f, 0.004f, 0.05f), Mark)
+            .Box(new Vector3(0f, Thickness + 0.006f, 0f), new Vector3(Radius * 0.9f, 0.004f, Radius * 0.25f), Mark)
             .Build("Stacked Coin");
         renderer.SharedMaterial = coinMaterial;
         var trail = coin.AddComponent<TrailRenderer>();

@@ -34,17 +34,21 @@ public static class DriverCharacters
         root.AddComponent<Animator>().Controller = animations.Controller;
         Part(root.Transform, "Legs", Vector3.Zero, LegsMesh(look.Legs), material);
         var torso = Part(root.Transform, "Torso", Vector3.Zero, TorsoMesh(look.Shirt), material);
+        root.AddComponent<Presentation.Themes.Stickman_Color_Change>().skinnedMesh = torso.SceneObject.GetComponent<MeshRenderer>();
         Part(torso, "Head", new Vector3(0f, 0.72f, 0f), HeadMesh(look.Helmet), material);
         Part(torso, "Left Arm", new Vector3(-0.24f, 0.5f, 0f), ArmMesh(look.Shirt), material);
         Part(torso, "Right Arm", new Vector3(0.24f, 0.5f, 0f), ArmMesh(look.Shirt), material);
         return root;
     }
 
-    private static Transform Part(Transform parent, string name, Vector3 at, Mesh mesh, Material material)
+    /// <summary>A child at <paramref name="at"/> drawing <paramref name="mesh"/>; with no mesh, a bare point.</summary>
+    internal static Transform Part(Transform parent, string name, Vector3 at, Mesh? mesh, Material material)
     {
         var obj = new SceneObject(name);
         obj.Transform.SetParent(parent, false);
         obj.Transform.LocalPosition = at;
+        if (mesh is null)
+            return obj.Transform;
         var renderer = obj.AddComponent<MeshRenderer>();
         renderer.Mesh = mesh;
         renderer.SharedMaterial = material;

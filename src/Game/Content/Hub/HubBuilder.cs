@@ -16,6 +16,7 @@ namespace Gravlor.Game.Content.Hub;
 public static class HubBuilder
 {
     public const string HubGroundName = "Hub Ground";
+    public const string HubWallsName = "Hub Walls";
     public const string HubAreaName = "Hub Area";
     public const string HubAreaTag = "HubArea";
     public const string StartPosName = "Start Pos";
@@ -80,6 +81,19 @@ public static class HubBuilder
         var collider = ground.AddComponent<BoxCollider>();
         collider.Size = new Vector3(width, 1f, depth);
         collider.Center = new Vector3(0f, -0.5f, centerZ);
+        AddShoreWalls(scene, width, depth, centerZ);
+    }
+
+    // Invisible walls along the shore on the sides and the south, so the machine cannot drive off the land
+    // around the yard into the sea; the north side meets the level, whose own walls go on from there.
+    private static void AddShoreWalls(Scene scene, float width, float depth, float centerZ)
+    {
+        var shore = scene.Create("Hub Shore");
+        var thickness = LevelTemplateBuilder.EdgeWallThickness;
+        var height = LevelTemplateBuilder.EdgeWallHeight;
+        foreach (var side in new[] { -1f, 1f })
+            LevelTemplateBuilder.AddWall(shore, new Vector3(side * width * 0.5f, 0f, centerZ), new Vector3(thickness, height, depth));
+        LevelTemplateBuilder.AddWall(shore, new Vector3(0f, 0f, LandSouth), new Vector3(width, height, thickness));
     }
 
     // Tufts and stones on the land outside the walls.
@@ -98,7 +112,7 @@ public static class HubBuilder
 
     private static void AddFortifications(Scene scene, Material material)
     {
-        var walls = scene.Create("Hub Walls");
+        var walls = scene.Create(HubWallsName);
         var b = new ModelBuilder { Segments = 10 };
         var north = YardNorth;
         var south = YardSouth;
@@ -118,7 +132,7 @@ public static class HubBuilder
         Gate(walls, b, north);
         Camp(b);
         var renderer = walls.AddComponent<MeshRenderer>();
-        renderer.Mesh = b.Build("Hub Walls");
+        renderer.Mesh = b.Build(HubWallsName);
         renderer.SharedMaterial = material;
     }
 

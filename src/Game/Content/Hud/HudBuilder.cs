@@ -4,6 +4,7 @@ using Gravlor.Engine.Scenes;
 using Gravlor.Engine.UI;
 using Gravlor.Game.Content.Tuning;
 using Gravlor.Game.Hub;
+using Gravlor.Game.Presentation.Bindings;
 using Gravlor.Game.Shared;
 using static Gravlor.Game.Content.Hud.HudWidgets;
 using static Gravlor.Game.Content.Levels.InterfaceBuilder;
@@ -97,15 +98,17 @@ public static class HudBuilder
         return button;
     }
 
-    private static TimedHint StashHint(SceneObject content, HudTuning tuning)
+    // Hidden until asked for; each showing hides itself after the hint's time (showing it again restarts it).
+    private static SceneObject StashHint(SceneObject content, HudTuning tuning)
     {
         var box = Place(content, "Stash Hint", Middle, new Vector2(0f, -300f), new Vector2(780f, 120f));
         Image(box, HudStyle.Pill, HudStyle.Rounded);
         Text(Stretch(box, "Text"), StashHintText, 52f, HudStyle.Gold);
+        var hide = box.AddComponent<EventTriggerWithDelay>();
+        hide.time = tuning.StashHintSeconds;
+        hide.action.Add(() => box.SetActive(false));
+        box.AddComponent<EventOnEnable>().action.Add(hide.TriggerEvent);
         box.SetActive(false);
-        var hint = content.AddComponent<TimedHint>();
-        hint.hint = box;
-        hint.showSeconds = tuning.StashHintSeconds;
-        return hint;
+        return box;
     }
 }

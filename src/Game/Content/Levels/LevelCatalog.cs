@@ -1,6 +1,7 @@
 using System.Globalization;
 using Gravlor.Engine.Rendering;
 using Gravlor.Engine.Resources;
+using Gravlor.Game.Content.Effects;
 using Gravlor.Game.Content.Tuning;
 
 namespace Gravlor.Game.Content.Levels;
@@ -42,12 +43,12 @@ public static class LevelCatalog
             var level = ZombieLevel(world, tuning);
             var layout = world / LevelThemes.Landscapes.Length;
             resources.RegisterTemplate(LevelsFolder + name, () =>
-                LevelTemplateBuilder.Build(new LevelPlan(name, LandscapeOf(world), layout, 1000 + world, level, IsCity: false), tuning));
+                LevelTemplateBuilder.Build(new LevelPlan(name, LandscapeOf(world), layout, 1000 + world, level, IsCity: false), tuning, resources.LoadTemplate(EffectResources.StashPoofPath)));
             resources.RegisterTemplate(AltFolder + name + AltSuffix, () =>
-                LevelTemplateBuilder.Build(new LevelPlan(name + AltSuffix, LevelThemes.Dusk(LandscapeOf(world)), layout + 1, 2000 + world, level, IsCity: false), tuning));
+                LevelTemplateBuilder.Build(new LevelPlan(name + AltSuffix, LevelThemes.Dusk(LandscapeOf(world)), layout + 1, 2000 + world, level, IsCity: false), tuning, resources.LoadTemplate(EffectResources.StashPoofPath)));
             var cityName = "Level " + world.ToString(CultureInfo.InvariantCulture) + " City";
             resources.RegisterTemplate(CityPath(world), () =>
-                LevelTemplateBuilder.Build(new LevelPlan(cityName, LevelThemes.City, world, 3000 + world, level, IsCity: true), tuning));
+                LevelTemplateBuilder.Build(new LevelPlan(cityName, LevelThemes.City, world, 3000 + world, level, IsCity: true), tuning, resources.LoadTemplate(EffectResources.StashPoofPath)));
         }
     }
 

@@ -20,10 +20,11 @@ public static class LevelTemplateBuilder
     public const string CharacterContainerName = "Character Container";
     public const string EdgeWallName = "Edge Wall";
 
-    private const float EdgeWallHeight = 4f;
-    private const float EdgeWallThickness = 1f;
+    public const float EdgeWallHeight = 4f;
+    public const float EdgeWallThickness = 1f;
 
-    public static SceneObject Build(LevelPlan plan, LevelContentTuning? tuning = null)
+    /// <summary>Builds the level; <paramref name="smashEffect"/> is the puff of a breakable prop that is hit.</summary>
+    public static SceneObject Build(LevelPlan plan, LevelContentTuning? tuning = null, SceneObject? smashEffect = null)
     {
         tuning ??= LevelContentTuning.Default;
         var random = new GameRandom(plan.Seed);
@@ -33,7 +34,7 @@ public static class LevelTemplateBuilder
         var index = 0;
         foreach (var (column, row) in LevelLayouts.Cells(plan.Layout))
         {
-            var section = BuildSection(plan, looks, column, row, index++, random, tuning);
+            var section = BuildSection(plan, looks, column, row, index++, random, tuning, smashEffect);
             section.Transform.SetParent(root.Transform, false);
         }
 
@@ -61,7 +62,8 @@ public static class LevelTemplateBuilder
         }
     }
 
-    private static void AddWall(SceneObject root, Vector3 position, Vector3 size)
+    /// <summary>An invisible wall standing on the ground at <paramref name="position"/> (its foot) under <paramref name="root"/>.</summary>
+    public static void AddWall(SceneObject root, Vector3 position, Vector3 size)
     {
         var wall = new SceneObject(EdgeWallName);
         wall.Transform.LocalPosition = position + new Vector3(0f, EdgeWallHeight / 2f, 0f);
@@ -69,7 +71,7 @@ public static class LevelTemplateBuilder
         wall.Transform.SetParent(root.Transform, false);
     }
 
-    private static SceneObject BuildSection(LevelPlan plan, LevelLooks looks, int column, int row, int index, GameRandom random, LevelContentTuning tuning)
+    private static SceneObject BuildSection(LevelPlan plan, LevelLooks looks, int column, int row, int index, GameRandom random, LevelContentTuning tuning, SceneObject? smashEffect)
     {
         var section = new SceneObject($"Section {index}");
         section.Transform.LocalPosition = LevelLayouts.Center(column, row, tuning.SectionSize);
@@ -82,7 +84,7 @@ public static class LevelTemplateBuilder
             variant.zombieVariation = looks.VariantZombie;
 
         AddChild(section, BuildGround(plan, looks, column, row, random, tuning));
-        AddChild(section, SectionProps.Build(plan, looks.Props, column, random, tuning));
+        AddChild(section, SectionProps.Build(plan, looks.Props, column, random, tuning, smashEffect));
         AddChild(section, BuildSpawnArea(looks, container, tuning));
         AddChild(section, container);
         Zombies.SectionNavigation.AddTo(section, tuning);

@@ -13,6 +13,7 @@ namespace Gravlor.Game.Content.Levels;
 /// </summary>
 public static class LevelWater
 {
+    public const string SeaName = "Sea";
     public const float ShoreX = 36f;
     private const float PieceWidth = 160f;
     private const float PieceDepth = 320f;
@@ -20,7 +21,6 @@ public static class LevelWater
     private const float SeaLevel = -0.7f;
     private const float WaveLevel = -0.55f;
 
-    private static readonly Color Sea = Color.FromRgb255(58, 150, 196);
     private static readonly Color Crest = Color.FromRgb255(190, 232, 246);
     private static readonly Color Foam = Color.FromRgb255(240, 250, 252);
 
@@ -29,8 +29,8 @@ public static class LevelWater
     public static Pieces AddTo(Scene scene, LevelContentTuning? tuning = null)
     {
         tuning ??= LevelContentTuning.Default;
-        var material = new Material(ShaderKind.Water, "Sea") { Color = Sea };
-        var sea = scene.Create("Sea");
+        var material = Looks.LookMaterials.Of(scene.Runtime.Resources).Water[0];
+        var sea = scene.Create(SeaName);
         sea.Transform.Position = new Vector3(0f, SeaLevel, PieceCenterZ);
         Draw(sea, Primitives.Plane(900f, 900f), material);
 

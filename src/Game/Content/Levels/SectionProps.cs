@@ -9,7 +9,7 @@ namespace Gravlor.Game.Content.Levels;
 
 /// <summary>
 /// The obstacles of one section: scattered in the ring between the spawn area and the section's edge,
-/// off the track, drawn as one mesh with a box collider each.
+/// off the track: the solid ones drawn as one mesh with a box collider each, the small ones breakable.
 /// </summary>
 public static class SectionProps
 {
@@ -20,7 +20,7 @@ public static class SectionProps
     private const float PathClearance = 3.2f;
     private const int AttemptsPerProp = 12;
 
-    public static SceneObject Build(LevelPlan plan, Material material, int column, GameRandom random, LevelContentTuning tuning)
+    public static SceneObject Build(LevelPlan plan, Material material, int column, GameRandom random, LevelContentTuning tuning, SceneObject? smashEffect = null)
     {
         var props = new SceneObject(PropsName);
         var b = new ModelBuilder { Segments = 8 };
@@ -30,7 +30,7 @@ public static class SectionProps
         for (var i = 0; i < tuning.PropsPerSection; i++)
         {
             if (TryPickSpot(column == 1 && !plan.IsCity, placed, random, tuning, out var at))
-                Place(props, b, plan.Theme, PickKind(plan, random), at, random);
+                Place(props, b, plan.Theme, PickKind(plan, random), at, random, material, smashEffect);
         }
 
         var renderer = props.AddComponent<MeshRenderer>();
@@ -48,7 +48,7 @@ public static class SectionProps
             {
                 var at = new Vector3(x, 0f, z);
                 placed.Add(at);
-                Place(props, b, theme, PropKind.Building, at, random, yaw: 0f, scale: 0.9f);
+                Place(props, b, theme, PropKind.Building, at, random, turn: 0f, size: 0.9f);
             }
         }
     }
@@ -61,10 +61,21 @@ public static class SectionProps
         return kind == PropKind.Building ? PropKind.CarWreck : kind;
     }
 
-    private static void Place(SceneObject props, ModelBuilder b, LevelTheme theme, PropKind kind, Vector3 at, GameRandom random, float? yaw = null, float? scale = null)
+    private static void Place(SceneObject props, ModelBuilder b, LevelTheme theme, PropKind kind, Vector3 at, GameRandom random, Material material, SceneObject? smashEffect)
     {
-        var turn = yaw ?? random.Range(0f, 360f);
-        var size = scale ?? random.Range(0.85f, 1.25f);
+        var turn = random.Range(0f, 360f);
+        var size = random.Range(0.85f, 1.25f);
+        if (!BreakableProps.IsBreakable(kind))
+        {
+            Place(props, b, theme, kind, at, random, turn, size);
+            return;
+        }
+
+        BreakableProps.Build(kind, at, turn, size, theme, material, smashEffect, random).Transform.SetParent(props.Transform, false);
+    }
+
+    private static void Place(SceneObject props, ModelBuilder b, LevelTheme theme, PropKind kind, Vector3 at, GameRandom random, float turn, float size)
+    {
         var footprint = PropModels.Add(b, kind, at, turn, size, theme, random);
         var solid = new SceneObject("Obstacle");
         solid.Transform.SetParent(props.Transform, false);

@@ -26,6 +26,12 @@ public static class IslandBuilder
 
     public static readonly Vector2 Size = new(360f, 300f);
 
+    private const float BadgeSize = 112f;
+    private const float FigureSize = 42f;
+
+    // Where the figures stand in the badge, from its middle; each drifts up to 15 units from its spot.
+    private static readonly Vector2[] FigureSpots = [new(-20f, -14f), new(20f, -12f), new(0f, 20f)];
+
     private static readonly AnimatorController Controller = PopController();
 
     /// <summary>An island centred at <paramref name="centre"/> of the content (from its top middle); <paramref name="fromPrevious"/> is the route's span back to the island before.</summary>
@@ -44,11 +50,21 @@ public static class IslandBuilder
         Image(name, HudStyle.Pill, HudStyle.Rounded);
         Text(Stretch(name, "Label"), UIManager.WorldPrefix + (world + 1), 40f, HudStyle.Text);
         island.levelName = name;
-        island.zombiesOnIcon = Icon(root, ZombieIcon, MapArt.Zombie, TopRight, new Vector2(-18f, 8f), 104f).SceneObject;
+        island.zombiesOnIcon = ZombieBadge(root);
         island.uiParticles = Particles(root);
         island.anim = root.AddComponent<Animator>();
         island.anim.Controller = Controller;
         return island;
+    }
+
+    // A red badge on the island's corner with a few zombie figures drifting inside it.
+    private static SceneObject ZombieBadge(SceneObject root)
+    {
+        var badge = Icon(root, ZombieIcon, MapArt.ZombieBadge, TopRight, new Vector2(-18f, 8f), BadgeSize).SceneObject;
+        badge.AddComponent<ZombiesIconController>();
+        for (var i = 0; i < FigureSpots.Length; i++)
+            Icon(badge, "Zombie " + (i + 1), MapArt.ZombieFigure, Middle, FigureSpots[i], FigureSize).SceneObject.AddComponent<ZombiesOnIcon>();
+        return badge;
     }
 
     // The route runs from the previous island's centre to this one's; dots stay clear of both islands.

@@ -69,17 +69,25 @@ public static class MapArt
         }
     });
 
-    /// <summary>A zombie's head on a red badge: the newest unlocked world.</summary>
-    public static readonly Sprite Zombie = Sprite.FromIcon("map zombie", static (p, r, c) =>
+    /// <summary>The red badge of the newest unlocked world, where the zombie figures mill about.</summary>
+    public static readonly Sprite ZombieBadge = Sprite.FromIcon("map zombie badge", static (p, r, c) =>
+    {
+        var s = MathF.Min(r.Width, r.Height);
+        p.FillCircle(r.Center, s * 0.5f, Color.FromRgb255(150, 34, 30) * c);
+        p.FillCircle(r.Center, s * 0.44f, Color.FromRgb255(200, 50, 44) * c);
+    });
+
+    /// <summary>One zombie figure of the badge: a green head with dark eyes and a crooked mouth.</summary>
+    public static readonly Sprite ZombieFigure = Sprite.FromIcon("map zombie", static (p, r, c) =>
     {
         var s = MathF.Min(r.Width, r.Height);
         var o = r.Center;
-        p.FillCircle(o, s * 0.5f, Color.FromRgb255(200, 50, 44) * c);
-        p.FillCircle(o, s * 0.36f, Color.FromRgb255(128, 184, 92) * c);
+        p.FillCircle(o, s * 0.5f, Color.FromRgb255(60, 92, 44) * c);
+        p.FillCircle(o, s * 0.42f, Color.FromRgb255(128, 184, 92) * c);
         var eye = Color.FromRgb255(24, 26, 30) * c;
-        p.FillCircle(new Vector2(o.X - (s * 0.13f), o.Y - (s * 0.06f)), s * 0.07f, eye);
-        p.FillCircle(new Vector2(o.X + (s * 0.13f), o.Y - (s * 0.06f)), s * 0.07f, eye);
-        p.DrawLine(new Vector2(o.X - (s * 0.14f), o.Y + (s * 0.17f)), new Vector2(o.X + (s * 0.14f), o.Y + (s * 0.13f)), s * 0.05f, eye);
+        p.FillCircle(new Vector2(o.X - (s * 0.16f), o.Y - (s * 0.08f)), s * 0.09f, eye);
+        p.FillCircle(new Vector2(o.X + (s * 0.16f), o.Y - (s * 0.08f)), s * 0.09f, eye);
+        p.DrawLine(new Vector2(o.X - (s * 0.18f), o.Y + (s * 0.22f)), new Vector2(o.X + (s * 0.18f), o.Y + (s * 0.16f)), s * 0.07f, eye);
     });
 
     /// <summary>A folded map with a pin, for the button that opens the world map.</summary>

@@ -33,6 +33,9 @@ public static class MoneyPickups
     private static readonly Color Bone = Color.FromHex("#F1E8D2");
     private static readonly Color Socket = Color.FromHex("#2A2422");
 
+    // Model space lift of the coin pickup, so its rim clears the ground.
+    private static readonly Vector3 CoinRaise = new(0f, 0.32f, 0f);
+
     public static SceneObject Build(Look look, Material material, PickupAnimations animations)
     {
         var root = Root(look + " Pickup");
@@ -78,11 +81,11 @@ public static class MoneyPickups
         _ => CoinMesh(),
     };
 
-    // Standing on its rim, so the spin shows its face.
+    // Standing on its rim, so the spin shows its face; its centre is raised to keep the rim above the ground.
     private static Mesh CoinMesh() => new ModelBuilder { Segments = 18 }
-        .Cylinder(Vector3.Zero, 0.42f, 0.09f, GoldRim, Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2f))
-        .Cylinder(Vector3.Zero, 0.34f, 0.11f, Gold, Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2f))
-        .Box(Vector3.Zero, new Vector3(0.1f, 0.34f, 0.13f), GoldRim)
+        .Cylinder(CoinRaise, 0.62f, 0.16f, GoldRim, Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2f))
+        .Cylinder(CoinRaise, 0.5f, 0.19f, Gold, Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2f))
+        .Box(CoinRaise, new Vector3(0.15f, 0.5f, 0.21f), GoldRim)
         .Build("Coin Pickup");
 
     private static Mesh CashMesh() => new ModelBuilder()

@@ -13,7 +13,12 @@ public static class MainScene
     [
         FeedbackContent.AddTo,
         LevelFlowContent.AddTo,
-        HubContent.AddTo,
+        // The looks dress the sea and the hub just built, in the same frame.
+        scene =>
+        {
+            HubContent.AddTo(scene);
+            Looks.LooksContent.AddTo(scene);
+        },
         scene => Zombies.ZombieContent.AddTo(scene),
         scene => MachineContent.AddTo(scene),
         InterfaceContent.AddTo,

@@ -3,6 +3,7 @@ using Gravlor.Engine.Core;
 using Gravlor.Engine.UI;
 using Gravlor.Game.Content.Hud;
 using Gravlor.Game.Hub;
+using Gravlor.Game.Shared;
 using static Gravlor.Game.Content.Hud.HudWidgets;
 using static Gravlor.Game.Content.Levels.InterfaceBuilder;
 
@@ -25,8 +26,12 @@ public static class UpgradeCardBuilder
     {
         var obj = Place(parent, card.Title + " Card", TopLeft, position, size);
         var button = obj.AddComponent<UpgradeButtonController>();
-        Button(obj, HudStyle.Card, HudStyle.Rounded, () => (onClick ?? Buy)(button));
+        Action purchase = () => (onClick ?? Buy)(button);
+        Button(obj, HudStyle.Card, HudStyle.Rounded, purchase);
         Bind(button, card);
+        // A watched video raises the card's own event, which buys a level the way a click does; the shared
+        // watching flag is up meanwhile, so that level is free.
+        SharedEventListener.AddTo(obj, HubSharedNames.UpgradeEvent(card.LevelName), purchase);
 
         Label(obj, "Title", card.Title, Top, new Vector2(0f, 12f), new Vector2(size.X - 24f, 46f), 36f, HudStyle.Text);
         var row = Place(obj, "Level Row", TopLeft, new Vector2(22f, 62f), new Vector2(size.X - 44f, 38f));

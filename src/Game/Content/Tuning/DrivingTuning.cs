@@ -19,4 +19,28 @@ public sealed record DrivingTuning
 
     /// <summary>Front-wheel steering speed, degrees per second.</summary>
     public float TurningRate { get; init; } = 300f;
+
+    /// <summary>Below this driven speed, units per second, the machine never counts as blocked.</summary>
+    public float BlockedMinimumSpeed { get; init; } = 1f;
+
+    /// <summary>A machine moving slower than this share of its driven speed is blocked.</summary>
+    public float BlockedProgressFraction { get; init; } = 0.4f;
+
+    /// <summary>Seconds of being blocked, or of a turn pushed back, before the machine turns out of it.</summary>
+    public float BlockedSeconds { get; init; } = 0.1f;
+
+    /// <summary>Least angle between facing and stick, degrees, that a block is escaped towards.</summary>
+    public float EscapeAngleDegrees { get; init; } = 40f;
+
+    /// <summary>Turning rate while escaping a block, degrees per second.</summary>
+    public float EscapeTurnDegreesPerSecond { get; init; } = 540f;
+
+    /// <summary>Angle to the stick, degrees, at which an escape hands back to normal driving.</summary>
+    public float EscapeDoneDegrees { get; init; } = 12f;
+
+    /// <summary>Least turn towards the stick in one step, degrees, that counts as turning.</summary>
+    public float TurnProgressDegrees { get; init; } = 0.2f;
+
+    /// <summary>Physics steps of an escape turn held back before it turns the other way round.</summary>
+    public int PushedBackStepsToSwap { get; init; } = 2;
 }

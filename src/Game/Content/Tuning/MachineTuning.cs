@@ -1,3 +1,4 @@
+using System.Numerics;
 using Gravlor.Engine.Rendering;
 
 namespace Gravlor.Game.Content.Tuning;
@@ -29,7 +30,7 @@ public sealed record MachineTuning
     public int StackGrowthPerCapacityLevel { get; init; } = 4;
 
     /// <summary>Height between two coins of one stack point, units.</summary>
-    public float MoneyStackOffset { get; init; } = 0.08f;
+    public float MoneyStackOffset { get; init; } = 0.11f;
 
     /// <summary>Pickup collect radius per magnet level, units.</summary>
     public float[] MoneyVacuumRadiuses { get; init; } = [4.5f, 5.5f, 6.5f, 7.5f, 8.5f, 9.5f];
@@ -66,4 +67,13 @@ public sealed record MachineTuning
 
     /// <summary>Angular damping per second: bumps don't leave the machine spinning.</summary>
     public float AngularDrag { get; init; } = 6f;
+
+    /// <summary>Metres the body strays on each axis while it grinds a zombie it cannot cut.</summary>
+    public Vector3 ToughZombieShakeStrength { get; init; } = new(0.07f, 0.05f, 0.07f);
+
+    /// <summary>Seconds of one loop of that shake (it loops until the grinding ends).</summary>
+    public float ToughZombieShakeSeconds { get; init; } = 0.5f;
+
+    /// <summary>Turning points per second of that shake.</summary>
+    public int ToughZombieShakeVibrato { get; init; } = 24;
 }

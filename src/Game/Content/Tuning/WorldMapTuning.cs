@@ -1,6 +1,6 @@
 namespace Gravlor.Game.Content.Tuning;
 
-/// <summary>Timings of the world map's unlock sequence and the scroll limit of the short-level variant.</summary>
+/// <summary>Timings of the world map's unlock sequence, the scroll limit of the short-level variant and the drift of the zombie badge's figures.</summary>
 public sealed record WorldMapTuning
 {
     public static WorldMapTuning Default { get; } = new();
@@ -19,4 +19,16 @@ public sealed record WorldMapTuning
 
     /// <summary>Lowest local y of the map's content while the short-level variant is in use.</summary>
     public float SmallLevelsMinY { get; init; } = -6601f;
+
+    /// <summary>Farthest a badge figure's spot lies from where it was placed, in local interface units.</summary>
+    public float FigureDriftUnits { get; init; } = 15f;
+
+    /// <summary>Shortest time a badge figure heads for one spot, in seconds.</summary>
+    public float FigureMinStepSeconds { get; init; } = 0.3f;
+
+    /// <summary>Longest time a badge figure heads for one spot, in seconds.</summary>
+    public float FigureMaxStepSeconds { get; init; } = 1f;
+
+    /// <summary>Weight per second with which a badge figure closes on its spot.</summary>
+    public float FigureMoveSpeed { get; init; } = 2f;
 }

@@ -3,6 +3,7 @@ using Gravlor.Engine.Animation;
 using Gravlor.Engine.Core;
 using Gravlor.Engine.Physics;
 using Gravlor.Engine.Rendering;
+using Gravlor.Game.LevelRun.Machine;
 
 namespace Gravlor.Game.Content.Vehicles;
 
@@ -31,13 +32,14 @@ public sealed class BodyAssembler
 
     public BoxCollider Box { get; }
 
-    /// <summary>A child drawing <paramref name="mesh"/>: slot 0 takes the paint, slot 1 the vertex colours.</summary>
+    /// <summary>A child drawing <paramref name="mesh"/>: slot 0 takes the paint (by speed level or garage paint), slot 1 the vertex colours.</summary>
     public SceneObject AddMesh(string name, Mesh mesh, Vector3 localPosition, Transform? parent = null, Quaternion? localRotation = null)
     {
         var obj = AddChild(name, localPosition, parent, localRotation);
         var renderer = obj.AddComponent<MeshRenderer>();
         renderer.Mesh = mesh;
         renderer.SharedMaterials = [_paint, _materials.Trim];
+        obj.AddComponent<UpdateMaterialBasedOnSpeed>();
         return obj;
     }
 
@@ -60,6 +62,27 @@ public sealed class BodyAssembler
         for (var i = 1; i < points; i++)
             AddPoint("Stack " + (i + 1), step * i, container);
         return container;
+    }
+
+    /// <summary>
+    /// The decal holder: decal 0 shows nothing, each further one is a textured quad of <paramref name="size"/>
+    /// lying on the surface at <paramref name="localPosition"/> (its face up the holder's y).
+    /// </summary>
+    public void AddDecals(Vector3 localPosition, Quaternion localRotation, Vector2 size, Material[] decals)
+    {
+        var holder = AddChild("Decals", localPosition, localRotation: localRotation);
+        var quad = Primitives.Plane(size.X, size.Y);
+        var shown = new List<SceneObject> { AddChild("No Decal", Vector3.Zero, holder.Transform) };
+        foreach (var material in decals)
+        {
+            var decal = AddChild(material.Name, Vector3.Zero, holder.Transform);
+            var renderer = decal.AddComponent<MeshRenderer>();
+            renderer.Mesh = quad;
+            renderer.SharedMaterial = material;
+            shown.Add(decal);
+        }
+
+        holder.AddComponent<DecalController>().decals = [.. shown];
     }
 
     public void SetBox(Vector3 center, Vector3 size)

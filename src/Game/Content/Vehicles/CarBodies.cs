@@ -29,6 +29,8 @@ public static class CarBodies
         var wheelRadius = 0.48f + (0.04f * level);
         var bedLength = 0.9f + (0.12f * level);
         a.AddMesh("Body", Shell(level, wheelRadius, bedLength), Vector3.Zero);
+        // On the bonnet, just clear of its top.
+        a.AddDecals(new Vector3(0f, wheelRadius + 0.22f + 0.3f + 0.14f, 0.95f), Rotations.FromEuler(-6f, 0f, 0f), new Vector2(1.2f, 0.85f), materials.Decals);
         AddWheels(a, wheelRadius);
         var stackPoints = level switch { >= 4 => 3, >= 2 => 2, _ => 1 };
         var bedZ = -0.55f - (bedLength * 0.5f);

@@ -31,6 +31,8 @@ public static class FlyingBodies
         a.Root.Transform.LocalPosition = new Vector3(0f, HoverHeight * Scale(level), 0f);
         var rotorCount = level >= 3 ? 6 : 4;
         a.AddMesh("Body", Shell(rotorCount), Vector3.Zero);
+        // On the deck behind the canopy, just clear of its top.
+        a.AddDecals(new Vector3(0f, 0.92f, -0.55f), Quaternion.Identity, new Vector2(0.8f, 0.75f), materials.Decals);
         var rotorMesh = PartMeshes.Rotor(rotorCount > 4 ? 0.5f : 0.55f + (0.04f * level), level >= 2 ? 3 : 2);
         var rotors = RotorSpots(rotorCount)
             .Select((p, i) => a.AddMesh("Rotor " + (i + 1), rotorMesh, p, localRotation: PartMeshes.AlongX).Transform)

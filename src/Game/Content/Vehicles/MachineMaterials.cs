@@ -1,4 +1,5 @@
 using Gravlor.Engine.Rendering;
+using Gravlor.Game.Content.Looks;
 using Gravlor.Game.LevelRun.Machine;
 
 namespace Gravlor.Game.Content.Vehicles;
@@ -30,7 +31,11 @@ public sealed class MachineMaterials
         Paints = PaintColors.Select((c, i) => new Material(ShaderKind.Lit, "Machine Paint " + i) { Color = c }).ToArray();
         CustomColor = new Material(ShaderKind.Lit, "Machine Custom Colour");
         Coin = new Material(ShaderKind.Lit, "Stacked Coin") { Color = Color.FromHex("#FFC93C") };
+        Decals = [Decal("Stripes", LookTextures.Stripes()), Decal("Star", LookTextures.Star()), Decal("Flames", LookTextures.Flames())];
     }
+
+    /// <summary>The decal quads' materials, in decal order after decal 0 ("none").</summary>
+    public Material[] Decals { get; }
 
     /// <summary>Vertex-coloured parts: tyres, glass, metal, lights, weapons, drivers.</summary>
     public Material Trim { get; }
@@ -41,6 +46,13 @@ public sealed class MachineMaterials
     public Material CustomColor { get; }
 
     public Material Coin { get; }
+
+    private static Material Decal(string name, Texture texture)
+    {
+        var material = new Material(ShaderKind.Lit, "Decal " + name);
+        material.SetTexture(LookMaterials.BaseMapName, texture);
+        return material;
+    }
 
     /// <summary>The default paint of a vehicle type's bodies.</summary>
     public Material PaintFor(GravlorController.VehicleType type) => Paints[type switch

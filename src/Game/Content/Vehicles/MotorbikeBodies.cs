@@ -27,6 +27,8 @@ public static class MotorbikeBodies
         const float wheelRadius = 0.45f;
         var sidecar = level >= 2;
         a.AddMesh("Body", Shell(sidecar), Vector3.Zero);
+        // On the rear mudguard, just clear of its top.
+        a.AddDecals(new Vector3(0f, 1.09f, -0.78f), Rotations.FromEuler(-8f, 0f, 0f), new Vector2(0.32f, 0.6f), materials.Decals);
         var wheel = PartMeshes.Wheel(wheelRadius, 0.3f);
         var fork = a.AddMesh("Front Fork", ForkMesh(), new Vector3(0f, wheelRadius, 0.95f));
         fork.AddComponent<UpdateTireRotationBasedOnJoystick>();

@@ -3,6 +3,7 @@ using Gravlor.Engine.Core;
 using Gravlor.Engine.Data;
 using Gravlor.Engine.Rendering;
 using Gravlor.Engine.UI;
+using Gravlor.Game.Presentation.Interface;
 using Gravlor.Game.Shared;
 
 namespace Gravlor.Game.Hub.Pointers;
@@ -32,11 +33,8 @@ public sealed class BackToHubPointer : Component
     public float bannerMargin = 300f;
 
     /// <summary>Degrees counter-clockwise from the right of the direction (x right, y up), in 0..360.</summary>
-    public static float GetAngleFromVectorFloat(Vector3 direction)
-    {
-        var angle = MathF.Atan2(direction.Y, direction.X) * (180f / MathF.PI);
-        return angle < 0f ? angle + 360f : angle;
-    }
+    public static float GetAngleFromVectorFloat(Vector3 direction) =>
+        ScreenEdgePointer.GetAngleFromVectorFloat(new Vector2(direction.X, direction.Y));
 
     /// <summary>Hides the arrow and its icons; the pointer's own object stays active.</summary>
     public void Hide()

@@ -10,13 +10,14 @@ namespace Gravlor.Game.LevelRun.Machine;
 // Operations the garage, the shops, the console and the scene call.
 public sealed partial class GravlorController
 {
-    /// <summary>At start: applies the saved garage paint.</summary>
+    /// <summary>Applies the saved garage paint to every body mesh; each new body gets it again.</summary>
     public void SetColor()
     {
-        if (Runtime.Store.GetInt(SaveKeys.UsingCustomColor) != 1)
+        if (Runtime.Store.GetInt(SaveKeys.UsingCustomColor) != 1 || currentVehicleInstance is null)
             return;
-        currentCarColorIndex = Runtime.Store.GetInt(SaveKeys.CustomColor);
-        // TODO: the paint reaches no body material: there is no body-material component yet.
+        currentCarColorIndex = LevelWithin(Runtime.Store.GetInt(SaveKeys.CustomColor), matsForSpeedChange.Length);
+        foreach (var mesh in currentVehicleInstance.GetComponentsInChildren<UpdateMaterialBasedOnSpeed>(includeInactive: true))
+            mesh.UpdateMaterialByIndex(currentCarColorIndex);
     }
 
     public void SetDecal() => decalIndex.Value = Runtime.Store.GetInt(SaveKeys.DecalIndex);

@@ -87,6 +87,7 @@ public sealed partial class GravlorController
         SeatTrailAndSurvivor(body.Transform);
         FitCollider(body);
         OwnMaterials(body);
+        SetColor();
         RetireBody(oldBody, oldStacks, oldPoints);
     }
 

@@ -133,8 +133,7 @@ public sealed partial class GravlorController : Component
     [Required] public SharedInt currentMagnetLevel = null!;
     [Required] public SharedBool inVillage = null!;
 
-    // TODO: typed as the driver-skin component, which does not exist yet.
-    public Component? changeCharacter;
+    public ChangeCharacter? changeCharacter;
     public float colorLerpSpeed = 10f;
     public Material? moneyLerpingRedMat;
     public Color originalColor;
@@ -171,7 +170,6 @@ public sealed partial class GravlorController : Component
         RebuildBody();
         SetGun();
         SetRL();
-        SetColor();
         decalIndex.Value = store.GetInt(SaveKeys.DecalIndex);
         RestoreSavedBlade();
     }

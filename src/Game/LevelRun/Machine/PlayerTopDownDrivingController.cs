@@ -12,7 +12,7 @@ namespace Gravlor.Game.LevelRun.Machine;
 /// heading the machine turns to, its deflection scales the speed. The machine writes
 /// <see cref="targetSpeed"/> every frame; other components freeze and release driving.
 /// </summary>
-public sealed class PlayerTopDownDrivingController : Component
+public sealed partial class PlayerTopDownDrivingController : Component
 {
     public const string VelocityParameter = "Velocity";
 
@@ -117,6 +117,8 @@ public sealed class PlayerTopDownDrivingController : Component
         var deflection = new Vector2(horizontal, vertical).Length();
         if (deflection > 0f)
             Drive(horizontal, vertical, deflection, deltaSeconds);
+        else
+            ResetEscape();
         forwardVelocity = rb.Velocity.Length();
         SetFloatAnim(forwardVelocity);
     }
@@ -127,8 +129,16 @@ public sealed class PlayerTopDownDrivingController : Component
     private void Drive(float horizontal, float vertical, float deflection, float deltaSeconds)
     {
         currentSpeed += (targetSpeed - currentSpeed) * Mathf.Clamp01(deltaSeconds * accelerationSpeed);
-        var forward = Transform.Forward;
         var planar = deflection * currentSpeed;
+        var wanted = Vector3.Normalize(new Vector3(horizontal, 0f, vertical));
+        if (UpdateEscape(wanted, planar, deltaSeconds))
+        {
+            EscapeStep(wanted, planar, deltaSeconds);
+            steeringAngle = Mathf.SignedAngle(wanted, Transform.Forward, Vector3.UnitY);
+            return;
+        }
+
+        var forward = Transform.Forward;
         rb!.Velocity = new Vector3(forward.X * planar, rb.Velocity.Y, forward.Z * planar);
         // The stick owns the heading while it drives: a spin left by a knock would turn the machine faster than it steers.
         rb.AngularVelocity = Vector3.Zero;

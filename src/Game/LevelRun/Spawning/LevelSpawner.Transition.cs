@@ -16,8 +16,7 @@ public sealed partial class LevelSpawner
     public void LevelArrivedInPlace()
     {
         hideUI!.Value = false;
-        IsLevelReady = true;
-        levelSpawnEvent!.Raise();
+        AnnounceLevelReady();
         transitionLevelCam?.SetActive(false);
         SwapWater();
         SpawnMiniMapIcons();

@@ -8,6 +8,7 @@ using Gravlor.Engine.Routines;
 using Gravlor.Game.Content.Tuning;
 using Gravlor.Game.LevelRun.Machine;
 using Gravlor.Game.LevelRun.Zombies;
+using Gravlor.Game.Presentation.Themes;
 using Gravlor.Game.Shared;
 
 namespace Gravlor.Game.LevelRun.Spawning;
@@ -131,6 +132,14 @@ public sealed partial class LevelSpawner : Component
             ? Instantiate(template)
             : Instantiate(template, SpawnPosition(), Quaternion.Identity);
         KeepInOwnScene(newLevel);
+        ThemeNewGround(newLevel);
+    }
+
+    // A level made after the ground theme was first written takes the current theme.
+    private void ThemeNewGround(SceneObject level)
+    {
+        foreach (var theme in Runtime.Scenes.AllComponents<UpdateGroundMaterial>(includeInactive: false))
+            theme.TakeNewGround(level);
     }
 
     /// <summary>The resource path of the current world's level template.</summary>
@@ -202,7 +211,14 @@ public sealed partial class LevelSpawner : Component
     {
         oldLevel = newLevel;
         SpawnMiniMapIcons();
+        AnnounceLevelReady();
+    }
+
+    // The level's counts reach the shared values before the listeners of the level hear of it.
+    private void AnnounceLevelReady()
+    {
         IsLevelReady = true;
+        ZombieManager.instance?.PublishCounts();
         levelSpawnEvent!.Raise();
     }
 

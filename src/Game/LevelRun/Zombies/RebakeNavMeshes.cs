@@ -33,7 +33,8 @@ public sealed class RebakeNavMeshes : Component
         var collected = new List<ZombieController>();
         foreach (var surface in Runtime.Scenes.AllComponents<NavigationSurface>(includeInactive: false))
         {
-            if (surface == navMeshSurface || Vector3.Distance(surface.Transform.Position, centre) > distanceToPlayerToRebuild)
+            // Only the levels' own surfaces give way to the local bake; the hub yard's stays for its survivors.
+            if (surface == navMeshSurface || surface.Source is not LevelNavigationSource || Vector3.Distance(surface.Transform.Position, centre) > distanceToPlayerToRebuild)
                 continue;
             surface.RemoveData();
             if (!navMeshSurfaces.Contains(surface))

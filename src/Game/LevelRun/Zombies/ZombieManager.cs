@@ -74,13 +74,20 @@ public sealed partial class ZombieManager : Component
     [Required] public Transform[] attackTargets = [];
     public Transform? attackTargetContainer;
 
-    /// <summary>Stores the kill count and refreshes the progress bar and the kill counter.</summary>
+    /// <summary>The level's zombie total as the level's listeners read it (the horde sound).</summary>
+    public SharedInt? totalAmountOfZombiesInLevel;
+
+    /// <summary>The level's kill count as the level's listeners read it.</summary>
+    public SharedInt? zombiesKilled;
+
+    /// <summary>Stores the kill count, publishes it and refreshes the progress bar and the kill counter.</summary>
     public int KillCount
     {
         get => killCount;
         set
         {
             killCount = value;
+            zombiesKilled!.Value = value;
             // The kill displays are optional: a scene without the interface still counts.
             ProgressBarController.instance?.UpdateProgress();
             Hub.UpdateKillCount.instance?.UpdateText();
@@ -136,6 +143,13 @@ public sealed partial class ZombieManager : Component
         ZombieControllers = Runtime.Scenes.AllComponents<ZombieController>(includeInactive: true);
         queuedToSetNewZombiesToAttackBase = true;
         timerToResetZombiesAttackingBase = timeStepToResetZombiesAttackingBase;
+    }
+
+    /// <summary>Writes the level's total, then its kills, to the shared values; the spawner calls it when a level is ready.</summary>
+    public void PublishCounts()
+    {
+        totalAmountOfZombiesInLevel!.Value = totalZombies;
+        zombiesKilled!.Value = killCount;
     }
 
     public void UpdateSawQualityValue()
@@ -222,5 +236,7 @@ public sealed partial class ZombieManager : Component
         sawDamageAmountPerLevel ??= shared.GetFloat(ZombieSharedNames.SawDamageAmountPerLevel);
         zombieScale ??= shared.GetFloat(ZombieSharedNames.ZombieScale);
         zombieFleeingEnabled ??= shared.GetBool(SharedNames.FleeMechanicsEnabled);
+        totalAmountOfZombiesInLevel ??= shared.GetInt(SharedNames.TotalAmountOfZombiesInLevel);
+        zombiesKilled ??= shared.GetInt(SharedNames.ZombiesKilled);
     }
 }

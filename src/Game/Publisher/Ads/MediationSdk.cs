@@ -1,5 +1,4 @@
 using Gravlor.Engine.Core;
-using Gravlor.Engine.Mathematics;
 using Gravlor.Engine.UI;
 
 namespace Gravlor.Game.Publisher.Ads;
@@ -122,5 +121,6 @@ public sealed partial class MediationSdk : Component
 
     private void Record(string call) => _calls.Add(call);
 
-    private static bool Draw(float rate) => rate >= 1f || (rate > 0f && GameRandom.Shared.Range(0f, 1f) < rate);
+    // Its own draws, so the stand-in never shifts the game's seeded random numbers.
+    private static bool Draw(float rate) => rate >= 1f || (rate > 0f && Random.Shared.NextSingle() < rate);
 }

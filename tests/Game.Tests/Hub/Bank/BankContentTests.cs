@@ -1,3 +1,4 @@
+using System.Numerics;
 using Gravlor.Engine.Animation;
 using Gravlor.Engine.Hosting;
 using Gravlor.Engine.Physics;
@@ -54,5 +55,38 @@ public class BankContentTests
         Assert.NotNull(bank.cashStashPos);
         Assert.True(bank.GetComponent<BoxCollider>() is { IsTrigger: true });
         Assert.Single(host.Runtime.Scenes.AllComponents<BankBalanceSaver>(includeInactive: true));
+    }
+
+    [Fact]
+    public void MainScene_BankSigns_ReadTheRightWayRoundAndTheNameClearsTheCoin()
+    {
+        using var host = CashScene.Boot();
+        host.RunUntilLevelReady();
+        var machine = CashScene.Machine;
+        machine.Transform.Position = BankContent.BankPosition + new Vector3(-7f, 0.5f, -2f);
+        host.RunSeconds(2f);
+        var camera = Camera.MainOf(host.Runtime)!;
+        var screen = new Vector2(540f, 960f);
+        var bank = host.Runtime.Scenes.ActiveScene.Roots.Single(r => r.Name == BankContent.BankName).Transform;
+        Vector3 OnScreen(Vector3 local) => camera.WorldToScreenPoint(bank.TransformPoint(local), screen);
+
+        var seen = 0;
+        foreach (var (at, outward, height) in BankBuildingModel.Signs)
+        {
+            var toCamera = Vector3.Normalize(camera.Transform.Position - bank.TransformPoint(at));
+            if (Vector3.Dot(bank.TransformDirection(outward), toCamera) < 0.3f)
+                continue;
+            seen++;
+            var (upper, lower) = BankBuildingModel.DollarStrokes(at, outward, height);
+            Assert.True(OnScreen(upper).X < OnScreen(lower).X, $"The sign at {at} is mirrored: its upper stroke is right of its lower one.");
+        }
+
+        var name = host.Runtime.Scenes.AllComponents<WorldText>(includeInactive: false).Single(t => t.Text == "BANK");
+        var coin = OnScreen(BankBuildingModel.RoofCoin);
+        var coinReach = MathF.Abs(OnScreen(BankBuildingModel.RoofCoin + new Vector3(0f, BankBuildingModel.RoofCoinRadius, 0f)).Y - coin.Y);
+        var nameAt = camera.WorldToScreenPoint(name.Transform.Position, screen);
+        var nameHalf = name.Size * screen.Y / (4f * nameAt.Z * MathF.Tan(camera.FieldOfView * 0.5f * MathF.PI / 180f));
+        Assert.True(seen > 0, "No sign faces the camera.");
+        Assert.True(MathF.Abs(nameAt.Y - coin.Y) > coinReach + nameHalf, $"The name at {nameAt} overlaps the coin at {coin} (reach {coinReach}).");
     }
 }

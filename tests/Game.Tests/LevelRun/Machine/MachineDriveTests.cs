@@ -69,6 +69,28 @@ public class MachineDriveTests
         Assert.True(MathF.Abs(at.X) < 37f && at.Y > -1f, $"The machine left the land at {at}.");
     }
 
+    [Theory]
+    [InlineData(28f, -40f, Key.Right)]
+    [InlineData(-28f, -40f, Key.Left)]
+    [InlineData(28f, -40f, Key.Down)]
+    public void Drive_OnTheLandAroundTheYard_StopsAtTheShore(float x, float z, Key key)
+    {
+        using var host = MachineScene.Boot();
+        host.RunUntilLevelReady();
+        var machine = MachineScene.Machine;
+        machine.Transform.Position = new Vector3(x, 0.5f, z);
+        host.Run(2);
+
+        host.Input!.Press(key);
+        // The land around the yard ends at x = ±36 and z = -48.
+        for (var i = 0; i < 180; i++)
+        {
+            host.Run(1);
+            var at = machine.Transform.Position;
+            Assert.True(MathF.Abs(at.X) < 37f && at.Z > -49f && at.Y > -1f, $"The machine went off the land at {at}.");
+        }
+    }
+
     private static Vector3 Flat(Vector3 v) => new(v.X, 0f, v.Z);
 
     private static void AssertHeading(Vector3 expected, Vector3 forward)
