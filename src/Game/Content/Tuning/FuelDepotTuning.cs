@@ -12,10 +12,10 @@ public sealed record FuelDepotTuning
     public float[] AmountPerTickByCapacityLevel { get; init; } = [0.05f, 0.045f, 0.04f, 0.036f, 0.032f, 0.029f];
 
     /// <summary>Height of the fuel gauge at the first capacity level, as a scale.</summary>
-    public float GaugeMinScaleY { get; init; } = 0.6f;
+    public float GaugeMinScaleY { get; init; } = 0.8f;
 
     /// <summary>Height of the fuel gauge at the last capacity level, as a scale.</summary>
-    public float GaugeMaxScaleY { get; init; } = 1.2f;
+    public float GaugeMaxScaleY { get; init; } = 1.3f;
 
     /// <summary>Levels of the fuel capacity upgrade.</summary>
     public int CapacityUpgradeCount { get; init; } = 6;

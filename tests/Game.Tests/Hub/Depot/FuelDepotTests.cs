@@ -100,23 +100,17 @@ public class FuelDepotTests
     }
 
     [Theory]
-    [InlineData(2, 0.75f)] // level 2 of 6: half way
-    [InlineData(-5, 0.5f)] // below the first level: the least height
+    [InlineData(2, 0.5f)] // level 2 of 6: half way
+    [InlineData(-5, 0f)] // below the first level: the least height
     [InlineData(40, 1f)] // past the last: the full height
-    public void FuelMeterSize_CapacityLevel_StretchesTheGaugeBetweenItsScalesAndFollowsTheLevel(int level, float expectedY)
+    public void FuelMeterSize_CapacityLevel_StretchesTheMachinesGaugeBetweenItsScalesAndFollowsTheLevel(int level, float along)
     {
         using var host = DepotScene.Boot();
-        var gauge = new SceneObject("Gauge");
-        gauge.Transform.LocalScale = new Vector3(2f, 1f, 3f);
-        var size = gauge.AddComponent<FuelMeterSize>();
-        size.minScaleY = 0.5f;
-        size.maxScaleY = 1f;
-        size.totalUpgradeCount = 6;
-        host.Runtime.Scenes.ActiveScene.Add(gauge);
-        host.Run(1);
+        var size = DepotScene.Machine.SceneObject.GetComponentInChildren<FuelMeterSize>(includeInactive: true)!;
 
         host.Runtime.Shared.GetInt(SharedNames.FuelAmountLevel).Value = level;
 
-        Assert.Equal(new Vector3(2f, expectedY, 3f), gauge.Transform.LocalScale);
+        var expected = size.minScaleY + ((size.maxScaleY - size.minScaleY) * along);
+        Assert.Equal(new Vector3(1f, expected, 1f), size.Transform.LocalScale);
     }
 }
