@@ -4,10 +4,10 @@ using Gravlor.Engine.Hosting;
 using Gravlor.Engine.Physics;
 using Gravlor.Game.Content;
 using Gravlor.Game.Content.Levels;
-using Gravlor.Game.Hub;
 using Gravlor.Game.LevelRun.Machine;
 using Gravlor.Game.LevelRun.Spawning;
 using Gravlor.Game.LevelRun.Zombies;
+using Gravlor.Game.Shared;
 
 namespace Gravlor.Bench;
 

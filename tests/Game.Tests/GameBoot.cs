@@ -3,9 +3,9 @@ using Gravlor.Engine.Hosting;
 using Gravlor.Engine.Storage;
 using Gravlor.Game.Content;
 using Gravlor.Game.CreativeConsole;
-using Gravlor.Game.Hub;
 using Gravlor.Game.LevelRun.Spawning;
 using Gravlor.Game.LevelRun.Zombies;
+using Gravlor.Game.Shared;
 
 namespace Gravlor.Game.Tests;
 

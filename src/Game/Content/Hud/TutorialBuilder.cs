@@ -6,7 +6,6 @@ using Gravlor.Engine.Scenes;
 using Gravlor.Game.Content.Shop;
 using Gravlor.Game.Content.Tuning;
 using Gravlor.Game.Hub.Tutorials;
-using Gravlor.Game.LevelRun.Machine;
 using Gravlor.Game.Shared;
 using static Gravlor.Game.Content.Hud.HudWidgets;
 using static Gravlor.Game.Content.Levels.InterfaceBuilder;

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Gravlor.Engine.Core;
 using Gravlor.Engine.Physics;
-using Gravlor.Game.Hub;
 using Gravlor.Game.Hub.Depot;
 using Gravlor.Game.Shared;
 

@@ -1,9 +1,7 @@
 using System.Numerics;
 using Gravlor.Engine.Hosting;
 using Gravlor.Engine.Timing;
-using Gravlor.Game.Hub;
 using Gravlor.Game.Hub.Tutorials;
-using Gravlor.Game.LevelRun.Machine;
 using Gravlor.Game.Shared;
 using Gravlor.Game.Tests.Hub.Depot;
 using State = Gravlor.Game.Hub.Tutorials.TutorialManager.TutorialState;

@@ -1,4 +1,4 @@
-namespace Gravlor.Game.Hub;
+namespace Gravlor.Game.Shared;
 
 /// <summary>
 /// Names of the shared values and events the shops and the heads-up display hold besides the game-wide
