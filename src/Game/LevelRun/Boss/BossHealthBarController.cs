@@ -3,6 +3,7 @@ using Gravlor.Engine.Data;
 using Gravlor.Engine.Tweening;
 using Gravlor.Engine.UI;
 using Gravlor.Game.Content.Tuning;
+using Gravlor.Game.Shared;
 
 namespace Gravlor.Game.LevelRun.Boss;
 

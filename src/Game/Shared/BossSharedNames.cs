@@ -1,4 +1,4 @@
-namespace Gravlor.Game.LevelRun.Boss;
+namespace Gravlor.Game.Shared;
 
 /// <summary>Names of the shared values and events of the boss fight.</summary>
 public static class BossSharedNames
