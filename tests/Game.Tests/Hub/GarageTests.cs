@@ -64,11 +64,14 @@ public class GarageTests
     }
 
     [Fact]
-    public void RollerBlade_NeverEquipsWhileLocked()
+    public void RollerBlade_NeverEquipsWhileLocked_AndTheSavedBladeShowsEquipped()
     {
         using var host = HubScene.Boot();
         host.OpenShop();
         var roller = Item(host, "Garage Blade Roller");
+        var saws = Item(host, "Garage Blade Saw");
+        ShowPage(roller);
+        Assert.True(saws.equippedButton!.ActiveSelf);
 
         Tap(roller);
         Assert.False(roller.equippedButton!.ActiveSelf);
@@ -78,6 +81,8 @@ public class GarageTests
         Tap(roller);
         Assert.True(roller.equippedButton!.ActiveSelf);
         Assert.Equal("roller", host.Runtime.Store.GetString(SaveKeys.WeaponEquipped));
+        Assert.Equal(GravlorController.WeaponEquipped.Roller, HubScene.Machine.weaponEquipped);
+        Assert.True(saws.equipButton!.ActiveSelf);
     }
 
     [Fact]

@@ -61,7 +61,7 @@ public static class GarageCardBuilder
     {
         var footer = Place(parent, name, Bottom, position, size);
         Image(footer, color, HudStyle.Rounded);
-        Text(Stretch(footer, "Label"), text, 40f, textColor);
+        Text(Stretch(footer, "Label"), text, size.X < 300f ? 30f : 40f, textColor);
         footer.SetActive(false);
         return footer;
     }

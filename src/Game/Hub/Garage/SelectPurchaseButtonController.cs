@@ -139,8 +139,10 @@ public sealed partial class SelectPurchaseButtonController : Component
             case PurchaseType.CharacterSkin:
                 equipped = Runtime.Store.GetString(SaveKeys.SkinEquipped) == skinName;
                 break;
+            case PurchaseType.Blade:
+                equipped = SavedBlade() == weaponBladeType;
+                break;
             default:
-                // Blade items keep their look until one is equipped.
                 return;
         }
 
@@ -257,6 +259,10 @@ public sealed partial class SelectPurchaseButtonController : Component
         UpgradedCarFX();
         return true;
     }
+
+    // Without a saved blade the machine carries saws.
+    private UAConsoleController.WeaponsType SavedBlade() =>
+        Enum.TryParse<UAConsoleController.WeaponsType>(Runtime.Store.GetString(SaveKeys.WeaponEquipped), out var blade) ? blade : UAConsoleController.WeaponsType.saw;
 
     private void BindSharedAssets(SharedAssetRegistry shared)
     {
