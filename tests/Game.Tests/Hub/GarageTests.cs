@@ -2,7 +2,6 @@ using Gravlor.Engine.Core;
 using Gravlor.Engine.Hosting;
 using Gravlor.Engine.Rendering;
 using Gravlor.Engine.UI;
-using Gravlor.Game.Hub;
 using Gravlor.Game.Hub.Garage;
 using Gravlor.Game.LevelRun.Machine;
 using Gravlor.Game.Shared;
