@@ -20,5 +20,8 @@ public static class DailyChallenges
         new("Kill 5 chargers", 5, Type.KillXChargers, 5, 200),
         new("Clear a world", 6, Type.ClearXWorlds, 1, 500),
         new("Refuel 3 times", RefuelId, Type.RefuelXTimes, 3, 150),
+        new("Kill 30 zombies with the gun", 8, Type.KillXZombiesWithGun, 30, 250),
+        new("Kill 30 zombies with rockets", 9, Type.KillXZombiesWithRL, 30, 250),
+        new("Defeat a boss", 10, Type.KillBossXTimes, 1, 500),
     ];
 }
