@@ -13,13 +13,14 @@ namespace Gravlor.Game.Content.Hud;
 
 /// <summary>
 /// The heads-up display on the portrait canvas, kept below the kill-progress bar at the top: the world
-/// label under the bar, the bank balance at the left and the kill counter at the right, the sound and
-/// haptics buttons under the counter, and the "bank your cash first" hint.
+/// label under the bar, the bank balance at the left and the kill counter at the right, the sound,
+/// haptics and settings buttons under the counter, and the "bank your cash first" hint.
 /// </summary>
 public static class HudBuilder
 {
     public const int SortOrder = 20;
     public const string StashHintText = "Bank your cash first!";
+    public const string ServicesSettingsName = "Services Settings";
 
     private const float RowTop = 262f;
     private const float Edge = 28f;
@@ -84,6 +85,10 @@ public static class HudBuilder
         hapticsToggle.hapticsOffImage = Stretch(haptics, "Haptics Off", 14f);
         Image(hapticsToggle.hapticsOffImage, HudStyle.Muted, HudStyle.HapticsOff);
         hapticsToggle.hapticsOffImage.SetActive(false);
+
+        var services = Place(content, ServicesSettingsName, TopRight, new Vector2(-Edge, RowTop + 386f), new Vector2(112f, 112f));
+        Button(services, HudStyle.Pill, HudStyle.Round, services.AddComponent<OpenORVSettings>().Open);
+        Image(Stretch(services, "Gear", 18f), HudStyle.Text, HudStyle.Gear);
     }
 
     // Hidden until asked for; each showing hides itself after the hint's time (showing it again restarts it).
