@@ -1,5 +1,7 @@
 using Gravlor.Engine.Core;
+using Gravlor.Engine.Data;
 using Gravlor.Engine.UI;
+using Gravlor.Game.Shared;
 
 namespace Gravlor.Game.Publisher;
 
@@ -32,6 +34,9 @@ public sealed partial class GdprManager : BaseManager
 
     public List<Privacy> privacies = [];
 
+    [Required] public SharedEvent? panelShown;
+    [Required] public SharedEvent? panelClosed;
+
     private Action? _action;
 
     /// <summary>The panel or one of its steps shows.</summary>
@@ -45,6 +50,7 @@ public sealed partial class GdprManager : BaseManager
         togAds!.IsOn = data.GetGdprAds();
         _action = action;
         ShowStep(step1!);
+        panelShown!.Raise();
     }
 
     public void ShowStep(SceneObject step)
@@ -64,6 +70,8 @@ public sealed partial class GdprManager : BaseManager
     protected override void Awake()
     {
         ovManager.gdprManager = this;
+        panelShown ??= Runtime.Shared.GetEvent(SharedNames.ConsentPanelShown);
+        panelClosed ??= Runtime.Shared.GetEvent(SharedNames.ConsentPanelClosed);
         BuildPrivacyRows();
         HideAll();
         var product = ovManager.Platform.ProductName;
@@ -86,6 +94,7 @@ public sealed partial class GdprManager : BaseManager
         var action = _action;
         _action = null;
         action?.Invoke();
+        panelClosed!.Raise();
     }
 
     private void HideAll()

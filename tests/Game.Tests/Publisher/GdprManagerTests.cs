@@ -82,6 +82,21 @@ public class GdprManagerTests
         Assert.Contains(panel.texts, t => t.Text.Contains("Gravlor", StringComparison.Ordinal));
     }
 
+    [Fact]
+    public void Panel_OverTheLoadingScreen_HidesItUntilClosed()
+    {
+        using var host = ServicesBoot.Start(AdsScene.Config(c => c.AdConsentDialogApplies = true), devices: new ServicesDevices());
+        Assert.True(host.RunUntil(() => AdsScene.Sdk.IsInitialized, 60), "The ads never started.");
+        var loading = host.Runtime.Scenes.Find("Loading Screen")!.Transform.Find("Content")!.SceneObject;
+        Assert.True(loading.ActiveSelf);
+
+        AdsScene.Ads.DisplayGDPR();
+        Assert.False(loading.ActiveSelf);
+        host.Press(ConsentScene.Consent.bS1Accept);
+
+        Assert.True(loading.ActiveSelf);
+    }
+
     private static void Walk(Engine.Hosting.GameHost host, GdprManager panel, Way way, bool analytics, bool ads)
     {
         if (way == Way.AcceptOnStep1)
