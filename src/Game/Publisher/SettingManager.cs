@@ -56,9 +56,16 @@ public sealed class SettingManager : BaseManager
 
     private string VersionLine()
     {
-        var line = "v" + ovManager.Platform.Version + "  sdk" + OVConfig.VERSION;
+        var line = "v" + ShownVersion(ovManager.Platform.Version) + "  sdk" + OVConfig.VERSION;
         var sample = ovManager.dataManager!.GetPlayerSample();
         return sample.Length > 0 ? line + " (" + sample + ")" : line;
+    }
+
+    /// <summary>The version without its build metadata (the source revision after "+").</summary>
+    public static string ShownVersion(string version)
+    {
+        var plus = version.IndexOf('+', StringComparison.Ordinal);
+        return plus < 0 ? version : version[..plus];
     }
 
     private void OnVersionPressed()

@@ -23,8 +23,9 @@ public class SettingManagerTests
         host.OpenSettings();
 
         Assert.True(settings.content.ActiveSelf);
-        Assert.Equal("v" + ServicesBoot.Root.Platform.Version + "  sdk" + OVConfig.VERSION + suffix, settings.tVersion!.Text);
-        Assert.StartsWith("v", settings.tVersion.Text);
+        var version = ServicesBoot.Root.Platform.Version.Split('+')[0];
+        Assert.NotEmpty(version);
+        Assert.Equal("v" + version + "  sdk" + OVConfig.VERSION + suffix, settings.tVersion!.Text);
         // One language: no switch and no row.
         Assert.False(settings.bLang!.SceneObject.ActiveSelf || settings.panelBts!.ActiveSelf);
     }

@@ -16,8 +16,8 @@ namespace Gravlor.Game.Content.Services;
 public static class ConsentPanelBuilder
 {
     public const int SortOrder = 260;
-    public const string Step1Text = "[GAME] and its partners use data to show you ads and to make the game better. Is that all right?";
-    public const string Step2Text = "Our partners and their privacy policies:";
+    public const string Step1Text = "[GAME] and its partners use data\nto show you ads and to make\nthe game better. Is that all right?";
+    public const string Step2Text = "Our partners and their\nprivacy policies:";
     public const string Step3Text = "Choose what [GAME] may use:";
 
     private static readonly Vector2 CardSize = new(960f, 1500f);
@@ -40,8 +40,8 @@ public static class ConsentPanelBuilder
         manager.bS2Accept = LeftButton(manager.step2, "Accept", "Accept");
         manager.bS2Next = RightButton(manager.step2, "Next", "Next");
         manager.step3 = Step(canvas, "Step 3", Step3Text, texts);
-        manager.togAnalytics = Switch(manager.step3, "Analytics", "Analytics: measure how the game is played", 420f);
-        manager.togAds = Switch(manager.step3, "Ads", "Ads: personalised advertising", 600f);
+        manager.togAnalytics = Switch(manager.step3, "Analytics", "Analytics: play statistics", 420f);
+        manager.togAds = Switch(manager.step3, "Ads", "Ads: personalised ads", 600f);
         manager.bS3Accept = LeftButton(manager.step3, "Accept", "Save");
         manager.bS3Back = RightButton(manager.step3, "Back", "Back");
         manager.texts = [.. texts];
@@ -51,7 +51,7 @@ public static class ConsentPanelBuilder
     private static SceneObject Step(SceneObject canvas, string name, string text, List<UIText> texts)
     {
         var card = Place(canvas, name, Middle, Vector2.Zero, CardSize);
-        Image(card, HudStyle.Sheet, HudStyle.Rounded).RaycastTarget = true;
+        Image(card, HudStyle.Sheet.WithAlpha(1f), HudStyle.Rounded).RaycastTarget = true;
         Label(card, "Title", "Data privacy", Top, new Vector2(0f, 90f), new Vector2(860f, 110f), 72f, HudStyle.Gold);
         texts.Add(Label(card, "Text", text, Top, new Vector2(0f, 260f), new Vector2(860f, 200f), 46f, HudStyle.Text));
         return card;
@@ -65,14 +65,14 @@ public static class ConsentPanelBuilder
 
     private static void AddPartnerGrid(GdprManager manager)
     {
-        var grid = Place(manager.step2!, "Privacies", Top, new Vector2(0f, 780f), new Vector2(880f, 900f));
+        var grid = Place(manager.step2!, "Privacies", Top, new Vector2(0f, 420f), new Vector2(880f, 810f));
         var layout = grid.AddComponent<GridLayout>();
-        layout.CellSize = new Vector2(430f, 96f);
-        layout.Spacing = new Vector2(20f, 16f);
+        layout.CellSize = new Vector2(430f, 90f);
+        layout.Spacing = new Vector2(20f, 12f);
         layout.Columns = 2;
         manager.gridPrivacies = grid;
         // The row template stays off; the panel makes one copy per shown partner.
-        var row = Place(manager.step2!, "Privacy Row", TopLeft, Vector2.Zero, new Vector2(430f, 96f));
+        var row = Place(manager.step2!, "Privacy Row", TopLeft, Vector2.Zero, new Vector2(430f, 90f));
         manager.pfBPrivacy = Button(row, HudStyle.Card, HudStyle.SmallRounded);
         Text(Stretch(row, "Label", 6f), "", 38f, HudStyle.Text);
         row.SetActive(false);

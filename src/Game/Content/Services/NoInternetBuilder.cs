@@ -23,7 +23,7 @@ public static class NoInternetBuilder
         var card = Place(screen, "No Internet Card", Middle, Vector2.Zero, new Vector2(860f, 560f));
         Image(card, HudStyle.Sheet, HudStyle.Rounded).RaycastTarget = true;
         Label(card, "Message", Message, Top, new Vector2(0f, 120f), new Vector2(800f, 110f), 60f, HudStyle.Gold);
-        Label(card, "Detail", "Connect this computer to a network, then retry.", Top, new Vector2(0f, 230f), new Vector2(800f, 90f), 40f, HudStyle.Muted);
+        Label(card, "Detail", "Connect to a network, then retry.", Top, new Vector2(0f, 230f), new Vector2(800f, 90f), 40f, HudStyle.Muted);
         manager.bRetry = LabelButton(card, "Retry", "Retry", Bottom, new Vector2(-170f, -110f), new Vector2(300f, 120f), HudStyle.Action);
         manager.bClose = LabelButton(card, "Close", "Close", Bottom, new Vector2(170f, -110f), new Vector2(300f, 120f), HudStyle.Card);
         manager.canvas = screen;

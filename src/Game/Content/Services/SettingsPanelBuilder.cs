@@ -22,7 +22,7 @@ public static class SettingsPanelBuilder
         var content = Stretch(root, "Settings Content");
         manager.content = content;
         manager.bCloseBlackBG = Backdrop(content);
-        var card = Place(content, "Settings Card", Middle, Vector2.Zero, new Vector2(860f, 900f));
+        var card = Place(content, "Settings Card", Middle, Vector2.Zero, new Vector2(860f, 720f));
         Image(card, HudStyle.Sheet, HudStyle.Rounded).RaycastTarget = true;
         Label(card, "Title", Title, Top, new Vector2(0f, 90f), new Vector2(700f, 110f), 72f, HudStyle.Gold);
         manager.bClose = LabelButton(card, "Close", "X", TopRight, new Vector2(-80f, 80f), new Vector2(110f, 110f), HudStyle.Danger);
