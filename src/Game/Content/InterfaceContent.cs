@@ -47,8 +47,11 @@ public static class InterfaceContent
         continueButton.OnClick.Add(() => Continue(deathScreen, shared.GetBool(MachineSharedNames.OutOfFuel)));
     }
 
+    // Each opening starts on the upgrades page.
     private static void OpenShop(ShopParts panel)
     {
+        GaragePanelBuilder.ShowUpgrades(panel.Sheet);
+        panel.Tabs.SelectUpgradesTab();
         panel.Root.SetActive(true);
         CameraController.instance!.OpenShopCam();
     }
