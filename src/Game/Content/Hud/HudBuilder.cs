@@ -13,8 +13,8 @@ namespace Gravlor.Game.Content.Hud;
 
 /// <summary>
 /// The heads-up display on the portrait canvas, kept below the kill-progress bar at the top: the world
-/// label under the bar, the bank balance at the left and the kill counter at the right, the sound,
-/// haptics and settings buttons under the counter, the gate button, and the "bank your cash first" hint.
+/// label under the bar, the bank balance at the left and the kill counter at the right, the sound and
+/// haptics buttons under the counter, the settings button at the left, the gate button, and the "bank your cash first" hint.
 /// </summary>
 public static class HudBuilder
 {
@@ -88,7 +88,8 @@ public static class HudBuilder
         Image(hapticsToggle.hapticsOffImage, HudStyle.Muted, HudStyle.HapticsOff);
         hapticsToggle.hapticsOffImage.SetActive(false);
 
-        var services = Place(content, ServicesSettingsName, TopRight, new Vector2(-Edge, RowTop + 386f), new Vector2(112f, 112f));
+        // Left, under the world map's button: the right column's next place is the daily board's.
+        var services = Place(content, ServicesSettingsName, TopLeft, new Vector2(Edge, RowTop + 256f), new Vector2(112f, 112f));
         Button(services, HudStyle.Pill, HudStyle.Round, services.AddComponent<OpenORVSettings>().Open);
         Image(Stretch(services, "Gear", 18f), HudStyle.Text, HudStyle.Gear);
     }
