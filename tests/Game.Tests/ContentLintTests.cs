@@ -1,7 +1,6 @@
 using Gravlor.Engine.Core;
 using Gravlor.Engine.Diagnostics;
 using Gravlor.Engine.Hosting;
-using Gravlor.Game.Content;
 using Gravlor.Game.Tests.Presentation;
 
 namespace Gravlor.Game.Tests;
@@ -94,7 +93,7 @@ public class ContentLintTests
     private static GameHost Installed()
     {
         var host = new GameHost();
-        new GravlorContent().Install(host.Runtime);
+        GameBoot.Content().Install(host.Runtime);
         return host;
     }
 

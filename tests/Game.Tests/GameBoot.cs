@@ -5,6 +5,7 @@ using Gravlor.Game.Content;
 using Gravlor.Game.CreativeConsole;
 using Gravlor.Game.LevelRun.Spawning;
 using Gravlor.Game.LevelRun.Zombies;
+using Gravlor.Game.Publisher;
 using Gravlor.Game.Shared;
 
 namespace Gravlor.Game.Tests;
@@ -22,9 +23,16 @@ public static class GameBoot
         ForgetFinishedRuns();
         var host = new GameHost(Options(seed, saveDirectory));
         save?.Invoke(host.Runtime.Store);
-        host.Boot(new GravlorContent());
+        host.Boot(Content());
         return host;
     }
+
+    /// <summary>The game as it ships, with the services' settings beside the tests and the network reported up.</summary>
+    public static GravlorContent Content() => new(OnlineServices());
+
+    /// <summary>The services with the network reported up, so no test depends on the machine's network.</summary>
+    public static ServicesSetup OnlineServices(ServicesSetup? setup = null) =>
+        (setup ?? ServicesSetup.BesideTheGame()) with { NetworkReachable = static () => true };
 
     /// <summary>
     /// Options of every test host: a counted exception fails the test, and the first-run tutorials (which

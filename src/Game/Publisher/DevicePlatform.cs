@@ -27,6 +27,9 @@ public sealed record DevicePlatform
 
     public string Version { get; init; } = "";
 
+    /// <summary>The game's name as players see it.</summary>
+    public string ProductName { get; init; } = "";
+
     public string InstallerName { get; init; } = "";
 
     /// <summary>A development build: service traces and the forced A/B sample are honoured.</summary>
@@ -41,6 +44,7 @@ public sealed record DevicePlatform
         ProcessorCount = Environment.ProcessorCount,
         ProcessorType = RuntimeInformation.ProcessArchitecture.ToString(),
         ApplicationId = "gravlor",
+        ProductName = "Gravlor",
         Version = typeof(DevicePlatform).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion ?? "",
 #if DEBUG
         IsDevelopmentBuild = true,

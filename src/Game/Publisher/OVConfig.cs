@@ -37,6 +37,15 @@ public sealed class OVConfig
     /// <summary>Real seconds a full-window ad of the desktop network counts down before it ends.</summary>
     public float AdSeconds = 5f;
 
+    /// <summary>The desktop ad network reports that its consent dialog applies to the player.</summary>
+    public bool AdConsentDialogApplies;
+
+    /// <summary>The publisher's privacy page (http or https), opened when the consent dialog does not apply.</summary>
+    public string DATA_PRIVACY_URL = "";
+
+    /// <summary>Privacy pages (http or https) of the advertising partners, by their label in the consent panel.</summary>
+    public Dictionary<string, string> PartnerPrivacyLinks = [];
+
     /// <summary>USD paid per impression of the desktop ad network.</summary>
     public double AdRevenue = 0.00005;
 

@@ -18,6 +18,8 @@ public sealed class OVManager : BaseManager
 
     [Required] public OVConfig? ovConfig;
     [Required] public DevicePlatform? platform;
+    [Required] public IBrowser? browser;
+    [Required] public Func<bool>? networkReachable;
 
     public ABTestingManager? abTestingManager;
     public AdsManager? adsManager;
@@ -27,6 +29,9 @@ public sealed class OVManager : BaseManager
     public MmpManager? mmpManager;
     public RequestManager? requestManager;
     public OVDataManager? dataManager;
+    public SettingManager? settingManager;
+    public GdprManager? gdprManager;
+    public NoInternetManager? noInternetManager;
 
     /// <summary>A game start was reported and its finish not yet.</summary>
     public bool HasGameStarted { get; private set; }
@@ -40,6 +45,19 @@ public sealed class OVManager : BaseManager
 
     /// <summary>The application runs as a development build.</summary>
     public bool IsTestBuild() => platform!.IsDevelopmentBuild;
+
+    /// <summary>Opens <paramref name="link"/> in the user's browser when it is an http or https address; refuses anything else.</summary>
+    public bool OpenURL(string link)
+    {
+        if (!WebLink.TryParse(link, out var address))
+        {
+            OVConfig.LogWarning("[Links] refused to open a page that is not an http or https address");
+            return false;
+        }
+
+        browser!.Open(address);
+        return true;
+    }
 
     /// <summary>This is the first launch of the installation.</summary>
     public bool IsFirstTimeAppLaunched() => dataManager!.GetPlayerLaunchCount() == 1;

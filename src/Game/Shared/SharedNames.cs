@@ -46,6 +46,10 @@ public static class SharedNames
     public const string ChangeWorldEvent = "changeWorldEvent";
     /// <summary>Event: a level is ready (its zombies exist, or its slide has ended).</summary>
     public const string LevelSpawnEvent = "levelSpawnEvent";
+    /// <summary>Event: the consent panel opened.</summary>
+    public const string ConsentPanelShown = "consentPanelShown";
+    /// <summary>Event: the consent panel closed with the choices saved.</summary>
+    public const string ConsentPanelClosed = "consentPanelClosed";
 
     // Level flow.
     /// <summary>Int: the zombies the level in play started with.</summary>

@@ -1,7 +1,6 @@
 using System.Reflection;
 using Gravlor.Engine.Hosting;
 using Gravlor.Engine.Storage;
-using Gravlor.Game.Content;
 using Gravlor.Game.Hub;
 using Gravlor.Game.LevelRun.Machine;
 using Gravlor.Game.Shared;
@@ -43,7 +42,7 @@ internal static class DailyScene
         var host = new GameHost(GameBoot.Options(seed: 1, saveDirectory: saveDirectory));
         host.Runtime.DeviceClock.Set(now);
         saved?.Invoke(host.Runtime.Store);
-        host.Boot(new GravlorContent());
+        host.Boot(GameBoot.Content());
         host.RunUntilLevelReady();
         return host;
     }

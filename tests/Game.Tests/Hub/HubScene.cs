@@ -3,7 +3,6 @@ using Gravlor.Engine.Core;
 using Gravlor.Engine.Data;
 using Gravlor.Engine.Hosting;
 using Gravlor.Engine.Storage;
-using Gravlor.Game.Content;
 using Gravlor.Game.Hub;
 using Gravlor.Game.LevelRun.Machine;
 using Gravlor.Game.Shared;
@@ -25,7 +24,7 @@ internal static class HubScene
         ClearSingletons();
         var host = new GameHost(GameBoot.Options(seed: 1, saveDirectory: saveDirectory));
         saved?.Invoke(host.Runtime.Store);
-        host.Boot(new GravlorContent());
+        host.Boot(GameBoot.Content());
         host.RunUntilLevelReady();
         return host;
     }

@@ -1,7 +1,6 @@
 using Gravlor.Engine.Core;
 using Gravlor.Engine.Hosting;
 using Gravlor.Engine.Pooling;
-using Gravlor.Game.Content;
 using Gravlor.Game.Content.Tuning;
 using Gravlor.Game.LevelRun.Zombies;
 using Gravlor.Game.Presentation;
@@ -15,7 +14,7 @@ public class EffectsContentTests
     public void Boot_LevelSpawned_SpawnerHoldsEveryTemplateAndReadySplatsForTheLevelsZombies()
     {
         using var host = new GameHost(GameBoot.Options(seed: 1));
-        host.Boot(new GravlorContent());
+        host.Boot(GameBoot.Content());
         host.RunUntilLevelReady();
         var spawner = SpawnParticleEffects.instance!;
 

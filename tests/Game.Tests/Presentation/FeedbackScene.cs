@@ -22,7 +22,7 @@ internal static class FeedbackScene
         ForgetSingletons();
         var host = new GameHost(GameBoot.Options(seed: 1));
         saved?.Invoke(host.Runtime.Store);
-        host.Boot(new GravlorContent());
+        host.Boot(GameBoot.Content());
         Assert.True(host.RunUntil(() => SFXManager.instance is not null && HapticsController.instance is not null, MaxBootFrames), "The feedback singletons never woke.");
         return host;
     }

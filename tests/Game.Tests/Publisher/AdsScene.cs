@@ -27,9 +27,9 @@ internal static class AdsScene
         return config;
     }
 
-    public static GameHost Boot(OVConfig? config = null, Action<SavedStore>? save = null, bool developmentBuild = false)
+    public static GameHost Boot(OVConfig? config = null, Action<SavedStore>? save = null, bool developmentBuild = false, ServicesDevices? devices = null)
     {
-        var host = ServicesBoot.Start(config ?? Config(), save: save, developmentBuild: developmentBuild);
+        var host = ServicesBoot.Start(config ?? Config(), save: save, developmentBuild: developmentBuild, devices: devices);
         var main = host.RunUntil(() => host.Runtime.Scenes.LoadedScenes.Count == 1 && host.Runtime.Scenes.ActiveScene.Name == MainScene.Name, 1200);
         Assert.True(main, "The loading screen never left.");
         host.RunSeconds(0.3f);

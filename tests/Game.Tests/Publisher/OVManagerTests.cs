@@ -34,7 +34,7 @@ public class OVManagerTests
     {
         GameBoot.ForgetFinishedRuns();
         using var host = new GameHost(GameBoot.Options(1));
-        var content = new GravlorContent(new ServicesSetup(ServicesBoot.Config(), DevicePlatform.Desktop()));
+        var content = new GravlorContent(GameBoot.OnlineServices(new ServicesSetup(ServicesBoot.Config(), DevicePlatform.Desktop())));
         content.Install(host.Runtime);
         // Added after every manager, so only the wake order can put them between.
         var template = host.Runtime.Resources.LoadTemplate(OVBootstrapper.ResourcePath)!;

@@ -15,13 +15,16 @@ public static class ServicesBoot
     public static OVConfig Config(string server = "") =>
         new() { URL_PROD = server, MmpTallyAppToken = "tally-token", MmpTraceApiKey = TraceKey };
 
-    public static GameHost Start(OVConfig config, string? saveDirectory = null, Action<SavedStore>? save = null, bool developmentBuild = false)
+    public static GameHost Start(OVConfig config, string? saveDirectory = null, Action<SavedStore>? save = null, bool developmentBuild = false, ServicesDevices? devices = null)
     {
         GameBoot.ForgetFinishedRuns();
         var host = new GameHost(GameBoot.Options(1, saveDirectory));
         save?.Invoke(host.Runtime.Store);
         var platform = DevicePlatform.Desktop() with { IsDevelopmentBuild = developmentBuild };
-        host.Boot(new GravlorContent(new ServicesSetup(config, platform)));
+        var setup = GameBoot.OnlineServices(new ServicesSetup(config, platform));
+        if (devices is not null)
+            setup = setup with { Browser = devices, NetworkReachable = () => devices.NetworkUp };
+        host.Boot(new GravlorContent(setup));
         return host;
     }
 

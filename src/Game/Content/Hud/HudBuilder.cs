@@ -14,12 +14,13 @@ namespace Gravlor.Game.Content.Hud;
 /// <summary>
 /// The heads-up display on the portrait canvas, kept below the kill-progress bar at the top: the world
 /// label under the bar, the bank balance at the left and the kill counter at the right, the sound and
-/// haptics buttons under the counter, the gate button, and the "bank your cash first" hint.
+/// haptics buttons under the counter, the settings button at the left, the gate button, and the "bank your cash first" hint.
 /// </summary>
 public static class HudBuilder
 {
     public const int SortOrder = 20;
     public const string StashHintText = "Bank your cash first!";
+    public const string ServicesSettingsName = "Services Settings";
     public const string OpenGateText = "Open Gate";
 
     private const float RowTop = 262f;
@@ -86,6 +87,11 @@ public static class HudBuilder
         hapticsToggle.hapticsOffImage = Stretch(haptics, "Haptics Off", 14f);
         Image(hapticsToggle.hapticsOffImage, HudStyle.Muted, HudStyle.HapticsOff);
         hapticsToggle.hapticsOffImage.SetActive(false);
+
+        // Left, under the world map's button: the right column's next place is the daily board's.
+        var services = Place(content, ServicesSettingsName, TopLeft, new Vector2(Edge, RowTop + 256f), new Vector2(112f, 112f));
+        Button(services, HudStyle.Pill, HudStyle.Round, services.AddComponent<OpenORVSettings>().Open);
+        Image(Stretch(services, "Gear", 18f), HudStyle.Text, HudStyle.Gear);
     }
 
     // Shown while the machine stands at the hub gate.

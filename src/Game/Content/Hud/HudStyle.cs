@@ -68,6 +68,16 @@ public static class HudStyle
         p.DrawLine(new(o.X - s, o.Y + s), new(o.X + s, o.Y - s), s * 0.45f, c);
     });
 
+    /// <summary>A cog: a ring with eight teeth around a hole.</summary>
+    public static readonly Sprite Gear = Sprite.FromIcon("gear", static (p, r, c) =>
+    {
+        var s = MathF.Min(r.Width, r.Height) * 0.5f;
+        var o = r.Center;
+        for (var tooth = 0; tooth < 8; tooth++)
+            p.FillSector(o, s * 0.95f, (tooth * 45f) - 12f, (tooth * 45f) + 12f, c);
+        p.FillRing(o, s * 0.3f, s * 0.72f, 0f, 360f, c);
+    });
+
     private static Sprite Solid(string name, Color colour) =>
         Sprite.FromIcon(name, (p, r, c) => p.FillRoundedRect(r, MathF.Min(r.Width, r.Height) * 0.28f, colour * c));
 

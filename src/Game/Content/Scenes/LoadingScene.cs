@@ -5,6 +5,7 @@ using Gravlor.Engine.Rendering;
 using Gravlor.Engine.Scenes;
 using Gravlor.Engine.UI;
 using Gravlor.Game.Content.Levels;
+using Gravlor.Game.Hub;
 using Gravlor.Game.LevelRun.LevelFlow;
 using Gravlor.Game.Shared;
 using static Gravlor.Game.Content.Levels.InterfaceBuilder;
@@ -55,6 +56,10 @@ public static class LoadingScene
         bar.blackScreen = blackScreen;
 
         SharedEventListener.AddTo(canvas, SharedNames.LevelSpawnEvent, bar.LevelSpawned);
+        var consent = canvas.AddComponent<CheckGDPR>();
+        consent.loadingScreen = content;
+        SharedEventListener.AddTo(canvas, SharedNames.ConsentPanelShown, consent.ShowGDPR);
+        SharedEventListener.AddTo(canvas, SharedNames.ConsentPanelClosed, consent.DismissGDPR);
     }
 
     private static void AddScenery(SceneObject canvas)

@@ -30,10 +30,7 @@ public static class AdOverlayBuilder
 
     public static void AddTo(SceneObject services, AdsManager ads, MediationSdk sdk)
     {
-        var root = new SceneObject("Ads Canvas");
-        root.Transform.SetParent(services.Transform, false);
-        root.AddComponent<Canvas>().SortOrder = SortOrder;
-        root.AddComponent<RectTransform>();
+        var root = PanelWidgets.ServicesCanvas(services, "Ads Canvas", SortOrder);
         ads.sdk = sdk;
         AddBanner(root, ads, sdk);
         AddWaiting(root, ads);

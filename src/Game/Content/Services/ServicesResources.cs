@@ -8,7 +8,7 @@ namespace Gravlor.Game.Content.Services;
 /// <summary>
 /// The services object "OVManager": the root and the service managers on one object, root first,
 /// each attribution partner on a child object that stays off until the partners start, the desktop ad
-/// network on a child, and the advertising's overlays.
+/// network on a child, the advertising's overlays and the settings, consent and no-internet panels.
 /// </summary>
 public static class ServicesResources
 {
@@ -21,6 +21,8 @@ public static class ServicesResources
         var root = services.AddComponent<OVManager>();
         root.ovConfig = setup.Config;
         root.platform = setup.Platform;
+        root.browser = setup.Browser;
+        root.networkReachable = setup.NetworkReachable;
         services.AddComponent<OVDataManager>();
         services.AddComponent<ABTestingManager>();
         services.AddComponent<AnalyticsManager>();
@@ -34,6 +36,9 @@ public static class ServicesResources
         var network = new SceneObject("Ad Network");
         network.Transform.SetParent(services.Transform, false);
         AdOverlayBuilder.AddTo(services, ads, network.AddComponent<MediationSdk>());
+        SettingsPanelBuilder.AddTo(services);
+        ConsentPanelBuilder.AddTo(services, setup.Config);
+        NoInternetBuilder.AddTo(services);
         return services;
     }
 

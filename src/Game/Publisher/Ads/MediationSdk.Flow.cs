@@ -23,7 +23,7 @@ public sealed partial class MediationSdk
         {
             _initializing = false;
             IsInitialized = true;
-            Initialized?.Invoke(new AdSdkConfiguration(ConsentDialogApplies: false, CountryCode: ""));
+            Initialized?.Invoke(new AdSdkConfiguration(ConsentDialogApplies: _settings.ConsentDialogApplies, CountryCode: ""));
         }
 
         AdvanceLoads(seconds);

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Gravlor.Engine.Hosting;
 using Gravlor.Engine.Storage;
-using Gravlor.Game.Content;
 using Gravlor.Game.Content.Hub;
 using Gravlor.Game.Content.Hud;
 using Gravlor.Game.Hub.Depot;
@@ -37,7 +36,7 @@ internal static class DepotScene
         });
         host.Runtime.DeviceClock.Set(now ?? DailyScene.Day);
         saved?.Invoke(host.Runtime.Store);
-        host.Boot(new GravlorContent());
+        host.Boot(GameBoot.Content());
         host.RunUntilLevelReady();
         return host;
     }

@@ -1,7 +1,6 @@
 using System.Reflection;
 using Gravlor.Engine.Hosting;
 using Gravlor.Engine.Storage;
-using Gravlor.Game.Content;
 using Gravlor.Game.LevelRun.Machine;
 
 namespace Gravlor.Game.Tests.LevelRun.Machine;
@@ -18,7 +17,7 @@ internal static class MachineScene
         ClearSingletons();
         var host = new GameHost(GameBoot.Options(seed: 1));
         saved?.Invoke(host.Runtime.Store);
-        host.Boot(new GravlorContent());
+        host.Boot(GameBoot.Content());
         Assert.True(host.RunUntil(() => GravlorController.instance is not null, MaxBootFrames), "The machine never woke.");
         return host;
     }

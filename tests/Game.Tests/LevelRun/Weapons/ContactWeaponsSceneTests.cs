@@ -83,7 +83,7 @@ public class ContactWeaponsSceneTests
     {
         var host = new GameHost(GameBoot.Options(seed: 1));
         saved?.Invoke(host.Runtime.Store);
-        host.Boot(new Content.GravlorContent());
+        host.Boot(GameBoot.Content());
         host.RunUntilLevelReady();
         Assert.True(host.RunUntil(() => SpawnParticleEffects.instance is { } s && s.IsLive(), 60));
         return host;

@@ -4,7 +4,6 @@ using Gravlor.Engine.UI;
 using Gravlor.Game.Content.Map;
 using Gravlor.Game.LevelRun.WorldMap;
 using Gravlor.Game.Shared;
-using Gravlor.Game.Content;
 
 namespace Gravlor.Game.Tests.LevelRun.WorldMap;
 
@@ -18,7 +17,7 @@ internal static class WorldMapScene
         var host = new GameHost(GameBoot.Options(seed: 1));
         host.Runtime.Store.SetInt(SaveKeys.LevelsUnlocked, levelsUnlocked);
         host.Runtime.Shared.GetBool(SharedNames.UseAltLevels).Value = shortLevels;
-        host.Boot(new GravlorContent());
+        host.Boot(GameBoot.Content());
         host.RunUntilLevelReady();
         return host;
     }

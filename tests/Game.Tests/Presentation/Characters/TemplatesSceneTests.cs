@@ -14,7 +14,7 @@ public class TemplatesSceneTests
     {
         GameBoot.ForgetFinishedRuns();
         using var host = new GameHost(GameBoot.Options(seed: 1));
-        host.Boot(new GravlorContent { FirstScene = TemplatesScene.BuildIndex });
+        host.Boot(new GravlorContent(GameBoot.OnlineServices()) { FirstScene = TemplatesScene.BuildIndex });
         host.RunSeconds(2f);
 
         var runner = host.Runtime.Scenes.AllComponents<RunnerMovementController>(includeInactive: false).Single();
