@@ -7,6 +7,7 @@ using Gravlor.Game.Content.Levels;
 using Gravlor.Game.LevelRun.Machine;
 using Gravlor.Game.LevelRun.Spawning;
 using Gravlor.Game.LevelRun.Zombies;
+using Gravlor.Game.Shared;
 
 namespace Gravlor.Bench;
 
@@ -27,7 +28,7 @@ internal static class BenchGame
         GC.Collect();
         GC.WaitForPendingFinalizers();
         GC.Collect();
-        var host = new GameHost(new GameHostOptions { Seed = seed, SaveDirectory = saveDirectory });
+        var host = new GameHost(new GameHostOptions { Seed = seed, SaveDirectory = saveDirectory, Prepare = static r => r.Shared.GetBool(HubSharedNames.DisableTutorial).Value = true });
         if (singleThreaded)
             PhysicsWorld.Of(host.Runtime).MultiThreaded = false;
         host.Boot(new GravlorContent());

@@ -5,6 +5,7 @@ using Gravlor.Game.Content;
 using Gravlor.Game.CreativeConsole;
 using Gravlor.Game.LevelRun.Spawning;
 using Gravlor.Game.LevelRun.Zombies;
+using Gravlor.Game.Shared;
 
 namespace Gravlor.Game.Tests;
 
@@ -25,9 +26,18 @@ public static class GameBoot
         return host;
     }
 
-    /// <summary>Options of every test host: a counted exception fails the test.</summary>
-    public static GameHostOptions Options(int? seed = null, string? saveDirectory = null) =>
-        new() { Seed = seed, SaveDirectory = saveDirectory, FailOnException = true };
+    /// <summary>
+    /// Options of every test host: a counted exception fails the test, and the first-run tutorials (which
+    /// freeze the game) are switched off unless <paramref name="tutorials"/>.
+    /// </summary>
+    public static GameHostOptions Options(int? seed = null, string? saveDirectory = null, bool tutorials = false) =>
+        new()
+        {
+            Seed = seed,
+            SaveDirectory = saveDirectory,
+            FailOnException = true,
+            Prepare = tutorials ? null : static r => r.Shared.GetBool(HubSharedNames.DisableTutorial).Value = true,
+        };
 
     /// <summary>Runs until the level in play has spawned and announced itself.</summary>
     public static void RunUntilLevelReady(this GameHost host)

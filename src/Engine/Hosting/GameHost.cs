@@ -32,6 +32,7 @@ public sealed class GameHost : IDisposable
             Input = options.Input ?? Input,
             Store = store,
         });
+        options.Prepare?.Invoke(Runtime);
     }
 
     public Runtime Runtime { get; }

@@ -1,3 +1,4 @@
+using Gravlor.Engine.Core;
 using Gravlor.Engine.Input;
 
 namespace Gravlor.Engine.Hosting;
@@ -20,4 +21,7 @@ public sealed class GameHostOptions
     /// so a test fails on one that the frame would otherwise log and go past.
     /// </summary>
     public bool FailOnException { get; init; }
+
+    /// <summary>Runs on the new runtime before anything boots (tests and benchmarks set switches here).</summary>
+    public Action<Runtime>? Prepare { get; init; }
 }

@@ -50,6 +50,9 @@ public sealed partial class PhysicsWorld : IRuntimeSystem, IDisposable
     {
         _runtime = runtime;
         _world.NarrowPhaseFilter = null;
+        // Waking an island reorders the solver's contacts by walking sets ordered by object identity,
+        // which differs from run to run; with no sleeping, a seeded game repeats step for step.
+        _world.AllowDeactivation = false;
         _world.DynamicTree.Filter = CollisionFilter.KeepsPotentialPair;
         _world.BroadPhaseFilter = new CollisionFilter(_layers);
         _triggers = new TriggerTracker(_world, _layers);
@@ -65,8 +68,11 @@ public sealed partial class PhysicsWorld : IRuntimeSystem, IDisposable
         set => _world.Gravity = value.ToJitter();
     }
 
-    /// <summary>Lets Jitter use its worker threads when many bodies are awake.</summary>
-    public bool MultiThreaded { get; set; } = true;
+    /// <summary>
+    /// Lets Jitter use its worker threads when many bodies are awake. Off by default: the threads meet
+    /// contacts in an order that changes from run to run, so a seeded game would not repeat.
+    /// </summary>
+    public bool MultiThreaded { get; set; }
 
     public int BodyCount => _bodies.Count;
 

@@ -14,7 +14,7 @@ namespace Gravlor.Game.Content;
 
 /// <summary>
 /// The interface of "Main" and its wiring: the heads-up display, the death screen, the weapons shop in the
-/// hub with its panel, the daily board, the world map opened from the display, and the shared events that
+/// hub with its panel, the daily board, the world map opened from the display, the pointer home, the tutorials, and the shared events that
 /// drive them (level spawned, death, fuel, shop).
 /// </summary>
 public static class InterfaceContent
@@ -28,6 +28,8 @@ public static class InterfaceContent
         var shop = WeaponsShopBuilder.AddTo(scene);
         DailyBoardBuilder.AddTo(scene);
         WorldMapBuilder.AddTo(scene, hud.Content, WorldMapTuning.Default);
+        PointerBuilder.AddTo(scene, GateTuning.Default);
+        TutorialBuilder.AddTo(scene, scene.Roots.Single(r => r.Name == Levels.KillProgressInterface.CanvasName), TutorialTuning.Default, GateTuning.Default);
 
         var wiring = scene.Create("Interface Wiring");
         SharedEventListener.AddTo(wiring, SharedNames.LevelSpawnEvent, hud.Manager.SetWorldName, hud.KillCount.UpdateText);
@@ -45,8 +47,11 @@ public static class InterfaceContent
         continueButton.OnClick.Add(() => Continue(deathScreen, shared.GetBool(MachineSharedNames.OutOfFuel)));
     }
 
+    // Each opening starts on the upgrades page.
     private static void OpenShop(ShopParts panel)
     {
+        GaragePanelBuilder.ShowUpgrades(panel.Sheet);
+        panel.Tabs.SelectUpgradesTab();
         panel.Root.SetActive(true);
         CameraController.instance!.OpenShopCam();
     }

@@ -10,6 +10,7 @@ using Gravlor.Game.Content.Characters;
 using Gravlor.Game.Content.Tuning;
 using Gravlor.Game.Content.Vehicles;
 using Gravlor.Game.CreativeConsole;
+using Gravlor.Game.Hub.Depot;
 using Gravlor.Game.LevelRun.Machine;
 using Gravlor.Game.Presentation.Motion;
 using Gravlor.Game.Presentation.Themes;
@@ -170,7 +171,7 @@ public static class MachineContent
         root.AddComponent<CheckEnableOutlines>().outliner = outline;
     }
 
-    // A post behind the driver whose marker rises with the fuel; shown while fuel is on.
+    // A post behind the driver whose marker rises with the fuel, taller with the fuel capacity; shown while fuel is on.
     private static void FuelGauge(Transform parent, Material material)
     {
         var gauge = Child(parent, "Fuel Gauge", new Vector3(-0.95f, 1.6f, -0.9f));
@@ -184,6 +185,11 @@ public static class MachineContent
         var value = marker.SceneObject.AddComponent<ChangePositionBasedOnFloatValue>();
         value.topPos = Child(gauge, "Top Pos");
         value.emptyPos = Child(gauge, "Empty Pos", new Vector3(0f, 1.1f, 0f));
+        var size = gauge.SceneObject.AddComponent<FuelMeterSize>();
+        var tuning = FuelDepotTuning.Default;
+        size.minScaleY = tuning.GaugeMinScaleY;
+        size.maxScaleY = tuning.GaugeMaxScaleY;
+        size.totalUpgradeCount = tuning.CapacityUpgradeCount;
         var shown = gauge.SceneObject.AddComponent<SharedBoolListener>();
         shown.valueName = SharedNames.FuelEnabled;
         shown.targets = [post.SceneObject, marker.SceneObject];

@@ -90,10 +90,7 @@ public sealed class UIManager : Component
 
     public void SetGateOpenUIActive(bool active) => gate?.SetActive(active);
 
-    // TODO: opens nothing: there is no gate controller.
-    public void OpenGateWithUIButton()
-    {
-    }
+    public void OpenGateWithUIButton() => Depot.GateController.instance!.OpenGate();
 
     protected override void Awake()
     {

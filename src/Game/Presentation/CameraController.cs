@@ -3,8 +3,8 @@ using Gravlor.Engine.Core;
 using Gravlor.Engine.Data;
 using Gravlor.Engine.Mathematics;
 using Gravlor.Engine.Rendering;
-using Gravlor.Game.Hub;
 using Gravlor.Game.LevelRun.Machine;
+using Gravlor.Game.Shared;
 
 namespace Gravlor.Game.Presentation;
 

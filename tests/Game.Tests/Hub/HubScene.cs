@@ -55,7 +55,7 @@ internal static class HubScene
     }
 
     // A disposed host never destroys its objects, so the singletons of an earlier test would linger.
-    private static void ClearSingletons()
+    internal static void ClearSingletons()
     {
         foreach (var type in typeof(GravlorController).Assembly.GetTypes())
         {

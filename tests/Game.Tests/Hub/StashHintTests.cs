@@ -1,7 +1,7 @@
 using Gravlor.Engine.Core;
 using Gravlor.Engine.Hosting;
 using Gravlor.Game.Content.Tuning;
-using Gravlor.Game.Hub;
+using Gravlor.Game.Shared;
 
 namespace Gravlor.Game.Tests.Hub;
 

@@ -1,6 +1,5 @@
 using Gravlor.Engine.UI;
 using Gravlor.Game.Hub;
-using Gravlor.Game.LevelRun.Machine;
 using Gravlor.Game.Shared;
 
 namespace Gravlor.Game.Tests.Hub;

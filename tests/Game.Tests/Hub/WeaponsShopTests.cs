@@ -2,9 +2,9 @@ using System.Numerics;
 using Gravlor.Engine.Hosting;
 using Gravlor.Game.Content.Shop;
 using Gravlor.Game.Content.Tuning;
-using Gravlor.Game.Hub;
 using Gravlor.Game.LevelRun.Machine;
 using Gravlor.Game.Presentation;
+using Gravlor.Game.Shared;
 
 namespace Gravlor.Game.Tests.Hub;
 

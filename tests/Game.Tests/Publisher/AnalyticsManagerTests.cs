@@ -82,11 +82,11 @@ public class AnalyticsManagerTests
         }
 
         Assert.True(server.WaitFor(2));
-        // The two posts leave on background sends and may arrive in either order: the pause's has no games.
+        // The two posts leave on background sends and may arrive in either order: the pause's holds the start.
         using var first = JsonDocument.Parse(server.Requests[0].Body);
         using var second = JsonDocument.Parse(server.Requests[1].Body);
         var (before, after) = (first.RootElement.GetProperty("session"), second.RootElement.GetProperty("session"));
-        if (before.GetProperty("games").GetArrayLength() > after.GetProperty("games").GetArrayLength())
+        if (before.GetProperty("nb_start").GetInt32() < after.GetProperty("nb_start").GetInt32())
             (before, after) = (after, before);
         Assert.NotEqual(before.GetProperty("key").GetString(), after.GetProperty("key").GetString());
         Assert.Equal((1, 0, 0), Counts(before));

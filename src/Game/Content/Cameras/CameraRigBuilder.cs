@@ -8,7 +8,6 @@ using Gravlor.Game.Content.Levels;
 using Gravlor.Game.Content.Shop;
 using Gravlor.Game.Content.Tuning;
 using Gravlor.Game.Content.Vehicles;
-using Gravlor.Game.LevelRun.Machine;
 using Gravlor.Game.Presentation;
 using Gravlor.Game.Shared;
 

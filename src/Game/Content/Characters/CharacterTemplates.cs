@@ -5,6 +5,7 @@ using Gravlor.Engine.Rendering;
 using Gravlor.Engine.Splines;
 using Gravlor.Engine.UI;
 using Gravlor.Game.Presentation.Characters;
+using Gravlor.Game.Shared;
 
 namespace Gravlor.Game.Content.Characters;
 

@@ -4,7 +4,6 @@ using Gravlor.Engine.Physics;
 using Gravlor.Engine.Rendering;
 using Gravlor.Engine.Scenes;
 using Gravlor.Game.Content.Tuning;
-using Gravlor.Game.Hub;
 using Gravlor.Game.Hub.Zones;
 using Gravlor.Game.Shared;
 using static Gravlor.Game.Content.Hub.HubZonesBuilder;

@@ -14,12 +14,13 @@ namespace Gravlor.Game.Content.Hud;
 /// <summary>
 /// The heads-up display on the portrait canvas, kept below the kill-progress bar at the top: the world
 /// label under the bar, the bank balance at the left and the kill counter at the right, the sound and
-/// haptics buttons under the counter, and the "bank your cash first" hint.
+/// haptics buttons under the counter, the gate button, and the "bank your cash first" hint.
 /// </summary>
 public static class HudBuilder
 {
     public const int SortOrder = 20;
     public const string StashHintText = "Bank your cash first!";
+    public const string OpenGateText = "Open Gate";
 
     private const float RowTop = 262f;
     private const float Edge = 28f;
@@ -41,6 +42,7 @@ public static class HudBuilder
         manager.money = CashPill(content);
         var kills = KillPill(content);
         AddSettings(content);
+        manager.gate = GateButton(content, manager);
         var hint = StashHint(content, tuning);
         return new HudParts(manager, kills, hint, content);
     }
@@ -84,6 +86,16 @@ public static class HudBuilder
         hapticsToggle.hapticsOffImage = Stretch(haptics, "Haptics Off", 14f);
         Image(hapticsToggle.hapticsOffImage, HudStyle.Muted, HudStyle.HapticsOff);
         hapticsToggle.hapticsOffImage.SetActive(false);
+    }
+
+    // Shown while the machine stands at the hub gate.
+    private static SceneObject GateButton(SceneObject content, UIManager manager)
+    {
+        var button = Place(content, "Open Gate", Middle, new Vector2(0f, 330f), new Vector2(380f, 120f));
+        Button(button, HudStyle.Action, HudStyle.Rounded, manager.OpenGateWithUIButton);
+        Text(Stretch(button, "Label"), OpenGateText, 50f, HudStyle.Text);
+        button.SetActive(false);
+        return button;
     }
 
     // Hidden until asked for; each showing hides itself after the hint's time (showing it again restarts it).

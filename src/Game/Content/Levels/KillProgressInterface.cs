@@ -14,6 +14,7 @@ namespace Gravlor.Game.Content.Levels;
 /// </summary>
 public static class KillProgressInterface
 {
+    public const string CanvasName = "Gameplay Interface";
     public const int SortOrder = 10;
     public const int FadeSortOrder = 90;
 
@@ -25,7 +26,7 @@ public static class KillProgressInterface
 
     public static Parts AddTo(Scene scene)
     {
-        var canvas = Canvas(scene, "Gameplay Interface", SortOrder);
+        var canvas = Canvas(scene, CanvasName, SortOrder);
         var content = Stretch(canvas, "Content");
         var hide = canvas.AddComponent<SharedBoolListener>();
         hide.valueName = SharedNames.HideUI;

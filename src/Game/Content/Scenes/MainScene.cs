@@ -27,6 +27,7 @@ public static class MainScene
         Effects.EffectsContent.AddTo,
         scene => Bank.BankContent.AddTo(scene),
         AdsContent.AddTo,
+        Boss.BossContent.AddTo,
     ];
 
     public static SceneDefinition Definition => SceneDefinition.InParts(BuildIndex, Name, Parts);

@@ -18,14 +18,16 @@ using UpgradeType = Gravlor.Game.Hub.UpgradeButtonController.UpgradeType;
 namespace Gravlor.Game.Content.Shop;
 
 /// <summary>
-/// The weapons shop panel: a sheet over the lower part of the portrait screen (the machine shows above it
-/// through the shop camera) with four rows of cards: blades (saws or roller, and the roller's offer or equip
+/// The garage panel: a sheet over the lower part of the portrait screen (the machine shows above it
+/// through the shop camera) with its tabs; the upgrades page has four rows of cards: blades (saws or roller, and the roller's offer or equip
 /// button), gun, rocket launcher and vehicle. Each row shows its unlock offer until the weapon is bought.
 /// </summary>
 public static class ShopPanelBuilder
 {
     public const int SortOrder = 40;
     public const string Title = "UPGRADES";
+    public const string UpgradesPageName = "Upgrades Page";
+    private const float RowsTop = 236f;
 
     private static readonly Vector2 Small = new(316f, 214f);
     private static readonly Vector2 Half = new(480f, 214f);
@@ -39,13 +41,11 @@ public static class ShopPanelBuilder
         var root = Canvas(scene, "Weapons Shop Panel", SortOrder);
         // Clear, so the world shows; it keeps presses from reaching the thumbstick.
         Stretch(root, "Blocker").AddComponent<UIBlocker>();
-        var sheet = Place(root, "Sheet", Bottom, new Vector2(0f, -24f), new Vector2(1032f, 1080f));
+        var sheet = Place(root, "Sheet", Bottom, new Vector2(0f, -24f), new Vector2(1032f, 1180f));
         Image(sheet, HudStyle.Sheet, HudStyle.Rounded);
-        Label(sheet, "Title", Title, TopLeft, new Vector2(38f, 30f), new Vector2(600f, 90f), 72f, HudStyle.Gold, TextAlignment.Left);
-        var close = Place(sheet, "Close", TopRight, new Vector2(-26f, 24f), new Vector2(104f, 104f));
-        var closeButton = Button(close, HudStyle.Danger, HudStyle.Round);
-        Image(Stretch(close, "Cross"), HudStyle.Text, HudStyle.Close);
-        var rows = Place(sheet, "Rows", Top, new Vector2(0f, 146f), new Vector2(980f, 904f));
+        var page = Stretch(sheet, UpgradesPageName);
+        Label(page, "Title", Title, TopLeft, new Vector2(38f, 30f), new Vector2(600f, 90f), 72f, HudStyle.Gold, TextAlignment.Left);
+        var rows = Place(page, "Rows", Top, new Vector2(0f, RowsTop), new Vector2(980f, 904f));
 
         var manager = Manager(scene, prices);
         AddBlades(rows, manager, prices);
@@ -53,11 +53,16 @@ public static class ShopPanelBuilder
         AddRocketLauncher(rows, manager, prices);
         AddVehicle(rows, prices);
 
+        var close = Place(sheet, "Close", TopRight, new Vector2(-26f, 24f), new Vector2(104f, 104f));
+        var closeButton = Button(close, HudStyle.Danger, HudStyle.Round);
+        Image(Stretch(close, "Cross"), HudStyle.Text, HudStyle.Close);
+        var garage = GaragePanelBuilder.AddTo(root, sheet, page, close, RowsTop);
+
         var weaponCheck = root.AddComponent<CheckWeaponSelectedForUI>();
         weaponCheck.enableIfSaws = [manager.sawsUpgradePanel!, manager.equipRollerPanel!];
         weaponCheck.disableIfSaws = [manager.rollerUpgradePanel!, manager.equipSawsPanel!];
         root.SetActive(false);
-        return new ShopParts(root, closeButton, manager);
+        return new ShopParts(root, closeButton, manager, sheet, garage);
     }
 
     private static PurchaseManager Manager(Scene scene, ShopTuning prices)

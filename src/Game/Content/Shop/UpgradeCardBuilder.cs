@@ -96,8 +96,8 @@ public static class UpgradeCardBuilder
         button.upgradeType = card.Type;
     }
 
-    // A price: a coin and the amount on the background that the shop recolours.
-    private static UIImage PriceTag(SceneObject parent, string name, Vector2 anchor, Vector2 position, Vector2 size, out UIText amount)
+    /// <summary>A price: a coin and the amount on the background that the shop recolours.</summary>
+    public static UIImage PriceTag(SceneObject parent, string name, Vector2 anchor, Vector2 position, Vector2 size, out UIText amount)
     {
         var tag = Place(parent, name, anchor, position, size);
         var background = Image(tag, Engine.Rendering.Color.White, HudStyle.PriceEnough);

@@ -8,6 +8,7 @@ using Gravlor.Engine.Scenes;
 using Gravlor.Game.Content.Levels;
 using Gravlor.Game.Content.Tuning;
 using Gravlor.Game.LevelRun.Zombies;
+using Gravlor.Game.Shared;
 
 namespace Gravlor.Game.Content.Zombies;
 

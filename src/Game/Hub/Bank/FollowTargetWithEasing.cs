@@ -6,6 +6,7 @@ using Gravlor.Engine.Mathematics;
 using Gravlor.Engine.Pooling;
 using Gravlor.Engine.Rendering;
 using Gravlor.Game.LevelRun.Machine;
+using Gravlor.Game.Shared;
 
 namespace Gravlor.Game.Hub.Bank;
 

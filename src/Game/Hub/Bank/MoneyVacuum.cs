@@ -2,7 +2,7 @@ using System.Numerics;
 using Gravlor.Engine.Core;
 using Gravlor.Engine.Data;
 using Gravlor.Engine.Physics;
-using Gravlor.Game.LevelRun.Machine;
+using Gravlor.Game.Shared;
 
 namespace Gravlor.Game.Hub.Bank;
 

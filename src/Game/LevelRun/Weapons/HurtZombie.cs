@@ -1,5 +1,6 @@
 using Gravlor.Engine.Core;
 using Gravlor.Engine.Physics;
+using Gravlor.Game.LevelRun.Boss;
 using Gravlor.Game.LevelRun.Zombies;
 
 namespace Gravlor.Game.LevelRun.Weapons;
@@ -22,7 +23,12 @@ public sealed class HurtZombie : Component
 
     protected override void OnTriggerEnter(Collider other)
     {
-        // TODO: a "HitMarker" starts no boss limb's hit loop: there is no boss.
+        if (other.SceneObject.CompareTag(BossLimb.HitMarkerTag))
+        {
+            other.GetComponentInParent<BossLimb>()?.StartHittingBossLimb();
+            return;
+        }
+
         if (!other.SceneObject.CompareTag(ZombieTag) || other.SceneObject.GetComponent<ZombieController>() is not { } zombie)
             return;
         _touching.RemoveAll(static c => !c.Zombie.IsLive());

@@ -1,6 +1,7 @@
 using Gravlor.Engine.Core;
 using Gravlor.Engine.Data;
 using Gravlor.Engine.Physics;
+using Gravlor.Game.Shared;
 
 namespace Gravlor.Game.LevelRun.Zombies;
 

@@ -1,7 +1,6 @@
 using Gravlor.Engine.Core;
 using Gravlor.Engine.Data;
 using Gravlor.Engine.Tweening;
-using Gravlor.Game.LevelRun.Machine;
 using Gravlor.Game.Shared;
 
 namespace Gravlor.Game.Presentation.Motion;

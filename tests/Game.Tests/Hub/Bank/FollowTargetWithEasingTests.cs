@@ -4,6 +4,7 @@ using Gravlor.Engine.Pooling;
 using Gravlor.Game.Hub.Bank;
 using Gravlor.Game.LevelRun.Spawning;
 using Gravlor.Game.Presentation;
+using Gravlor.Game.Shared;
 
 namespace Gravlor.Game.Tests.Hub.Bank;
 

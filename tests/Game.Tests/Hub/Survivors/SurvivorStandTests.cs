@@ -4,7 +4,6 @@ using Gravlor.Engine.Hosting;
 using Gravlor.Engine.UI;
 using Gravlor.Game.Content.Hud;
 using Gravlor.Game.Hub.Survivors;
-using Gravlor.Game.LevelRun.Machine;
 using Gravlor.Game.Shared;
 using Gravlor.Game.Tests.Presentation;
 
@@ -71,6 +70,9 @@ public class SurvivorStandTests : IDisposable
         var at = stand.Transform.Position;
         host.PutMachine(NextTo(stand));
         var panel = ChoicePanel(host);
+        // Out of the magnet's reach, so the pickups stay where they drop.
+        host.PutMachine(at + new Vector3(0f, 0f, -20f));
+        Assert.True(panel.ActiveSelf);
         Assert.Empty(PickupsAround(host, at));
 
         Press(panel, "LEAVE");

@@ -3,7 +3,6 @@ using Gravlor.Engine.Hosting;
 using Gravlor.Engine.UI;
 using Gravlor.Game.Content.Hud;
 using Gravlor.Game.Content.Scenes;
-using Gravlor.Game.Hub;
 using Gravlor.Game.Hub.Survivors;
 using Gravlor.Game.Shared;
 using Gravlor.Game.Tests.Hub.Survivors;

@@ -4,6 +4,7 @@ using Gravlor.Engine.Hosting;
 using Gravlor.Engine.Input;
 using Gravlor.Game.LevelRun.Machine;
 using Gravlor.Game.Presentation;
+using Gravlor.Game.Shared;
 using Gravlor.Game.Tests.Hub.Bank;
 
 namespace Gravlor.Game.Tests.LevelRun.Machine;

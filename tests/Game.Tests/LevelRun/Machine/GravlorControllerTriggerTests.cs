@@ -6,6 +6,7 @@ using Gravlor.Engine.Physics;
 using Gravlor.Engine.Pooling;
 using Gravlor.Game.LevelRun.Machine;
 using Gravlor.Game.Presentation;
+using Gravlor.Game.Shared;
 using Gravlor.Game.Tests.Hub.Bank;
 
 namespace Gravlor.Game.Tests.LevelRun.Machine;

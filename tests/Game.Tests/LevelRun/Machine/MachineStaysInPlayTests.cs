@@ -5,6 +5,7 @@ using Gravlor.Engine.Hosting;
 using Gravlor.Engine.Input;
 using Gravlor.Engine.Mathematics;
 using Gravlor.Engine.Physics;
+using Gravlor.Game.Hub;
 using Gravlor.Game.LevelRun.Zombies;
 
 namespace Gravlor.Game.Tests.LevelRun.Machine;
@@ -52,7 +53,7 @@ public class MachineStaysInPlayTests
                 machine.Transform.SetPositionAndRotation(Flat(prop.Transform.Position) + new Vector3(0f, depth, 0f), Rotations.FromEuler(0f, 30f, 0f));
                 machine.rb!.Velocity = Vector3.Zero;
                 host.Input!.Press(Key.Up);
-                host.RunSeconds(1.2f);
+                DriveDecliningBoosts(host, seconds: 1.2f);
                 host.Input.Release(Key.Up);
                 if (machine.Transform.Position.Y < -0.5f)
                     failures.Add($"inside {prop.Transform.Position} from {depth}: at {machine.Transform.Position}");
@@ -158,6 +159,17 @@ public class MachineStaysInPlayTests
     }
 
     // Only the obstacles themselves: crowds pressing on the machine would make each run different.
+    // Kills here may drop a boost pickup whose screen stops the machine: a player closes it and drives on.
+    private static void DriveDecliningBoosts(GameHost host, float seconds)
+    {
+        host.RunUntil(() =>
+        {
+            if (MachineScene.Machine.rvCollectibleInScreen is not null)
+                RVCollectibleController.instance!.Decline();
+            return false;
+        }, (int)MathF.Ceiling(seconds / GameHost.DefaultFrameSeconds));
+    }
+
     private static void ClearZombies(GameHost host)
     {
         foreach (var zombie in host.Runtime.Scenes.AllComponents<ZombieController>(includeInactive: true))

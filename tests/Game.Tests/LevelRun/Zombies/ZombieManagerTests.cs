@@ -1,5 +1,4 @@
 using System.Numerics;
-using Gravlor.Game.LevelRun.Zombies;
 using Gravlor.Game.Shared;
 
 namespace Gravlor.Game.Tests.LevelRun.Zombies;

@@ -4,6 +4,7 @@ using Gravlor.Engine.Hosting;
 using Gravlor.Engine.Physics;
 using Gravlor.Game.Content.Characters;
 using Gravlor.Game.Presentation.Characters;
+using Gravlor.Game.Shared;
 
 namespace Gravlor.Game.Tests.Presentation.Characters;
 

@@ -1,4 +1,4 @@
-namespace Gravlor.Game.LevelRun.Machine;
+namespace Gravlor.Game.Shared;
 
 /// <summary>
 /// Names of the shared values and events the machine holds besides the game-wide ones in

@@ -1,4 +1,4 @@
-namespace Gravlor.Game.Hub.Bank;
+namespace Gravlor.Game.Shared;
 
 /// <summary>Names of the shared events of the money pickups; the scene binds them by these names.</summary>
 public static class BankSharedNames

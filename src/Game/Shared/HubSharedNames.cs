@@ -1,4 +1,4 @@
-namespace Gravlor.Game.Hub;
+namespace Gravlor.Game.Shared;
 
 /// <summary>
 /// Names of the shared values and events the shops and the heads-up display hold besides the game-wide
@@ -46,4 +46,11 @@ public static class HubSharedNames
 
     /// <summary>Raised by the daily board's building when it opens during a run; the board comes on with it.</summary>
     public const string UnlockedBountiesEvent = "unlockedBountiesEvent";
+
+    /// <summary>Bool: the fuel depot is filling the machine's tank.</summary>
+    public const string FuelingUp = "fuelingUp";
+    /// <summary>Bool: tutorials are switched off.</summary>
+    public const string DisableTutorial = "disableTutorial";
+    /// <summary>Bool: this layout has a home button.</summary>
+    public const string UsingHomeButton = "usingHomeButton";
 }

@@ -1,4 +1,4 @@
-namespace Gravlor.Game.Presentation;
+namespace Gravlor.Game.Shared;
 
 /// <summary>Names of the shared values the cameras hold; the console finds them by these names.</summary>
 public static class CameraSharedNames

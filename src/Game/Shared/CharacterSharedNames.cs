@@ -1,4 +1,4 @@
-namespace Gravlor.Game.Presentation.Characters;
+namespace Gravlor.Game.Shared;
 
 /// <summary>Shared names read by the character templates.</summary>
 public static class CharacterSharedNames

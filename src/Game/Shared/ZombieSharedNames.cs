@@ -1,4 +1,4 @@
-namespace Gravlor.Game.LevelRun.Zombies;
+namespace Gravlor.Game.Shared;
 
 /// <summary>
 /// Names of the shared values the zombies hold besides the game-wide ones in <c>SharedNames</c>; the

@@ -1,0 +1,102 @@
+using System.Numerics;
+using Gravlor.Engine.Navigation;
+using Gravlor.Game.Content.Hub;
+using Gravlor.Game.Hub;
+using Gravlor.Game.Hub.Depot;
+
+namespace Gravlor.Game.Tests.Hub.Depot;
+
+/// <summary>The hub gate with its display button, and the camp's fence, in the real scene.</summary>
+public class GateTests
+{
+    private static readonly Vector3 GatePosition = new(0f, 0f, HubBuilder.YardNorth);
+
+    [Theory]
+    [InlineData(3f, true, false)] // out in the level: swings into the yard
+    [InlineData(-3f, false, true)] // in the yard: swings out
+    public void OpenGate_MachineSide_OpensAwayFromTheMachineAndLeavingClosesIt(float offsetZ, bool inwards, bool outwards)
+    {
+        using var host = DepotScene.Boot();
+        var gate = GateController.instance!;
+        var button = UIManager.instance!.gate!;
+        Assert.False(button.ActiveSelf);
+
+        host.Place(GatePosition + new Vector3(0f, 0f, offsetZ));
+        Assert.True(button.ActiveSelf);
+        UIManager.instance.OpenGateWithUIButton();
+        host.Run(1);
+
+        Assert.Equal(inwards, gate.anim!.GetBool(GateController.OpenInwardsBool));
+        Assert.Equal(outwards, gate.anim.GetBool(GateController.OpenOutwardsBool));
+        Assert.False(button.ActiveSelf);
+
+        host.Place(GatePosition + new Vector3(0f, 0f, offsetZ * 6f));
+        Assert.False(gate.anim.GetBool(GateController.OpenInwardsBool) || gate.anim.GetBool(GateController.OpenOutwardsBool));
+        Assert.False(button.ActiveSelf);
+    }
+
+    [Fact]
+    public void OpenGate_LeafSwing_TurnsTheLeavesAQuarterAndBack()
+    {
+        using var host = DepotScene.Boot();
+        var gate = GateController.instance!;
+        var leaf = gate.Transform.Find(GateBuilder.LeftLeaf)!;
+        host.Place(GatePosition + new Vector3(0f, 0f, 3f));
+        gate.OpenGate();
+        host.RunSeconds(1.5f);
+        var open = leaf.Forward;
+
+        host.Place(GatePosition + new Vector3(0f, 0f, 20f));
+        host.RunSeconds(1.5f);
+
+        // Shut, a leaf runs along x (its forward along z); open, a quarter turn later, it runs along z.
+        Assert.True(MathF.Abs(open.X) > 0.9f, $"open forward {open}");
+        Assert.True(MathF.Abs(leaf.Forward.Z) > 0.9f, $"closed forward {leaf.Forward}");
+    }
+
+    [Fact]
+    public void FenceAttack_Timeline_ShakesUnderADrainingBarThenBreaksAndSendsAWaveToTheCamp()
+    {
+        using var host = DepotScene.Boot();
+        var fence = host.Runtime.Scenes.AllComponents<GateAndFenceController>(includeInactive: false).Single();
+        var levelSurface = NavigationSystem.Of(host.Runtime).Surfaces.First(s => s != fence.navMeshSurfa);
+        var manager = GameBoot.Zombies;
+        var start = fence.nonDestroyedVersion!.Transform.Position;
+
+        fence.InitiateGateShakingAndSmashing();
+        host.RunSeconds(5f);
+
+        Assert.Equal(GateAndFenceController.FenceState.Shaking, fence.State);
+        Assert.True(fence.healthBar!.ActiveSelf);
+        Assert.InRange(fence.healthBarFill!.FillAmount, 0.4f, 0.6f);
+        Assert.NotEqual(start, fence.nonDestroyedVersion.Transform.Position);
+        Assert.False(fence.destroyedVersion!.ActiveSelf);
+
+        host.RunSeconds(5.2f);
+
+        Assert.Equal(GateAndFenceController.FenceState.Destroyed, fence.State);
+        Assert.False(fence.healthBar.ActiveSelf);
+        Assert.True(fence.destroyedVersion.ActiveSelf);
+        Assert.False(fence.nonDestroyedVersion.ActiveSelf);
+        Assert.True(fence.navMeshSurfa!.IsActiveAndEnabled && fence.navMeshSurfa.HasData);
+        Assert.True(levelSurface.IsActiveAndEnabled, "Another walkable surface was switched off.");
+        Assert.Equal(fence.attackTargetAttackingCampPos!.Position, manager.attackTargetContainer!.Position);
+        Assert.NotEmpty(manager.zombiesAttackingBase);
+        Assert.All(manager.zombiesAttackingBase, z => Assert.True(z.targetAtBase!.Position.Z < HubBuilder.YardNorth));
+    }
+
+    [Fact]
+    public void FenceAttack_WaveArrives_StartsTheAttackOnce()
+    {
+        using var host = DepotScene.Boot();
+        var fence = host.Runtime.Scenes.AllComponents<GateAndFenceController>(includeInactive: false).Single();
+        var wave = GameBoot.Zombies.zombiesAttackingBase;
+
+        Assert.True(host.RunUntil(() => wave.Exists(static z => z.arrivedAtBase) || fence.State != GateAndFenceController.FenceState.Intact, 3600));
+        host.RunSeconds(1f);
+
+        Assert.Equal(GateAndFenceController.FenceState.Shaking, fence.State);
+        fence.InitiateGateShakingAndSmashing();
+        Assert.Equal(GateAndFenceController.FenceState.Shaking, fence.State);
+    }
+}

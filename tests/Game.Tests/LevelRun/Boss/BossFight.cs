@@ -1,0 +1,34 @@
+using Gravlor.Engine.Hosting;
+using Gravlor.Game.Content.Boss;
+using Gravlor.Game.LevelRun.Boss;
+using Gravlor.Game.Shared;
+
+namespace Gravlor.Game.Tests.LevelRun.Boss;
+
+/// <summary>Boots the game on a chosen world and brings its boss in as the kill threshold does.</summary>
+public static class BossFight
+{
+    public static GameHost Boot(int currentWorld = 0, int unlocked = 0)
+    {
+        var host = GameBoot.StartWith(store =>
+        {
+            store.SetInt(SaveKeys.LevelsUnlocked, unlocked);
+            store.SetInt(SaveKeys.CurrentLevel, currentWorld);
+        });
+        host.RunUntilLevelReady();
+        return host;
+    }
+
+    /// <summary>Raises the boss event and plays the intro through.</summary>
+    public static BossController BringIn(this GameHost host)
+    {
+        host.Runtime.Shared.GetEvent(SharedNames.ActivateBossEvent).Raise();
+        host.RunSeconds(BossAnimations.IntroSeconds + 0.5f);
+        return host.Boss() ?? throw new InvalidOperationException("No boss came in.");
+    }
+
+    public static BossController? Boss(this GameHost host) =>
+        host.Runtime.Scenes.Find(BossContent.BossName)?.GetComponent<BossController>();
+
+    public static List<BossLimb> Limbs(this BossController boss) => boss.GetComponentsInChildren<BossLimb>();
+}
