@@ -23,6 +23,24 @@ public static class HubSharedNames
     /// <summary>Event of one upgrade button, named after its level value: buys that button's level (free while a video's reward applies).</summary>
     public static string UpgradeEvent(string levelName) => "upgradeEvent " + levelName;
 
+    /// <summary>Event: the hub survivors of the saved ones are made.</summary>
+    public const string SpawnedSurvivors = "spawnedSurvivors";
+    /// <summary>Event: a rescue stand opens its save-or-leave choice.</summary>
+    public const string InitiateSurvivorChoice = "initiateSurvivorChoice";
+    /// <summary>Event: the open save-or-leave choice is made.</summary>
+    public const string MadeSurvivalChoice = "madeSurvivalChoice";
+
+    /// <summary>Event: the machine is on a free assignment zone with no idle survivor in the hub.</summary>
+    public const string RescueSurvivorsFirst = "rescueSurvivorsFirst";
+    /// <summary>Event: opens the assign window of the zone the machine is on.</summary>
+    public const string OpenAssignSurvivorWindow = "openAssignSurvivorWindow";
+    /// <summary>Event: closes the assign window.</summary>
+    public const string CloseAssignSurvivorWindow = "closeAssignSurvivorWindow";
+    /// <summary>Event: opens the upgrade window of the staffed zone the machine is on.</summary>
+    public const string OpenUpgradeZoneWindow = "openUpgradeZoneWindow";
+    /// <summary>Event: closes the upgrade window.</summary>
+    public const string CloseUpgradeZoneWindow = "closeUpgradeZoneWindow";
+
     /// <summary>Event: raises the selected zone's level.</summary>
     public const string UpgradeTowerEvent = "upgradeTowerEvent";
 

@@ -133,6 +133,12 @@ public static class SaveKeys
     /// <summary>float: time of day of the last save, in seconds since midnight.</summary>
     public const string LastTimeSaved = "Last Time Saved";
 
+    /// <summary>
+    /// string: UTC date and time of the last save, round-trip text ("o"); written beside <see cref="LastTimeSaved"/>,
+    /// which holds no date. Offline time away is measured from it; absent pays nothing.
+    /// </summary>
+    public const string LastTimeSavedUtc = "Last Time Saved UTC";
+
     /// <summary>int: 0 once offline earnings are loaded, 1 at quit.</summary>
     public const string FirstLevelOfSession = "FirstLevelOfSession";
 

@@ -17,4 +17,10 @@ public static class HubZoneIds
     public const int WorkshopZone = 2;
 
     public const string WatchPostTile = "1";
+
+    /// <summary>The guard tower's survivor post, under <see cref="AssignmentZonePrefix"/>.</summary>
+    public const string TurretPost = "1";
+
+    /// <summary>The workshop's smithy post, under <see cref="AssignmentZonePrefix"/>.</summary>
+    public const string WorkshopPost = "2";
 }

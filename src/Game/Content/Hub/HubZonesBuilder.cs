@@ -35,7 +35,7 @@ public static class HubZonesBuilder
         var material = new Material(ShaderKind.Lit, "Hub Zones");
         var turret = Zone(scene, TurretZoneName, HubZoneIds.TurretZone, tuning.TurretZonePrice, TurretZonePosition, HubZoneModels.Turret(), material, tuning);
         var workshop = Zone(scene, WorkshopZoneName, HubZoneIds.WorkshopZone, tuning.WorkshopZonePrice, WorkshopZonePosition, HubZoneModels.Workshop(), material, tuning);
-        SurvivorPostBuilder.AddTo(scene, turret.unlockedVersion!);
+        SurvivorPostBuilder.AddTo(scene, turret.unlockedVersion!, workshop.unlockedVersion!);
         var bridge = Bridge(scene, turret, workshop, material, tuning);
         turret.eventOnPurchase.Add(bridge.CheckIfShouldBeActive);
         workshop.eventOnPurchase.Add(bridge.CheckIfShouldBeActive);

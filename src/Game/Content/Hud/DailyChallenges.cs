@@ -23,5 +23,6 @@ public static class DailyChallenges
         new("Kill 30 zombies with the gun", 8, Type.KillXZombiesWithGun, 30, 250),
         new("Kill 30 zombies with rockets", 9, Type.KillXZombiesWithRL, 30, 250),
         new("Defeat a boss", 10, Type.KillBossXTimes, 1, 500),
+        new("Rescue 2 survivors", 11, Type.RescueXSurvivors, 2, 300),
     ];
 }

@@ -1,6 +1,7 @@
 using System.Globalization;
 using Gravlor.Engine.Rendering;
 using Gravlor.Engine.Resources;
+using Gravlor.Game.Content.Characters;
 using Gravlor.Game.Content.Effects;
 using Gravlor.Game.Content.Tuning;
 
@@ -43,12 +44,12 @@ public static class LevelCatalog
             var level = ZombieLevel(world, tuning);
             var layout = world / LevelThemes.Landscapes.Length;
             resources.RegisterTemplate(LevelsFolder + name, () =>
-                LevelTemplateBuilder.Build(new LevelPlan(name, LandscapeOf(world), layout, 1000 + world, level, IsCity: false), tuning, resources.LoadTemplate(EffectResources.StashPoofPath)));
+                LevelTemplateBuilder.Build(new LevelPlan(name, LandscapeOf(world), layout, 1000 + world, level, IsCity: false), tuning, resources.LoadTemplate(EffectResources.StashPoofPath), resources.LoadTemplate(SurvivorCharacter.ResourcePath)));
             resources.RegisterTemplate(AltFolder + name + AltSuffix, () =>
-                LevelTemplateBuilder.Build(new LevelPlan(name + AltSuffix, LevelThemes.Dusk(LandscapeOf(world)), layout + 1, 2000 + world, level, IsCity: false), tuning, resources.LoadTemplate(EffectResources.StashPoofPath)));
+                LevelTemplateBuilder.Build(new LevelPlan(name + AltSuffix, LevelThemes.Dusk(LandscapeOf(world)), layout + 1, 2000 + world, level, IsCity: false), tuning, resources.LoadTemplate(EffectResources.StashPoofPath), resources.LoadTemplate(SurvivorCharacter.ResourcePath)));
             var cityName = "Level " + world.ToString(CultureInfo.InvariantCulture) + " City";
             resources.RegisterTemplate(CityPath(world), () =>
-                LevelTemplateBuilder.Build(new LevelPlan(cityName, LevelThemes.City, world, 3000 + world, level, IsCity: true), tuning, resources.LoadTemplate(EffectResources.StashPoofPath)));
+                LevelTemplateBuilder.Build(new LevelPlan(cityName, LevelThemes.City, world, 3000 + world, level, IsCity: true), tuning, resources.LoadTemplate(EffectResources.StashPoofPath), resources.LoadTemplate(SurvivorCharacter.ResourcePath)));
         }
     }
 

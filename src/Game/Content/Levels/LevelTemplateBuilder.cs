@@ -23,8 +23,14 @@ public static class LevelTemplateBuilder
     public const float EdgeWallHeight = 4f;
     public const float EdgeWallThickness = 1f;
 
-    /// <summary>Builds the level; <paramref name="smashEffect"/> is the puff of a breakable prop that is hit.</summary>
-    public static SceneObject Build(LevelPlan plan, LevelContentTuning? tuning = null, SceneObject? smashEffect = null)
+    /// <summary>Where the rescue stand stands in the level's last section, from its centre (inside its spawn area, which props keep clear).</summary>
+    public static readonly Vector3 SurvivorStandOffset = new(3f, 0f, 0f);
+
+    /// <summary>
+    /// Builds the level; <paramref name="smashEffect"/> is the puff of a breakable prop that is hit, and a given
+    /// <paramref name="survivorTemplate"/> waits on the level's rescue stand.
+    /// </summary>
+    public static SceneObject Build(LevelPlan plan, LevelContentTuning? tuning = null, SceneObject? smashEffect = null, SceneObject? survivorTemplate = null)
     {
         tuning ??= LevelContentTuning.Default;
         var random = new GameRandom(plan.Seed);
@@ -40,6 +46,12 @@ public static class LevelTemplateBuilder
 
         ids.SetLevelSectionIds();
         AddEdgeWalls(root, plan.Layout, tuning.SectionSize);
+        if (survivorTemplate is not null)
+        {
+            var (column, row) = LevelLayouts.Cells(plan.Layout).Last();
+            SurvivorStandBuilder.Add(root, survivorTemplate, 0, LevelLayouts.Center(column, row, tuning.SectionSize) + SurvivorStandOffset);
+        }
+
         return root;
     }
 

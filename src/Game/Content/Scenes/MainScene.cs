@@ -22,6 +22,7 @@ public static class MainScene
         scene => Zombies.ZombieContent.AddTo(scene),
         scene => MachineContent.AddTo(scene),
         InterfaceContent.AddTo,
+        RescueContent.AddTo,
         CameraContent.AddTo,
         Effects.EffectsContent.AddTo,
         scene => Bank.BankContent.AddTo(scene),

@@ -4,6 +4,7 @@ using Gravlor.Engine.Core;
 using Gravlor.Engine.Physics;
 using Gravlor.Engine.Pooling;
 using Gravlor.Game.Hub;
+using Gravlor.Game.Hub.Survivors;
 using Gravlor.Game.Presentation;
 
 namespace Gravlor.Game.LevelRun.Machine;
@@ -21,6 +22,7 @@ public sealed partial class GravlorController
 
     private readonly List<Collider> _touching = [];
     private bool _deathReported;
+    private SurvivorStandController? _fullAtStand;
 
     /// <summary>Stops for a boost pickup: the machine halts and loses its box while the boost screen shows it.</summary>
     public void CollectRVPickup(SceneObject pickup)
@@ -79,7 +81,8 @@ public sealed partial class GravlorController
 
         if (area.CompareTag(PowerupPickupTag))
             CollectPowerup(area);
-        // TODO: survivor stands (tag "SurvivorStand") are not reacted to.
+        if (area.CompareTag(SurvivorStandTag))
+            TouchSurvivorStand(area);
         if (area.Name == VillageCollName)
             inVillage.Value = true;
     }
@@ -89,8 +92,11 @@ public sealed partial class GravlorController
         var area = other.SceneObject;
         var hub = area.CompareTag(HubAreaTag);
         var village = area.Name == VillageCollName;
-        if ((!hub && !village) || BoxTouches(other))
+        var stand = area.CompareTag(SurvivorStandTag);
+        if ((!hub && !village && !stand) || BoxTouches(other))
             return;
+        if (stand)
+            _fullAtStand = null;
         if (hub)
             inHubArea.Value = false;
         if (village)
@@ -98,7 +104,7 @@ public sealed partial class GravlorController
     }
 
     private static bool IsReactedTo(SceneObject area) =>
-        area.Tag is HubAreaTag or KillPlayerTag or FuelPickupTag or RVPickupTag or PowerupPickupTag || area.Name == VillageCollName;
+        area.Tag is HubAreaTag or KillPlayerTag or FuelPickupTag or RVPickupTag or PowerupPickupTag or SurvivorStandTag || area.Name == VillageCollName;
 
     // The machine's rigid body also hears its sensors' and weapons' triggers; only the machine's own box counts.
     private bool BoxTouches(Collider other)
@@ -123,6 +129,21 @@ public sealed partial class GravlorController
         if (area.GetComponentInParent<BossKillArea>() is not null)
             diedByBoss.Raise();
         killPlayer.Raise();
+    }
+
+    // The choice opens, or with automatic pickup the survivor climbs on unless one already rides.
+    private void TouchSurvivorStand(SceneObject area)
+    {
+        if (area.GetComponentInParent<SurvivorStandController>() is not { ChoiceMade: false } stand)
+            return;
+        if (!autoPickupSurvivors.Value)
+            stand.InitiateSurvivorChoice();
+        else if (survivorsCarried <= 0)
+            stand.AutoRescue();
+        else if (_fullAtStand != stand)
+            maxedOutOnSurvivors.Raise();
+        // Each of the machine's colliders enters the stand; the touch is told once until the machine leaves it.
+        _fullAtStand = stand;
     }
 
     private void CollectFuel(SceneObject pickup)

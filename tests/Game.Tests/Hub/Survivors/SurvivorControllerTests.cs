@@ -1,4 +1,5 @@
 using System.Numerics;
+using Gravlor.Engine.Hosting;
 using Gravlor.Engine.Pooling;
 using Gravlor.Game.Content.Scenes;
 using Gravlor.Game.Hub;
@@ -36,9 +37,11 @@ public class SurvivorControllerTests
         Assert.True(survivor.speechBubble.ActiveSelf);
         Assert.Equal(0, SurvivorScene.Machine.survivorsCarried);
         var start = survivor.Transform.Position;
-        host.RunSeconds(survivor.tuning.SpeechSeconds + 4f);
+        host.RunSeconds(survivor.tuning.SpeechSeconds + 0.1f);
         Assert.False(survivor.speechBubble.ActiveSelf);
-        Assert.True(Vector3.Distance(start, survivor.Transform.Position) > 0.5f, "The survivor never wandered.");
+        // A pick may land close by or off the ground: a few of its wander intervals must take it somewhere.
+        var interval = survivor.wanderingAI.timeToWanderSurvivor;
+        Assert.True(host.RunUntil(() => Vector3.Distance(start, survivor.Transform.Position) > 0.5f, (int)(4f * interval / GameHost.DefaultFrameSeconds)), "The survivor never wandered.");
 
         host.PutMachine(SurvivorScene.InLevel);
         host.PutMachine(SurvivorScene.InGate);

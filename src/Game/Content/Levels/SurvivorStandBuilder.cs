@@ -1,0 +1,61 @@
+using System.Numerics;
+using Gravlor.Engine.Core;
+using Gravlor.Engine.Physics;
+using Gravlor.Engine.Rendering;
+using Gravlor.Game.Hub.Survivors;
+using Gravlor.Game.LevelRun.Machine;
+
+namespace Gravlor.Game.Content.Levels;
+
+/// <summary>
+/// A rescue stand of a level: a raised platform with a survivor waiting on it, inside a wider trigger the machine
+/// touches before it reaches the platform. The platform is not solid: the land's walkable ground and its zombies'
+/// ways stay as the level was built.
+/// </summary>
+public static class SurvivorStandBuilder
+{
+    public const string StandName = "Survivor Stand";
+    public const float PlatformHeight = 1.2f;
+    public const float PlatformRadius = 1.4f;
+    public const float TriggerSize = 7f;
+
+    private static readonly Color Deck = new(0.55f, 0.42f, 0.3f);
+    private static readonly Color Post = new(0.35f, 0.26f, 0.2f);
+    private static readonly Color Flag = new(0.95f, 0.8f, 0.15f);
+
+    /// <summary>Adds stand <paramref name="survivorIndex"/> of the level under <paramref name="root"/> at <paramref name="at"/>, with a copy of the survivor template on it.</summary>
+    public static SurvivorStandController Add(SceneObject root, SceneObject survivorTemplate, int survivorIndex, Vector3 at)
+    {
+        var stand = new SceneObject(StandName) { Tag = GravlorController.SurvivorStandTag };
+        stand.Transform.SetParent(root.Transform, false);
+        stand.Transform.LocalPosition = at;
+        var trigger = stand.AddComponent<BoxCollider>();
+        trigger.IsTrigger = true;
+        trigger.Size = new Vector3(TriggerSize, 3f, TriggerSize);
+        trigger.Center = new Vector3(0f, 1.5f, 0f);
+
+        var platform = new SceneObject("Platform");
+        platform.Transform.SetParent(stand.Transform, false);
+        var renderer = platform.AddComponent<MeshRenderer>();
+        renderer.Mesh = Model();
+        renderer.SharedMaterial = new Material(ShaderKind.Lit, "Survivor Stand");
+
+        var survivor = ObjectCloner.Clone(survivorTemplate);
+        survivor.Transform.SetParent(stand.Transform, false);
+        survivor.Transform.LocalPosition = new Vector3(0f, PlatformHeight, 0f);
+
+        var controller = stand.AddComponent<SurvivorStandController>();
+        controller.survivor = survivor.GetComponent<SurvivorController>()!;
+        controller.survivorIndex = survivorIndex;
+        return controller;
+    }
+
+    private static Mesh Model()
+    {
+        var b = new ModelBuilder { Segments = 16 };
+        b.Cylinder(new Vector3(0f, PlatformHeight * 0.5f, 0f), PlatformRadius, PlatformHeight, Deck);
+        b.Box(new Vector3(PlatformRadius - 0.2f, PlatformHeight + 1.2f, 0f), new Vector3(0.12f, 2.4f, 0.12f), Post);
+        b.Box(new Vector3(PlatformRadius + 0.25f, PlatformHeight + 2.1f, 0f), new Vector3(0.8f, 0.5f, 0.05f), Flag);
+        return b.Build("Survivor Stand");
+    }
+}

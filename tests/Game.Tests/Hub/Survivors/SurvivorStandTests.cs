@@ -1,0 +1,131 @@
+using System.Numerics;
+using Gravlor.Engine.Core;
+using Gravlor.Engine.Hosting;
+using Gravlor.Engine.UI;
+using Gravlor.Game.Content.Hud;
+using Gravlor.Game.Hub.Survivors;
+using Gravlor.Game.Shared;
+using Gravlor.Game.Tests.Presentation;
+
+namespace Gravlor.Game.Tests.Hub.Survivors;
+
+[Collection(nameof(RealGameCollection))]
+public class SurvivorStandTests : IDisposable
+{
+    private readonly string _saveDirectory = Path.Combine(Path.GetTempPath(), "gravlor-rescue-" + Guid.NewGuid().ToString("N"));
+
+    [Fact]
+    public void SaveTwiceThenLeave_PaysTheFirstChoiceOnceAndTheStandIsGoneAfterARestart()
+    {
+        using (var host = DailyScene.Boot(DailyScene.Day, DailyScene.Unlocked, _saveDirectory))
+        {
+            var stand = Stand(host);
+            var survivor = stand.survivor;
+            host.PutMachine(NextTo(stand));
+            var panel = ChoicePanel(host);
+            Assert.True(panel.ActiveSelf);
+            Assert.True(stand.makingChoice);
+
+            Press(panel, "SAVE");
+            Press(panel, "SAVE");
+            Press(panel, "LEAVE");
+            host.Run(30);
+
+            Assert.False(panel.ActiveSelf);
+            Assert.Equal(1, host.Runtime.Store.GetInt(SaveKeys.SurvivorsSaved));
+            Assert.Equal(SaveKeys.TrueFlag, host.Runtime.Store.GetString(SaveKeys.SurvivorUnlocked(1, 0)));
+            Assert.Equal(1, SurvivorScene.Machine.survivorsCarried);
+            Assert.True(survivor.beingCarried);
+            Assert.Same(SurvivorScene.Machine.Transform, survivor.Transform.Parent);
+            Assert.All(stand.boxCollsPlatforms, c => Assert.False(c.Enabled));
+
+            // Touching the stand again opens nothing.
+            host.PutMachine(SurvivorScene.InLevel);
+            host.PutMachine(NextTo(stand));
+            Assert.False(panel.ActiveSelf);
+
+            // Home: it hops off in the hub.
+            host.PutMachine(SurvivorScene.InGate);
+            Assert.True(survivor.inHub && !survivor.beingCarried);
+        }
+
+        using (var host = DailyScene.Boot(DailyScene.Day, saveDirectory: _saveDirectory))
+        {
+            host.Run(5);
+            Assert.Empty(host.Runtime.Scenes.AllComponents<SurvivorStandController>(includeInactive: true));
+            var roster = SurvivorsManager.instance!;
+            Assert.Single(roster.survivors);
+            var hubSurvivor = roster.survivors[0].GetComponent<SurvivorController>()!;
+            Assert.True(hubSurvivor.inHub && hubSurvivor.agent.Enabled);
+            Assert.True(roster.hubBoxColl.Bounds.Contains(hubSurvivor.Transform.Position with { Y = roster.hubBoxColl.Bounds.Center.Y }));
+            Assert.Equal(0, host.Runtime.ExceptionCount);
+        }
+    }
+
+    [Fact]
+    public void Leave_DropsThirtyPickupsAroundTheStandOnceAndTheStandComesBack()
+    {
+        using var host = SurvivorScene.Boot();
+        var stand = Stand(host);
+        var at = stand.Transform.Position;
+        host.PutMachine(NextTo(stand));
+        var panel = ChoicePanel(host);
+        // Out of the magnet's reach, so the pickups stay where they drop.
+        host.PutMachine(at + new Vector3(0f, 0f, -20f));
+        Assert.True(panel.ActiveSelf);
+        Assert.Empty(PickupsAround(host, at));
+
+        Press(panel, "LEAVE");
+        Press(panel, "SAVE");
+        host.RunSeconds(0.22f);
+
+        Assert.Equal(30, PickupsAround(host, at).Count);
+        Assert.Equal(0, host.Runtime.Store.GetInt(SaveKeys.SurvivorsSaved));
+        Assert.Equal(0, SurvivorScene.Machine.survivorsCarried);
+        Assert.Equal("", host.Runtime.Store.GetString(SaveKeys.SurvivorUnlocked(1, 0)));
+        host.RunSeconds(3.5f);
+        Assert.False(stand.SceneObject.IsLive());
+    }
+
+    [Theory]
+    [InlineData(0, true)]
+    [InlineData(1, false)]
+    public void AutomaticPickup_SavesAtOnceUnlessOneRidesAlready(int aboard, bool saved)
+    {
+        using var host = SurvivorScene.Boot();
+        host.Runtime.Shared.GetBool(MachineSharedNames.AutoPickupSurvivors).Value = true;
+        var maxedOut = host.CountRaises(MachineSharedNames.MaxedOutOnSurvivors);
+        var stand = Stand(host);
+        SurvivorScene.Machine.survivorsCarried = aboard;
+
+        host.PutMachine(NextTo(stand));
+
+        Assert.False(ChoicePanel(host).ActiveSelf);
+        Assert.Equal(saved, stand.survivor.beingCarried);
+        Assert.Equal(saved ? 1 : 0, host.Runtime.Store.GetInt(SaveKeys.SurvivorsSaved));
+        Assert.Equal(saved ? 0 : 1, maxedOut());
+    }
+
+    private static SurvivorStandController Stand(GameHost host) =>
+        host.Runtime.Scenes.AllComponents<SurvivorStandController>(includeInactive: false).Single();
+
+    private static Vector3 NextTo(SurvivorStandController stand) => stand.Transform.Position + new Vector3(0f, 0f, -2.6f);
+
+    private static Engine.Core.SceneObject ChoicePanel(GameHost host) =>
+        host.Runtime.Scenes.GetSceneByName(Content.Scenes.MainScene.Name)!.Roots.Single(o => o.Name == RescueScreensBuilder.ChoiceName);
+
+    private static void Press(Engine.Core.SceneObject panel, string label) =>
+        panel.GetComponentsInChildren<UIButton>(includeInactive: true).Single(b => b.Name == label).OnClick.Invoke();
+
+    // Pickups within the reward's reach of the stand, horizontally (with the little way they move in a frame or two).
+    private static List<Vector3> PickupsAround(GameHost host, Vector3 at) =>
+        [.. host.Runtime.Scenes.AllComponents<Game.Hub.Bank.MoneyController>(includeInactive: false)
+            .Select(m => m.Transform.Position)
+            .Where(p => Vector2.Distance(new Vector2(p.X, p.Z), new Vector2(at.X, at.Z)) < 7.5f)];
+
+    public void Dispose()
+    {
+        if (Directory.Exists(_saveDirectory))
+            Directory.Delete(_saveDirectory, recursive: true);
+    }
+}
