@@ -5,6 +5,7 @@ using Gravlor.Game.Content.Hud;
 using Gravlor.Game.Hub;
 using Gravlor.Game.LevelRun.Machine;
 using Gravlor.Game.Presentation;
+using Gravlor.Game.Presentation.Motion;
 using Gravlor.Game.Publisher;
 using Gravlor.Game.Shared;
 using Gravlor.Game.Tests.Publisher;
@@ -36,14 +37,19 @@ public class RVCollectibleControllerTests
 
         Touch(host, type);
         var height = GravlorController.instance!.Transform.Position.Y;
+        var flight = GravlorController.instance.rvCollectibleInScreen!.GetComponentInParent<SmoothFollowTarget>()!;
+        var cameraTarget = CameraController.instance!.rvCollectibleCameraTarget!;
+        var away = Vector3.Distance(flight.Transform.Position, cameraTarget.Position);
         host.RunSeconds(1f);
         Assert.Equal(height, GravlorController.instance.Transform.Position.Y, 2);
+        Assert.True(Vector3.Distance(flight.Transform.Position, cameraTarget.Position) < away * 0.5f, "The pickup did not fly to the camera.");
         Assert.True(Panel.ActiveSelf);
         Assert.Equal(Description(type, 1000), screen.description!.Text);
         Assert.True(screen.freeButton!.ActiveSelf && !screen.rvEnabledButton!.ActiveSelf);
         Press(BoostScreenBuilder.FreeName);
 
         AssertDrivingBack();
+        Assert.False(flight.Enabled);
         Assert.True(Granted(host, type, bank));
         Assert.Equal(SaveKeys.TrueFlag, host.Runtime.Store.GetString(SaveKeys.SeenBefore(type.ToString())));
 

@@ -3,7 +3,9 @@ using Gravlor.Engine.Animation;
 using Gravlor.Engine.Core;
 using Gravlor.Engine.Physics;
 using Gravlor.Engine.Rendering;
+using Gravlor.Game.Content.Tuning;
 using Gravlor.Game.Hub;
+using Gravlor.Game.Presentation.Motion;
 using static Gravlor.Game.Content.Effects.EffectParts;
 
 namespace Gravlor.Game.Content.Pickups;
@@ -63,6 +65,10 @@ public static class PowerupPickups
             .Build(BoostNames[index] + " Boost");
         var root = Pickup(BoostNames[index] + " Boost Pickup", BoostTag, mesh, material, animations, color);
         root.AddComponent<RvPickup>().boostType = (RVCollectibleController.BoostType)index;
+        // Off until the machine touches it; then it flies to the camera's pickup target.
+        var flight = root.AddComponent<SmoothFollowTarget>();
+        flight.smoothSpeed = BoostScreenTuning.Default.PickupFlightSpeed;
+        flight.Enabled = false;
         return root;
     }
 

@@ -6,6 +6,7 @@ using Gravlor.Engine.Pooling;
 using Gravlor.Game.Hub;
 using Gravlor.Game.Hub.Survivors;
 using Gravlor.Game.Presentation;
+using Gravlor.Game.Presentation.Motion;
 
 namespace Gravlor.Game.LevelRun.Machine;
 
@@ -41,7 +42,7 @@ public sealed partial class GravlorController
         playerDrivingController?.SetCantWalk();
         if (pickup.GetComponent<Animator>() is { } animator)
             animator.Enabled = false;
-        // TODO: the pickup is not sent to the camera's pickup target (there is no smooth follower).
+        SendToCamera(pickup);
         // A scene may listen for the pickup without having the boost screen.
         if (RVCollectibleController.instance is not { } screen)
             return;
@@ -49,11 +50,31 @@ public sealed partial class GravlorController
         screen.SetCurrentBoostType();
     }
 
+    // The pickup eases to the camera's pickup target while its screen shows.
+    private static void SendToCamera(SceneObject pickup)
+    {
+        // A scene without cameras (a test's partial scene) leaves the pickup where it was touched.
+        if (pickup.GetComponentInParent<SmoothFollowTarget>() is not { } flight || CameraController.instance is not { } cameras)
+            return;
+        flight.target = cameras.rvCollectibleCameraTarget;
+        flight.Enabled = true;
+    }
+
     /// <summary>Ends the boost-pickup episode: the pickup goes back to the pool and the machine drives again.</summary>
     public void CloseRVCollectibleScreen()
     {
         if (rvCollectibleInScreen.IsLive())
+        {
+            // A pooled copy must come back still, not flying.
+            if (rvCollectibleInScreen.GetComponentInParent<SmoothFollowTarget>() is { } flight)
+            {
+                flight.RemoveTarget();
+                flight.Enabled = false;
+            }
+
             ObjectPool.Of(Runtime).Despawn(rvCollectibleInScreen.Transform.Parent?.SceneObject ?? rvCollectibleInScreen);
+        }
+
         rvCollectibleInScreen = null;
         if (rb is not null)
             rb.IsKinematic = false;
