@@ -13,7 +13,7 @@ namespace Gravlor.Game.Hub.Bank;
 /// </summary>
 public sealed class BankBuilding : Component
 {
-    public const string PlayerTag = "Player";
+    public const string PlayerTag = MachineVisit.PlayerTag;
 
     public bool stashingCash;
     [Required] public Transform? cashStashPos;
@@ -25,8 +25,7 @@ public sealed class BankBuilding : Component
     public int moneyStashedThisSequence;
     [Required] public SharedInt cashInCart = null!;
 
-    // The machine's box in the trigger: switched off or gone, it sends no exit, so the stay ends here.
-    private Collider? _visitor;
+    private readonly MachineVisit _visit = new();
     private Action<bool>? _stashOne;
 
     protected override void Awake() => cashInCart ??= Runtime.Shared.GetInt(SharedNames.CashInCart);
@@ -35,7 +34,7 @@ public sealed class BankBuilding : Component
     {
         if (!stashingCash)
             return;
-        if (!_visitor.IsLive() || !_visitor.IsActiveAndEnabled)
+        if (_visit.Gone)
         {
             EndStay();
             return;
@@ -46,15 +45,13 @@ public sealed class BankBuilding : Component
 
     protected override void OnTriggerEnter(Collider other)
     {
-        if (!other.SceneObject.CompareTag(PlayerTag))
-            return;
-        _visitor = other;
-        stashingCash = true;
+        if (_visit.Enter(other))
+            stashingCash = true;
     }
 
     protected override void OnTriggerExit(Collider other)
     {
-        if (other.SceneObject.CompareTag(PlayerTag))
+        if (MachineVisit.IsMachine(other))
             EndStay();
     }
 
@@ -84,6 +81,6 @@ public sealed class BankBuilding : Component
         timerForTic = 0f;
         timeStashingCash = 0f;
         stashingCash = false;
-        _visitor = null;
+        _visit.Clear();
     }
 }

@@ -21,7 +21,7 @@ namespace Gravlor.Game.Hub.Zones;
 /// </summary>
 public sealed class Purchasable_Zone : Component
 {
-    public const string PlayerTag = "Player";
+    public const string PlayerTag = MachineVisit.PlayerTag;
 
     public int cost;
     [Required]
@@ -51,7 +51,7 @@ public sealed class Purchasable_Zone : Component
     public Transform? fillBar;
     public HubPurchaseTuning tuning = HubPurchaseTuning.Default;
 
-    private Collider? _visitor;
+    private readonly MachineVisit _visit = new();
     private Action<bool>? _sendCoin;
     private int _fullPrice;
 
@@ -135,7 +135,7 @@ public sealed class Purchasable_Zone : Component
     {
         if (!stashingCash || unlockedAlready)
             return;
-        if (!_visitor.IsLive() || !_visitor.IsActiveAndEnabled)
+        if (_visit.Gone)
         {
             EndStay();
             return;
@@ -147,15 +147,13 @@ public sealed class Purchasable_Zone : Component
 
     protected override void OnTriggerEnter(Collider other)
     {
-        if (!other.SceneObject.CompareTag(PlayerTag))
-            return;
-        _visitor = other;
-        stashingCash = true;
+        if (_visit.Enter(other))
+            stashingCash = true;
     }
 
     protected override void OnTriggerExit(Collider other)
     {
-        if (other.SceneObject.CompareTag(PlayerTag))
+        if (MachineVisit.IsMachine(other))
             EndStay();
     }
 
@@ -193,6 +191,6 @@ public sealed class Purchasable_Zone : Component
         timerForTic = 0f;
         timeStashingCash = 0f;
         stashingCash = false;
-        _visitor = null;
+        _visit.Clear();
     }
 }
