@@ -40,6 +40,7 @@ public static class TutorialBuilder
         manager.progressBarTutorial = Overlay(canvas, "Progress Bar Tutorial", ProgressBarText, new Vector2(0f, 620f), TapText);
         manager.homeButtonTutorial = Overlay(canvas, "Home Button Tutorial", HomeButtonText, new Vector2(0f, 1300f), null);
         (manager.homeButton, manager.homeButtonAnimator) = HomeButton(canvas, manager);
+        scene.Runtime.Shared.GetBool(HubSharedNames.UsingHomeButton).Value = true;
         manager.upgradeCarTutorial = Hint(canvas);
         var upgradePointer = PointerBuilder.Pointer(canvas, "Upgrade Car Tutorial Pointer", HudStyle.Coin, HudStyle.Gold, pointers);
         upgradePointer.getTargetByName = true;

@@ -40,13 +40,15 @@ public class TutorialManagerTests
         Assert.False(tutorials.progressBarTutorial.ActiveSelf);
     }
 
+    // The game's layout has a home button; a layout without one is the other case.
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
     public void HomeButtonTutorial_TenSecondsOutside_OpensOnlyWithAHomeButtonAndOnlyItsButtonCloses(bool usingHomeButton)
     {
         using var host = DepotScene.Boot(tutorials: true);
-        host.Runtime.Shared.GetBool(HubSharedNames.UsingHomeButton).Value = usingHomeButton;
+        if (!usingHomeButton)
+            host.Runtime.Shared.GetBool(HubSharedNames.UsingHomeButton).Value = false;
         var tutorials = Manager(host);
         host.RunSeconds(1.6f);
         Tap(host);
