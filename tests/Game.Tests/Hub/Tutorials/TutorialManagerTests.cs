@@ -1,6 +1,7 @@
 using System.Numerics;
 using Gravlor.Engine.Hosting;
 using Gravlor.Engine.Timing;
+using Gravlor.Engine.UI;
 using Gravlor.Game.Hub.Tutorials;
 using Gravlor.Game.Shared;
 using Gravlor.Game.Tests.Hub.Depot;
@@ -66,8 +67,9 @@ public class TutorialManagerTests
         Assert.True(tutorials.homeButton!.ActiveSelf);
         Tap(host);
         Assert.True(tutorials.homeButtonTutorial.ActiveSelf);
-        tutorials.CheckCloseHomeTutorial();
+        tutorials.homeButton.GetComponent<UIButton>()!.OnClick.Invoke();
         Assert.False(tutorials.homeButtonTutorial.ActiveSelf);
+        Assert.False(tutorials.homeButton.ActiveSelf);
         Assert.Equal(1f, Time.TimeScale);
         Assert.Equal(1, host.Runtime.Store.GetInt(SaveKeys.ShownHomeTutorialBefore));
     }
