@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Gravlor.Engine.Diagnostics;
 using Gravlor.Engine.Hosting;
 using Gravlor.Engine.Raylib;
@@ -14,6 +15,11 @@ public static class Launcher
         if (screenshot is not null && !TryMakeFolderOf(screenshot))
             return AppCommand.UsageError;
 
+        // A termination request (logging out, the system shutting down, Ctrl+C) quits the way closing the window does.
+        using var stop = new CancellationTokenSource();
+        using var terminate = OnSignal(PosixSignal.SIGTERM, stop);
+        using var interrupt = OnSignal(PosixSignal.SIGINT, stop);
+        using var hangUp = OnSignal(PosixSignal.SIGHUP, stop);
         using var host = new GameHost(new GameHostOptions { SaveDirectory = options.SaveDirectory, Seed = options.Seed });
         host.Boot(GameContentFactory.Create(options.Templates));
         // The store has logged why it can't save; the folder is named either way.
@@ -22,13 +28,21 @@ public static class Launcher
         else
             Log.Info($"Progress is saved in {options.SaveDirectory}");
         if (options.Headless)
-            return RunHeadless(host, options.Frames ?? 600);
-        return WindowHost.Run(host, new WindowOptions { Frames = options.Frames, ScreenshotPath = screenshot });
+            return RunHeadless(host, options.Frames ?? 600, stop.Token);
+        return WindowHost.Run(host, new WindowOptions { Frames = options.Frames, ScreenshotPath = screenshot, Stop = stop.Token });
     }
 
-    private static int RunHeadless(GameHost host, int frames)
+    private static PosixSignalRegistration OnSignal(PosixSignal signal, CancellationTokenSource stop) =>
+        PosixSignalRegistration.Create(signal, context =>
+        {
+            context.Cancel = true;
+            stop.Cancel();
+        });
+
+    private static int RunHeadless(GameHost host, int frames, CancellationToken stop)
     {
-        host.Run(frames);
+        for (var i = 0; i < frames && !stop.IsCancellationRequested; i++)
+            host.Step();
         host.Runtime.Quit();
         return host.Runtime.ExceptionCount == 0 ? 0 : 1;
     }
