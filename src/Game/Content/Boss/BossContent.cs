@@ -59,6 +59,7 @@ public static class BossContent
         var bar = HealthBar(scene);
         var flow = scene.Create("Boss Wiring");
         SharedEventListener.AddTo(flow, SharedNames.ActivateBossEvent, nav.SetNavMeshForBoss, () => Show(boss), () => bar.SetActive(true));
+        SharedEventListener.AddTo(flow, ConsoleSharedNames.SpawnBoss, nav.SetNavMeshForBoss, () => Show(boss), () => bar.SetActive(true));
         SharedEventListener.AddTo(flow, SharedNames.DestroyedBossEvent, () => LevelManager.instance!.UnlockedNewWorld(), () => bar.SetActive(false));
         SharedEventListener.AddTo(flow, SharedNames.ChangeWorldEvent, () => Hide(boss), () => bar.SetActive(false));
     }
