@@ -80,11 +80,17 @@ public sealed partial class UAConsoleController
         }
     }
 
-    /// <summary>The tint of the scene's sky; a scene without a sky reads clear and ignores writes.</summary>
+    /// <summary>The tint of the scene's sky, put back at quit; a scene without a sky reads clear and ignores writes.</summary>
     public Color SkyColor
     {
         get => RenderWorld.Of(Runtime).Settings.Skybox?.GetColor(SkyTintProperty) ?? Color.Clear;
-        set => RenderWorld.Of(Runtime).Settings.Skybox?.SetColor(SkyTintProperty, value);
+        set
+        {
+            if (RenderWorld.Of(Runtime).Settings.Skybox is not { } sky)
+                return;
+            RecordSky(sky);
+            sky.SetColor(SkyTintProperty, value);
+        }
     }
 
     /// <summary>The world that <see cref="LoadNewLevel"/> loads; the world in play changes only then.</summary>

@@ -20,8 +20,7 @@ public sealed partial class UAConsoleController
             return;
         var spot = zone.shootingPos ?? zone.smithPos ?? zone.farmingPos ?? zone.Transform;
         var copy = Instantiate(SurvivorsManager.instance!.survivor, spot.Position, Quaternion.Identity, spot);
-        // The template's size in the world, whatever the scale of the spot it stands on.
-        copy.Transform.LocalScale = copy.Transform.LocalScale / WorldScaleOf(spot);
+        // The hub's posts stand at the world's scale, so the copy keeps the template's own size.
         var survivor = copy.GetComponent<SurvivorController>()!;
         survivor.Enabled = true;
         zone.survivorToAssign = survivor;
@@ -64,11 +63,5 @@ public sealed partial class UAConsoleController
         zone.UpgradeZone();
         if (!wasOnDeck)
             zone.LeaveZone();
-    }
-
-    private static Vector3 WorldScaleOf(Transform t)
-    {
-        var parent = t.LossyScale;
-        return new Vector3(parent.X == 0f ? 1f : parent.X, parent.Y == 0f ? 1f : parent.Y, parent.Z == 0f ? 1f : parent.Z);
     }
 }

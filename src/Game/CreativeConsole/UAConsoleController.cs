@@ -90,8 +90,8 @@ public sealed partial class UAConsoleController : Component
     /// <summary>The shop's tables, whose lengths bound the levels the shortcut keys change.</summary>
     public ShopTuning shop = ShopTuning.Default;
 
-    // The sky material whose tint was recorded, so the tint goes back onto that sky at quit.
-    private Material? _skyRead;
+    // Each sky the console read or tinted, with the tint it had then; each gets its own tint back at quit.
+    private readonly Dictionary<Material, Color> _skyTints = [];
 
     /// <summary>The current blade type. Writing it re-equips the machine and notifies the subscribers.</summary>
     public WeaponsType weaponsType
@@ -119,15 +119,26 @@ public sealed partial class UAConsoleController : Component
 
         instance = this;
         BindShared(Runtime.Shared);
-        _skyRead = RenderWorld.Of(Runtime).Settings.Skybox;
-        if (_skyRead is not null)
-            originalSkyboxColor = _skyRead.GetColor(SkyTintProperty);
+        if (RenderWorld.Of(Runtime).Settings.Skybox is { } sky)
+            originalSkyboxColor = RecordSky(sky);
     }
 
     // The water's listeners apply the console's value.
     protected override void Start() => toggleWaterOn.SetValueAndNotify(toggleWaterOn.Value);
 
-    protected override void OnApplicationQuit() => _skyRead?.SetColor(SkyTintProperty, originalSkyboxColor);
+    protected override void OnApplicationQuit()
+    {
+        foreach (var (sky, tint) in _skyTints)
+            sky.SetColor(SkyTintProperty, tint);
+    }
+
+    // The tint a sky had when the console first met it.
+    private Color RecordSky(Material sky)
+    {
+        if (!_skyTints.TryGetValue(sky, out var tint))
+            _skyTints[sky] = tint = sky.GetColor(SkyTintProperty);
+        return tint;
+    }
 
     protected override void OnDestroy()
     {
