@@ -2,6 +2,7 @@ using Gravlor.Engine.Core;
 using System.Collections;
 using Gravlor.Engine.Data;
 using Gravlor.Engine.Routines;
+using Gravlor.Game.Content.Scenes;
 using Gravlor.Game.LevelRun.LevelFlow;
 using Gravlor.Game.LevelRun.Spawning;
 using Gravlor.Game.Shared;
@@ -42,7 +43,8 @@ public sealed partial class UAConsoleController
             store.SetString(KeptDeviceKey, deviceKey);
     }
 
-    public void ResetLevel() => Runtime.Scenes.LoadScene(Runtime.Scenes.ActiveScene.BuildIndex);
+    /// <summary>Reloads the game through the loading screen, which builds "Main" again, as the level flow's own reload does.</summary>
+    public void ResetLevel() => Runtime.Scenes.LoadScene(LoadingScene.BuildIndex);
 
     /// <summary>Makes <see cref="newLevelToLoad"/>, held to the worlds that exist, current and reloads; a locked world may be entered.</summary>
     public void LoadNewLevel()

@@ -1,5 +1,6 @@
 using Gravlor.Engine.Storage;
 using Gravlor.Game.Content.Boss;
+using Gravlor.Game.Content.Scenes;
 using Gravlor.Game.CreativeConsole;
 using Gravlor.Game.LevelRun.LevelFlow;
 using Gravlor.Game.Shared;
@@ -98,14 +99,18 @@ public class ConsoleCommandsTests
     }
 
     [Fact]
-    public void ResetLevel_ReloadsTheGameIntoTheSameWorld()
+    public void ResetLevel_AfterTheLoadingScreenHasGone_ReloadsThroughItIntoTheSameWorld()
     {
         using var host = Boot(on: true, s => s.SetInt(SaveKeys.CurrentLevel, 1));
+        Assert.True(host.RunUntil(() => host.Runtime.Scenes.GetSceneByName(LoadingScene.Name) is null, 600), "The loading screen never went.");
         var first = ConsoleScene.Console;
+        var screenGone = host.CountRaises(SharedNames.TriggerUITransition);
 
         first.ResetLevel();
         host.RunUntilReloaded(first);
+        Assert.True(host.RunUntil(() => screenGone() > 0, 600), "The reloaded game stayed behind the loading screen.");
 
         Assert.Equal(1, host.Int(SharedNames.CurrentLevel).Value);
+        Assert.NotNull(host.Runtime.Scenes.GetSceneByName(MainScene.Name));
     }
 }

@@ -10,7 +10,7 @@ using static Gravlor.Game.Content.Levels.InterfaceBuilder;
 namespace Gravlor.Game.Content.Console;
 
 /// <summary>
-/// The console's panel at the left of the screen, below the heads-up display's top row: a header that folds the
+/// The console's panel, below the heads-up display's top row and right of its round buttons: a header that folds the
 /// body, the settings text, the command and setting buttons in two columns and a line on the shortcut keys.
 /// </summary>
 public static class ConsolePanelBuilder
@@ -18,7 +18,7 @@ public static class ConsolePanelBuilder
     public const int SortOrder = 90;
     public const string CanvasName = "Console Canvas";
     public const string HeaderLabel = "CONSOLE";
-    public const string KeysHint = "Keys: Up/Down load  I/K speed  W/S A/D blades  O/L saws\nT/G gun  Y/H rockets  N/B towers  F flames  0 fuel  C glory cam";
+    public const string KeysHint = "Keys: Up/Down load  I/K speed  W/S A/D blades\nO/L saws  T/G gun  Y/H rockets  N/B towers\nF flames  0 fuel  C glory cam";
 
     private static readonly Vector2 ButtonSize = new(300f, 80f);
     private const float ButtonsTop = 330f;
@@ -30,11 +30,11 @@ public static class ConsolePanelBuilder
         var root = Canvas(scene, CanvasName, SortOrder);
         var controller = root.AddComponent<UAConsolePanel>();
         var panel = Stretch(root, "Console Panel");
-        var header = Place(panel, "Header", TopLeft, new Vector2(24f, 250f), new Vector2(300f, 76f));
+        var header = Place(panel, "Header", TopLeft, new Vector2(160f, 372f), new Vector2(300f, 76f));
         Button(header, HudStyle.Gold, HudStyle.SmallRounded, controller.ToggleBody);
         Text(Stretch(header, "Label"), HeaderLabel, 40f, HudStyle.Sheet);
 
-        var body = Place(panel, "Body", TopLeft, new Vector2(24f, 336f), new Vector2(640f, 1200f));
+        var body = Place(panel, "Body", TopLeft, new Vector2(160f, 458f), new Vector2(640f, 1240f));
         Image(body, HudStyle.Pill, HudStyle.Rounded).RaycastTarget = true;
         var settings = Label(body, "Settings", "", TopLeft, new Vector2(20f, 16f), new Vector2(600f, 300f), 31f, HudStyle.Text, TextAlignment.Left);
         var commands = new (string Label, Action Run)[]
@@ -50,7 +50,7 @@ public static class ConsolePanelBuilder
         };
         for (var i = 0; i < commands.Length; i++)
             CommandButton(body, i, commands[i].Label, commands[i].Run);
-        Label(body, "Keys", KeysHint, TopLeft, new Vector2(20f, ButtonsTop + (RowStep * 8f) + 10f), new Vector2(600f, 110f), 24f, HudStyle.Muted, TextAlignment.Left);
+        Label(body, "Keys", KeysHint, TopLeft, new Vector2(20f, ButtonsTop + (RowStep * 8f) + 10f), new Vector2(600f, 130f), 24f, HudStyle.Muted, TextAlignment.Left);
 
         controller.panel = panel;
         controller.body = body;
