@@ -100,8 +100,9 @@ public sealed class UAConsolePanel : Component
             $"Roller size {Level(c.rollerSizeLevel)}   Roller power {Level(c.rollerQualityLevel)}",
             $"Gun {Level(c.gunDamageLevel)} / {Level(c.gunFireRateLevel)}   Rockets {Level(c.rocketLauncherDamageLevel)} / {Level(c.rocketLauncherBlastRadius)}",
             $"Load {Level(c.vehicleLoadLevel)}   Speed {Level(c.vehicleSpeedLevel)}",
-            $"Zombies {c.CurrentZombieType}   Money {c.MoneyPickupType}",
-            $"Time x{c.TimeScale.ToString("0.#####", CultureInfo.InvariantCulture)}   B&W {OnOff(c.HalfBlackHalfWhite)}   Culling {OnOff(!c.TurnOffZombieCulling)}",
+            $"Zombies {c.CurrentZombieType}",
+            $"Money {c.MoneyPickupType}   Time x{c.TimeScale.ToString("0.#####", CultureInfo.InvariantCulture)}",
+            $"B&W {OnOff(c.HalfBlackHalfWhite)}   Culling {OnOff(!c.TurnOffZombieCulling)}",
             $"World in play {c.currentLevel.Value + 1}   to load {c.CurrentLevel + 1} of {LastWorld + 1}");
     }
 

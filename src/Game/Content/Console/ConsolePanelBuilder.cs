@@ -36,7 +36,7 @@ public static class ConsolePanelBuilder
 
         var body = Place(panel, "Body", TopLeft, new Vector2(160f, 458f), new Vector2(640f, 1240f));
         Image(body, HudStyle.Pill, HudStyle.Rounded).RaycastTarget = true;
-        var settings = Label(body, "Settings", "", TopLeft, new Vector2(20f, 16f), new Vector2(600f, 300f), 31f, HudStyle.Text, TextAlignment.Left);
+        var settings = Label(body, "Settings", "", TopLeft, new Vector2(20f, 14f), new Vector2(600f, 310f), 30f, HudStyle.Text, TextAlignment.Left);
         var commands = new (string Label, Action Run)[]
         {
             ("Spawn boss", console.SpawnBoss), ("Boss in 5 s", console.SpawnBossAfterFiveSeconds),
