@@ -131,6 +131,7 @@ public class ConsoleLooksTests
         console.TimeScale = 0.5f;
         console.TurnOffZombieCulling = true;
         console.VehicleColor = Color.Magenta;
+        console.ZombieScale = 2f;
         host.Step();
 
         Assert.Equal(0.5f, host.Runtime.Clock.TimeScale);
@@ -139,6 +140,7 @@ public class ConsoleLooksTests
         var bodies = GravlorController.instance!.currentVehicleInstance!.GetComponentsInChildren<UpdateMaterialBasedOnSpeed>(includeInactive: true);
         Assert.NotEmpty(bodies);
         Assert.All(bodies, static b => Assert.Equal(Color.Magenta, b.renderer!.Material!.Color));
+        Assert.All(Registered(), static z => Assert.Equal(2f, z.Transform.LocalScale.X, 3));
     }
 
     [Fact]

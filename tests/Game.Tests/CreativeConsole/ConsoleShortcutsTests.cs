@@ -64,7 +64,7 @@ public class ConsoleShortcutsTests
     }
 
     [Fact]
-    public void OtherKeys_ConsoleOn_ToggleFlamesEmptyTheTankAndSwitchTheGloryCam()
+    public void OtherKeys_ConsoleOn_ToggleFlamesEmptyTheTankReachTheZombiesAndSwitchTheGloryCam()
     {
         using var host = Boot(on: true);
         var flames = host.Bool(MachineSharedNames.FlamethrowerActive);
@@ -78,6 +78,10 @@ public class ConsoleShortcutsTests
         host.PressKey(Key.Digit0);
         Assert.Equal(0f, host.Float(MachineSharedNames.GasFillAmount).Value);
         Assert.Equal(0f, machine.gasFillAmount);
+
+        // The zombie manager's weapon cache follows a power key at once.
+        host.PressKey(Key.D);
+        Assert.Equal(1, Gravlor.Game.LevelRun.Zombies.ZombieManager.instance!.currentWeaponQualityValue);
 
         host.PressKey(Key.C);
         Assert.True(ConsoleScene.Console.gloryCam!.ActiveSelf);
