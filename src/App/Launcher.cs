@@ -8,6 +8,9 @@ namespace Gravlor.App;
 /// <summary>Builds the host from valid options and runs it headless or in the window.</summary>
 public static class Launcher
 {
+    /// <summary>The exit code when another game holds the save folder.</summary>
+    public const int AlreadyRunning = 3;
+
     public static int Run(LaunchOptions options)
     {
         Log.ConsoleLevel = options.Verbose ? LogLevel.Info : LogLevel.Warning;
@@ -15,6 +18,14 @@ public static class Launcher
         if (screenshot is not null && !TryMakeFolderOf(screenshot))
             return AppCommand.UsageError;
 
+        FileStream? folderLock = null;
+        if (options.SaveDirectory is { } folder && !SaveFolderLock.TryTake(folder, out folderLock))
+        {
+            Console.Error.WriteLine($"gravlor: another Gravlor is already running with the saved progress in {options.SaveDirectory}.");
+            return AlreadyRunning;
+        }
+
+        using var heldLock = folderLock;
         // A termination request (logging out, the system shutting down, Ctrl+C) quits the way closing the window does.
         using var stop = new CancellationTokenSource();
         using var terminate = OnSignal(PosixSignal.SIGTERM, stop);
