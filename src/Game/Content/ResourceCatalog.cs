@@ -11,5 +11,6 @@ public static class ResourceCatalog
         LevelResources.Register(runtime.Resources);
         MachineResources.Register(runtime.Resources);
         Effects.EffectResources.Register(runtime.Resources);
+        Hub.TowerModels.Register(runtime.Resources);
     }
 }

@@ -33,7 +33,7 @@ public static class HubZonesBuilder
     public static void AddTo(Scene scene, HubPurchaseTuning tuning)
     {
         var material = new Material(ShaderKind.Lit, "Hub Zones");
-        var turret = Zone(scene, TurretZoneName, HubZoneIds.TurretZone, tuning.TurretZonePrice, TurretZonePosition, HubZoneModels.Turret(), material, tuning);
+        var turret = Zone(scene, TurretZoneName, HubZoneIds.TurretZone, tuning.TurretZonePrice, TurretZonePosition, null, material, tuning);
         var workshop = Zone(scene, WorkshopZoneName, HubZoneIds.WorkshopZone, tuning.WorkshopZonePrice, WorkshopZonePosition, HubZoneModels.Workshop(), material, tuning);
         SurvivorPostBuilder.AddTo(scene, turret.unlockedVersion!, workshop.unlockedVersion!);
         var bridge = Bridge(scene, turret, workshop, material, tuning);
@@ -43,7 +43,7 @@ public static class HubZonesBuilder
         scene.Create("Idle Arcade Manager").AddComponent<IdleArcadeManager>().cashCollectedName = SharedNames.CashInBank;
     }
 
-    private static Purchasable_Zone Zone(Scene scene, string name, int id, int price, Vector3 at, Mesh unlockedModel, Material material, HubPurchaseTuning tuning)
+    private static Purchasable_Zone Zone(Scene scene, string name, int id, int price, Vector3 at, Mesh? unlockedModel, Material material, HubPurchaseTuning tuning)
     {
         var root = scene.Create(name);
         root.Transform.Position = at;
@@ -60,7 +60,9 @@ public static class HubZonesBuilder
         priceText.Color = Color.White;
         var fill = FillBar(locked, new Vector3(-HubZoneModels.FillWidth * 0.5f, 0.2f, (HubZoneModels.PadSize * 0.5f) + 0.5f), material);
         var unlocked = Child(root, UnlockedName, Vector3.Zero);
-        Mesh(unlocked, unlockedModel, material);
+        // The guard tower's model is its survivor post's, by the post's level.
+        if (unlockedModel is not null)
+            Mesh(unlocked, unlockedModel, material);
         unlocked.SetActive(false);
 
         var zone = root.AddComponent<Purchasable_Zone>();

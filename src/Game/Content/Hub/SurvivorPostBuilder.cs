@@ -60,6 +60,8 @@ public static class SurvivorPostBuilder
         zone.topOfLadderPos = Spot(post, "Top Of Ladder Pos", LadderTop, 180f);
         zone.shootingPos = Spot(post, "Shooting Pos", ShootingSpot, 0f);
         zone.FXSpawnPos = zone.shootingPos;
+        zone.towerSpawnPos = post.Transform;
+        zone.towerContainer = unlocked.Transform;
     }
 
     // The smith works at the workshop's door, facing it.

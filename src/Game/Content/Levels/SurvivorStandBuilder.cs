@@ -1,9 +1,13 @@
 using System.Numerics;
+using Gravlor.Engine.Audio;
 using Gravlor.Engine.Core;
 using Gravlor.Engine.Physics;
 using Gravlor.Engine.Rendering;
+using Gravlor.Game.Content.Sounds;
+using Gravlor.Game.Content.Tuning;
 using Gravlor.Game.Hub.Survivors;
 using Gravlor.Game.LevelRun.Machine;
+using Gravlor.Game.Presentation;
 
 namespace Gravlor.Game.Content.Levels;
 
@@ -24,7 +28,7 @@ public static class SurvivorStandBuilder
     private static readonly Color Flag = new(0.95f, 0.8f, 0.15f);
 
     /// <summary>Adds stand <paramref name="survivorIndex"/> of the level under <paramref name="root"/> at <paramref name="at"/>, with a copy of the survivor template on it.</summary>
-    public static SurvivorStandController Add(SceneObject root, SceneObject survivorTemplate, int survivorIndex, Vector3 at)
+    public static SurvivorStandController Add(SceneObject root, SceneObject survivorTemplate, int survivorIndex, Vector3 at, RescueTuning tuning)
     {
         var stand = new SceneObject(StandName) { Tag = GravlorController.SurvivorStandTag };
         stand.Transform.SetParent(root.Transform, false);
@@ -47,7 +51,35 @@ public static class SurvivorStandBuilder
         var controller = stand.AddComponent<SurvivorStandController>();
         controller.survivor = survivor.GetComponent<SurvivorController>()!;
         controller.survivorIndex = survivorIndex;
+        controller.vcam = StandCam(stand, tuning);
+        controller.successSound = SuccessSound(stand);
         return controller;
+    }
+
+    // Lower and nearer than the gameplay view, south of the stand where the machine comes from, looking at the survivor.
+    private static SceneObject StandCam(SceneObject stand, RescueTuning tuning)
+    {
+        var cam = new SceneObject("Stand Cam");
+        cam.Transform.SetParent(stand.Transform, false);
+        cam.Transform.LocalPosition = tuning.StandCamOffset;
+        cam.Transform.LookAt(stand.Transform.Position + new Vector3(0f, PlatformHeight + 0.8f, 0f));
+        var view = cam.AddComponent<VirtualCamera>();
+        view.Priority = tuning.StandCamPriority;
+        view.FieldOfView = tuning.StandCamFieldOfView;
+        cam.SetActive(false);
+        return cam;
+    }
+
+    // Plays the rescue jingle each time the stand switches it on, if sound is on.
+    private static SceneObject SuccessSound(SceneObject stand)
+    {
+        var sound = new SceneObject("Success Sound");
+        sound.Transform.SetParent(stand.Transform, false);
+        var source = sound.AddComponent<AudioSource>();
+        source.Clip = GameSounds.Shared.Rescue;
+        sound.AddComponent<PlayOnAwakeIfEnabled>().audio = source;
+        sound.SetActive(false);
+        return sound;
     }
 
     private static Mesh Model()

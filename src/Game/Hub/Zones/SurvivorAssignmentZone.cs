@@ -1,6 +1,7 @@
 using Gravlor.Engine.Core;
 using Gravlor.Engine.Data;
 using Gravlor.Engine.Diagnostics;
+using Gravlor.Game.Content.Tuning;
 using Gravlor.Game.Hub.Survivors;
 using Gravlor.Game.Presentation;
 using Gravlor.Game.Shared;
@@ -37,6 +38,14 @@ public sealed class SurvivorAssignmentZone : Component
 
     public Transform? topOfLadderPos;
     public Transform? shootingPos;
+
+    /// <summary>The tower model shown now (towers).</summary>
+    public SceneObject? currentTower;
+
+    /// <summary>Where the tower model is made, and under which parent (towers).</summary>
+    public Transform? towerSpawnPos;
+
+    public Transform? towerContainer;
     public Transform? farmingPos;
     public Transform? smithPos;
 
@@ -45,6 +54,8 @@ public sealed class SurvivorAssignmentZone : Component
 
     /// <summary>Runs whenever the level is applied.</summary>
     public SceneEvent eventsOnSetZoneLevel = new();
+
+    public AssignmentZoneTuning tuning = AssignmentZoneTuning.Default;
 
     public string AssignedKey => SaveKeys.AssignmentZone(IdPrefix, ID);
 
@@ -123,6 +134,8 @@ public sealed class SurvivorAssignmentZone : Component
 
     public void SetZoneLevel()
     {
+        if (assignmentType == UIManager.AssignmentType.Turret)
+            SetTowerLevel();
         // Absent while the shop is not built yet at wake; it asks again when the window opens.
         PurchaseManager.instance?.SetPriceUpgradeTower(zoneLevel);
         if (survivorToAssign is not null && Staffed)
@@ -133,6 +146,15 @@ public sealed class SurvivorAssignmentZone : Component
         }
 
         eventsOnSetZoneLevel.Invoke();
+    }
+
+    /// <summary>The tower model of the zone's level in place of the old one.</summary>
+    public void SetTowerLevel()
+    {
+        // A zone without a tower site (a test's bare zone) has no model to show.
+        if (towerSpawnPos is null || towerContainer is null)
+            return;
+        currentTower = TowerPlatform.Replace(currentTower, zoneLevel, towerSpawnPos, towerContainer, tuning);
     }
 
     private void SetSurvivorToZone(SurvivorController survivor)

@@ -1,9 +1,12 @@
 using System.Numerics;
 using Gravlor.Engine.Core;
 using Gravlor.Engine.Hosting;
+using Gravlor.Engine.Input;
+using Gravlor.Engine.Rendering;
 using Gravlor.Engine.UI;
 using Gravlor.Game.Content.Hud;
 using Gravlor.Game.Hub.Survivors;
+using Gravlor.Game.Presentation;
 using Gravlor.Game.Shared;
 using Gravlor.Game.Tests.Presentation;
 
@@ -85,6 +88,36 @@ public class SurvivorStandTests : IDisposable
         Assert.Equal("", host.Runtime.Store.GetString(SaveKeys.SurvivorUnlocked(1, 0)));
         host.RunSeconds(3.5f);
         Assert.False(stand.SceneObject.IsLive());
+    }
+
+    [Theory]
+    [InlineData("SAVE")]
+    [InlineData("LEAVE")]
+    public void ChoiceOpen_HoldsTheMachineUnderTheStandsCameraUntilTheChoiceThenPlaysItsSound(string choice)
+    {
+        using var host = SurvivorScene.Boot();
+        var stand = Stand(host);
+        var machine = SurvivorScene.Machine;
+        var brain = host.Root(Content.Levels.SceneView.MainCameraName).GetComponent<CameraBrain>()!;
+        host.PutMachine(NextTo(stand));
+        var held = machine.Transform.Position;
+        host.Input!.Press(Key.Up);
+        host.RunSeconds(1f);
+
+        Assert.True(Vector3.Distance(held, machine.Transform.Position) < 0.3f, "The machine stays while the choice shows.");
+        Assert.Same(stand.vcam!.GetComponent<VirtualCamera>(), brain.ActiveVirtualCamera);
+        Assert.False(machine.playerDrivingController!.canWalk);
+        Assert.False(stand.successSound!.ActiveSelf);
+
+        Press(ChoicePanel(host), choice);
+        host.RunSeconds(0.4f);
+        Assert.True(stand.successSound.ActiveSelf);
+        Assert.Same(CameraController.instance!.gameplayCam!.GetComponent<VirtualCamera>(), brain.ActiveVirtualCamera);
+        host.RunSeconds(1f);
+        host.Input.Release(Key.Up);
+
+        Assert.True(Vector3.Distance(held, machine.Transform.Position) > 3f, "The machine drives again after the choice.");
+        Assert.Equal(0, host.Runtime.ExceptionCount);
     }
 
     [Theory]

@@ -64,8 +64,14 @@ public class SurvivorAssignmentZoneTests : IDisposable
             host.PutMachine(SurvivorScene.InYard);
             host.PutMachine(post.Transform.Position);
             var upgrade = Window(host, RescueScreensBuilder.UpgradeName);
+            Assert.Equal(["Platform Level 1"], Towers(post));
             for (var i = 0; i < post.maxLevel; i++)
+            {
                 Press(upgrade, RescueScreensBuilder.UpgradeText);
+                host.Run(1);
+                Assert.Equal(["Platform Level " + (i + 2)], Towers(post));
+            }
+
             var spent = 10_000 - host.Runtime.Shared.GetInt(SharedNames.CashInBank).Value;
             Assert.False(upgrade.ActiveSelf);
 
@@ -90,6 +96,7 @@ public class SurvivorAssignmentZoneTests : IDisposable
             var staff = Survivors(host).Where(s => s.zoneAssignedTo == post).ToList();
             Assert.Single(staff);
             Assert.Equal(post.maxLevel, staff[0].survivorLevel);
+            Assert.Equal(["Platform Level " + (post.maxLevel + 1)], Towers(post));
             Assert.Single(Survivors(host), s => !s.isBusy);
             Assert.Equal(0, host.Runtime.ExceptionCount);
         }
@@ -105,6 +112,11 @@ public class SurvivorAssignmentZoneTests : IDisposable
 
     private static List<SurvivorController> Survivors(GameHost host) =>
         [.. host.Runtime.Scenes.AllComponents<SurvivorController>(includeInactive: false).Where(s => s.inHub)];
+
+    // The tower models standing under the zone's tower container, by name.
+    private static List<string> Towers(Game.Hub.Zones.SurvivorAssignmentZone post) =>
+        [.. post.towerContainer!.SceneObject.GetComponentsInChildren<Engine.Rendering.MeshRenderer>(includeInactive: false)
+            .Select(r => r.Name).Where(n => n.StartsWith("Platform Level ", StringComparison.Ordinal))];
 
     private static SceneObject Window(GameHost host, string name) =>
         host.Runtime.Scenes.GetSceneByName(MainScene.Name)!.Roots.Single(o => o.Name == name);
