@@ -21,7 +21,6 @@ public static class HubZoneModels
     private static readonly Color Wood = Color.FromRgb255(132, 94, 60);
     private static readonly Color Steel = Color.FromRgb255(70, 74, 82);
     private static readonly Color Roof = Color.FromRgb255(168, 62, 48);
-    private static readonly Color Sandbag = Color.FromRgb255(190, 170, 120);
     private static readonly Color Brick = Color.FromRgb255(176, 110, 80);
     private static readonly Color Board = Color.FromRgb255(96, 66, 44);
     private static readonly Color Paper = Color.FromRgb255(240, 232, 206);
@@ -78,21 +77,6 @@ public static class HubZoneModels
         b.Box(new Vector3(1.2f, 3.4f, 0f), new Vector3(0.5f, 1.2f, 0.5f), Brick);
         b.Box(new Vector3(0f, 0.9f, 1.62f), new Vector3(1.2f, 1.6f, 0.06f), Board);
         return b.Build("Workshop Zone");
-    }
-
-    /// <summary>A sandbag ring with a flag: what the watch-post tile buys.</summary>
-    public static Mesh WatchPost()
-    {
-        var b = new ModelBuilder { Segments = 12 };
-        for (var i = 0; i < 10; i++)
-        {
-            var a = i * MathF.Tau / 10f;
-            b.Box(new Vector3(MathF.Cos(a) * 1.2f, 0.3f, MathF.Sin(a) * 1.2f), new Vector3(0.8f, 0.5f, 0.5f), Sandbag, Quaternion.CreateFromAxisAngle(Vector3.UnitY, -a));
-        }
-
-        b.Cylinder(new Vector3(0f, 1.5f, 0f), 0.06f, 3f, Steel);
-        b.Box(new Vector3(0.45f, 2.7f, 0f), new Vector3(0.9f, 0.55f, 0.04f), Stripe);
-        return b.Build("Watch Post");
     }
 
     /// <summary>A plank walkway with rails, from x = 0 to <paramref name="length"/>.</summary>

@@ -13,7 +13,7 @@ namespace Gravlor.Game.Content.Hub;
 /// <summary>
 /// What the player can buy in the hub yard: two purchasable zones along the south wall (a guard tower and a
 /// workshop), the walkway between them that appears once both stand, and the watch-post tile north-west of
-/// the start, which pays from the bank balance.
+/// the start, which pays from the bank balance and holds a cannon post; and the farm plot, there from the start.
 /// </summary>
 public static class HubZonesBuilder
 {
@@ -40,6 +40,7 @@ public static class HubZonesBuilder
         turret.eventOnPurchase.Add(bridge.CheckIfShouldBeActive);
         workshop.eventOnPurchase.Add(bridge.CheckIfShouldBeActive);
         Tile(scene, material, tuning);
+        FarmPlotBuilder.AddTo(scene);
         scene.Create("Idle Arcade Manager").AddComponent<IdleArcadeManager>().cashCollectedName = SharedNames.CashInBank;
     }
 
@@ -113,7 +114,7 @@ public static class HubZonesBuilder
         text.Color = Color.White;
         var fill = FillBar(canvas, new Vector3(-HubZoneModels.FillWidth * 0.5f, 0.2f, (HubZoneModels.TileSize * 0.5f) + 0.5f), material);
         var post = Child(root, "Watch Post", Vector3.Zero);
-        Mesh(post, HubZoneModels.WatchPost(), material);
+        CannonPostBuilder.AddTo(post);
         post.SetActive(false);
 
         var tile = root.AddComponent<Unlock_Tile>();

@@ -174,9 +174,12 @@ public sealed class SurvivorAssignmentZone : Component
         _ => Transform,
     };
 
-    private SurvivorController? IdleSurvivor(bool includeInactive)
+    private SurvivorController? IdleSurvivor(bool includeInactive) => IdleSurvivor(Runtime, includeInactive);
+
+    /// <summary>The first survivor in the hub without a job, in the engine's order.</summary>
+    public static SurvivorController? IdleSurvivor(Runtime runtime, bool includeInactive)
     {
-        foreach (var survivor in Runtime.Scenes.AllComponents<SurvivorController>(includeInactive))
+        foreach (var survivor in runtime.Scenes.AllComponents<SurvivorController>(includeInactive))
         {
             if (survivor is { isBusy: false, inHub: true })
                 return survivor;
