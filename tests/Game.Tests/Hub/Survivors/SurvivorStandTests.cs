@@ -36,6 +36,7 @@ public class SurvivorStandTests : IDisposable
 
             Assert.False(panel.ActiveSelf);
             Assert.Equal(1, host.Runtime.Store.GetInt(SaveKeys.SurvivorsSaved));
+            Assert.Equal("1", Zones.FarmerPlotTests.CountText(host));
             Assert.Equal(SaveKeys.TrueFlag, host.Runtime.Store.GetString(SaveKeys.SurvivorUnlocked(1, 0)));
             Assert.Equal(1, SurvivorScene.Machine.survivorsCarried);
             Assert.True(survivor.beingCarried);
