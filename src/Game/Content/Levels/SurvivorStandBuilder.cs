@@ -12,9 +12,9 @@ using Gravlor.Game.Presentation;
 namespace Gravlor.Game.Content.Levels;
 
 /// <summary>
-/// A rescue stand of a level: a raised platform with a survivor waiting on it, inside a wider trigger the machine
-/// touches before it reaches the platform. The platform is not solid: the land's walkable ground and its zombies'
-/// ways stay as the level was built.
+/// A rescue stand of a level: a raised, solid platform with a survivor waiting on it, inside a wider trigger the
+/// machine touches before it reaches the platform; its camera and its rescue jingle, both off until the choice. The
+/// platform is no walkable ground, so the land's ways stay as the level was built.
 /// </summary>
 public static class SurvivorStandBuilder
 {
@@ -43,6 +43,10 @@ public static class SurvivorStandBuilder
         var renderer = platform.AddComponent<MeshRenderer>();
         renderer.Mesh = Model();
         renderer.SharedMaterial = new Material(ShaderKind.Lit, "Survivor Stand");
+        // Solid until a choice is made; the machine stops at the wider trigger first, so it never climbs it.
+        var solid = platform.AddComponent<BoxCollider>();
+        solid.Size = new Vector3(PlatformRadius * 2f, PlatformHeight, PlatformRadius * 2f);
+        solid.Center = new Vector3(0f, PlatformHeight * 0.5f, 0f);
 
         var survivor = ObjectCloner.Clone(survivorTemplate);
         survivor.Transform.SetParent(stand.Transform, false);
@@ -51,6 +55,7 @@ public static class SurvivorStandBuilder
         var controller = stand.AddComponent<SurvivorStandController>();
         controller.survivor = survivor.GetComponent<SurvivorController>()!;
         controller.survivorIndex = survivorIndex;
+        controller.boxCollsPlatforms = [solid];
         controller.vcam = StandCam(stand, tuning);
         controller.successSound = SuccessSound(stand);
         return controller;

@@ -109,15 +109,18 @@ public class SurvivorStandTests : IDisposable
         Assert.Same(stand.vcam!.GetComponent<VirtualCamera>(), brain.ActiveVirtualCamera);
         Assert.False(machine.playerDrivingController!.canWalk);
         Assert.False(stand.successSound!.ActiveSelf);
+        Assert.True(Assert.Single(stand.boxCollsPlatforms) is { Enabled: true, IsTrigger: false }, "The platform is solid while the choice waits.");
 
         Press(ChoicePanel(host), choice);
         host.RunSeconds(0.4f);
         Assert.True(stand.successSound.ActiveSelf);
+        Assert.All(stand.boxCollsPlatforms, c => Assert.False(c.Enabled));
         Assert.Same(CameraController.instance!.gameplayCam!.GetComponent<VirtualCamera>(), brain.ActiveVirtualCamera);
         host.RunSeconds(1f);
         host.Input.Release(Key.Up);
 
-        Assert.True(Vector3.Distance(held, machine.Transform.Position) > 3f, "The machine drives again after the choice.");
+        // Straight on over the stand, whose platform no longer stops it.
+        Assert.True(machine.Transform.Position.Z > stand.Transform.Position.Z + 1f, $"The machine drives again after the choice; it is at {machine.Transform.Position}.");
         Assert.Equal(0, host.Runtime.ExceptionCount);
     }
 
@@ -143,7 +146,8 @@ public class SurvivorStandTests : IDisposable
     private static SurvivorStandController Stand(GameHost host) =>
         host.Runtime.Scenes.AllComponents<SurvivorStandController>(includeInactive: false).Single();
 
-    private static Vector3 NextTo(SurvivorStandController stand) => stand.Transform.Position + new Vector3(0f, 0f, -2.6f);
+    // Inside the stand's trigger and clear of its solid platform, where a machine driving up to it stops.
+    private static Vector3 NextTo(SurvivorStandController stand) => stand.Transform.Position + new Vector3(0f, 0f, -3.2f);
 
     private static Engine.Core.SceneObject ChoicePanel(GameHost host) =>
         host.Runtime.Scenes.GetSceneByName(Content.Scenes.MainScene.Name)!.Roots.Single(o => o.Name == RescueScreensBuilder.ChoiceName);
