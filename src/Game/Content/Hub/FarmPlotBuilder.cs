@@ -7,7 +7,7 @@ using Gravlor.Game.Hub.Zones;
 namespace Gravlor.Game.Content.Hub;
 
 /// <summary>
-/// The farm plot in the yard's south-east corner: a fenced bed of crop rows whose colour follows the farm's level
+/// The farm plot in the yard between the bank and the east tent: a fenced bed of crop rows whose colour follows the farm's level
 /// (dry sprouts, green, lush, ripe gold), and its farmer's assignment zone at the bed's north edge.
 /// </summary>
 public static class FarmPlotBuilder
@@ -16,7 +16,7 @@ public static class FarmPlotBuilder
     public const string FarmPostName = "Farm Post";
     public const string CropsName = "Crops";
 
-    public static readonly Vector3 FarmPosition = new(15f, 0f, -28.5f);
+    public static readonly Vector3 FarmPosition = new(15.8f, 0f, -23.8f);
 
     /// <summary>Local to the farm: on the bed's north edge, facing the rows.</summary>
     public static readonly Vector3 FarmingSpot = new(0f, 0f, 1.9f);

@@ -9,8 +9,8 @@ namespace Gravlor.Game.Content.Hub;
 
 /// <summary>
 /// The gun platforms a tower zone shows by its level: wood on stilts,
-/// then a roof and a flag, then a braced stone-footed frame with a searchlight, then a steel fort with twin
-/// guns. Every level keeps the ladder and the gunner's sandbag top where the survivor's spots are.
+/// then a back canopy and a flag, then a braced stone-footed frame with camouflage bags and a searchlight, then a
+/// steel fort with twin guns. Every level keeps the ladder and the gunner's sandbag top where the survivor's spots are.
 /// </summary>
 public static class TowerModels
 {
@@ -23,6 +23,7 @@ public static class TowerModels
     private static readonly Color BrightSteel = Color.FromRgb255(150, 158, 170);
     private static readonly Color Roof = Color.FromRgb255(168, 62, 48);
     private static readonly Color Sandbag = Color.FromRgb255(190, 170, 120);
+    private static readonly Color Camouflage = Color.FromRgb255(118, 132, 78);
     private static readonly Color Stone = Color.FromRgb255(150, 146, 136);
     private static readonly Color Lamp = Color.FromRgb255(255, 240, 170);
     private static readonly Color Flag = Color.FromRgb255(60, 130, 220);
@@ -54,7 +55,7 @@ public static class TowerModels
         b.Box(new Vector3(0f, 0.1f, 0f), new Vector3(PadSize, 0.2f, PadSize), Slab);
         Legs(b, level);
         b.Box(new Vector3(0f, 3.3f, 0f), new Vector3(2.8f, 0.25f, 2.8f), steel ? Steel : Wood);
-        b.Box(new Vector3(0f, 3.75f, 0f), new Vector3(2.8f, 0.7f, 2.8f), steel ? BrightSteel : Sandbag);
+        b.Box(new Vector3(0f, 3.75f, 0f), new Vector3(2.8f, 0.7f, 2.8f), steel ? BrightSteel : level == 2 ? Camouflage : Sandbag);
         Guns(b, steel ? 2 : 1);
         Ladder(b, steel ? Steel : Wood);
         if (level >= 1)
@@ -107,12 +108,13 @@ public static class TowerModels
             b.Box(new Vector3(LadderX, rung, LadderZ), new Vector3(0.56f, 0.06f, 0.06f), color);
     }
 
-    // Corner posts clear of the ladder and the gunner, a roof over them and a flag above.
+    // Back posts clear of the ladder and the gunner, a canopy over the back only (the gunner stays in view from
+    // the gameplay camera) and a flag above.
     private static void RoofAndFlag(ModelBuilder b, bool steel)
     {
         foreach (var x in new[] { -1.3f, 1.3f })
-            b.Box(new Vector3(x, 5.2f, -1.3f), new Vector3(0.14f, 2.2f, 0.14f), steel ? Steel : Wood);
-        b.Box(new Vector3(0f, 6.35f, -0.55f), new Vector3(3.1f, 0.16f, 1.8f), steel ? Steel : Roof, Quaternion.CreateFromAxisAngle(Vector3.UnitX, -0.2f));
+            b.Box(new Vector3(x, 5.1f, -1.3f), new Vector3(0.14f, 2f, 0.14f), steel ? Steel : Wood);
+        b.Box(new Vector3(0f, 6.15f, -1f), new Vector3(3.1f, 0.16f, 1.1f), steel ? Steel : Roof, Quaternion.CreateFromAxisAngle(Vector3.UnitX, -0.25f));
         b.Cylinder(new Vector3(-1.3f, 7.1f, -1.3f), 0.05f, 1.4f, Steel);
         b.Box(new Vector3(-0.95f, 7.5f, -1.3f), new Vector3(0.7f, 0.45f, 0.04f), steel ? Stripe : Flag);
     }
