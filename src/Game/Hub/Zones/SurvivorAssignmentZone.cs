@@ -70,24 +70,9 @@ public sealed class SurvivorAssignmentZone : Component
     public void CheckAssignSurvivor()
     {
         onDeckToAssign = true;
-        // Absent in a scene without the display: the windows have no icon to set.
-        UIManager.instance?.SetAssignIcon(assignmentType);
-        if (survivorAssignedAlready)
-        {
-            PurchaseManager.instance!.SetPriceUpgradeTower(zoneLevel);
-            if (zoneLevel < maxLevel)
-                openUpgradeZoneWindow.Raise();
-            return;
-        }
-
-        survivorToAssign = IdleSurvivor(includeInactive: false);
-        if (survivorToAssign is null)
-        {
-            rescueSurvivorsFirst.Raise();
-            return;
-        }
-
-        openAssignSurvivorWindow.Raise();
+        var idle = AssignmentZoneVisit.Arrive(Runtime, assignmentType, survivorAssignedAlready, zoneLevel, maxLevel, openUpgradeZoneWindow, openAssignSurvivorWindow, rescueSurvivorsFirst);
+        if (!survivorAssignedAlready)
+            survivorToAssign = idle;
     }
 
     /// <summary>The machine left the zone: its windows close.</summary>
@@ -126,7 +111,7 @@ public sealed class SurvivorAssignmentZone : Component
     /// <summary>At load: a staffed zone takes an idle survivor again, once; a zone holding one keeps it.</summary>
     public void WaitAndAssignTurretOnLevelSpawn()
     {
-        if (!survivorAssignedAlready || Staffed || IdleSurvivor(includeInactive: true) is not { } survivor)
+        if (!survivorAssignedAlready || Staffed || AssignmentZoneVisit.IdleSurvivor(Runtime, includeInactive: true) is not { } survivor)
             return;
         Log.Info("Assign Survivor");
         SetSurvivorToZone(survivor);
@@ -173,20 +158,6 @@ public sealed class SurvivorAssignmentZone : Component
         UIManager.AssignmentType.Farmer => farmingPos ?? Transform,
         _ => Transform,
     };
-
-    private SurvivorController? IdleSurvivor(bool includeInactive) => IdleSurvivor(Runtime, includeInactive);
-
-    /// <summary>The first survivor in the hub without a job, in the engine's order.</summary>
-    public static SurvivorController? IdleSurvivor(Runtime runtime, bool includeInactive)
-    {
-        foreach (var survivor in runtime.Scenes.AllComponents<SurvivorController>(includeInactive))
-        {
-            if (survivor is { isBusy: false, inHub: true })
-                return survivor;
-        }
-
-        return null;
-    }
 
     protected override void Awake()
     {

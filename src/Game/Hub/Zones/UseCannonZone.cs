@@ -49,24 +49,9 @@ public sealed class UseCannonZone : Component
     public void CheckAssignSurvivor()
     {
         onDeckToAssign = true;
-        // Absent in a scene without the display: the windows have no icon to set.
-        UIManager.instance?.SetAssignIcon(UIManager.AssignmentType.Turret);
-        if (survivorAssignedAlready)
-        {
-            PurchaseManager.instance!.SetPriceUpgradeTower(towerLevel);
-            if (towerLevel < maxLevel)
-                openUpgradeTurretWindow.Raise();
-            return;
-        }
-
-        survivorToAssign = SurvivorAssignmentZone.IdleSurvivor(Runtime, includeInactive: false);
-        if (survivorToAssign is null)
-        {
-            rescueSurvivorsFirst.Raise();
-            return;
-        }
-
-        openAssignSurvivorWindow.Raise();
+        var idle = AssignmentZoneVisit.Arrive(Runtime, UIManager.AssignmentType.Turret, survivorAssignedAlready, towerLevel, maxLevel, openUpgradeTurretWindow, openAssignSurvivorWindow, rescueSurvivorsFirst);
+        if (!survivorAssignedAlready)
+            survivorToAssign = idle;
     }
 
     public void LeaveZone()
@@ -101,7 +86,7 @@ public sealed class UseCannonZone : Component
     /// <summary>At load: a manned post takes an idle survivor again, once; a post holding one keeps it.</summary>
     public void WaitAndAssignTurretOnLevelSpawn()
     {
-        if (!survivorAssignedAlready || Manned || SurvivorAssignmentZone.IdleSurvivor(Runtime, includeInactive: true) is not { } survivor)
+        if (!survivorAssignedAlready || Manned || AssignmentZoneVisit.IdleSurvivor(Runtime, includeInactive: true) is not { } survivor)
             return;
         Log.Info("Assign Survivor");
         Man(survivor);
