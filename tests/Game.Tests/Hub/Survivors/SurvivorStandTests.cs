@@ -5,6 +5,7 @@ using Gravlor.Engine.Input;
 using Gravlor.Engine.Rendering;
 using Gravlor.Engine.UI;
 using Gravlor.Game.Content.Hud;
+using Gravlor.Game.Content.Levels;
 using Gravlor.Game.Hub.Survivors;
 using Gravlor.Game.Presentation;
 using Gravlor.Game.Shared;
@@ -121,6 +122,34 @@ public class SurvivorStandTests : IDisposable
 
         // Straight on over the stand, whose platform no longer stops it.
         Assert.True(machine.Transform.Position.Z > stand.Transform.Position.Z + 1f, $"The machine drives again after the choice; it is at {machine.Transform.Position}.");
+        Assert.Equal(0, host.Runtime.ExceptionCount);
+    }
+
+    [Fact]
+    public void FullMachine_DrivenIntoTheSolidPlatform_StopsOnTheGroundAndSteersRoundIt()
+    {
+        using var host = SurvivorScene.Boot();
+        host.Runtime.Shared.GetBool(MachineSharedNames.AutoPickupSurvivors).Value = true;
+        var stand = Stand(host);
+        var machine = SurvivorScene.Machine;
+        machine.survivorsCarried = 1;
+        host.PutMachine(stand.Transform.Position + new Vector3(0f, 0f, -10f));
+
+        host.Input!.Press(Key.Up);
+        host.RunSeconds(2.5f);
+        Assert.True(machine.Transform.Position.Z < stand.Transform.Position.Z - SurvivorStandBuilder.PlatformRadius, "The platform stops the machine.");
+        Assert.True(MathF.Abs(machine.Transform.Position.Y) < 0.2f, $"The machine rides up the platform, to {machine.Transform.Position}.");
+        host.Input.Release(Key.Up);
+        // Round its west side, away from the level's edge.
+        host.Input.Press(Key.Left);
+        host.RunSeconds(0.8f);
+        host.Input.Release(Key.Left);
+        host.Input.Press(Key.Up);
+        host.RunSeconds(2f);
+        host.Input.Release(Key.Up);
+
+        Assert.True(stand.boxCollsPlatforms[0].Enabled, "No choice was made, so the platform stays solid.");
+        Assert.True(machine.Transform.Position.Z > stand.Transform.Position.Z + 2f, $"The machine is stuck at the stand ({stand.Transform.Position}), at {machine.Transform.Position}.");
         Assert.Equal(0, host.Runtime.ExceptionCount);
     }
 
