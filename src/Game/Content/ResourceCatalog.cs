@@ -12,5 +12,6 @@ public static class ResourceCatalog
         MachineResources.Register(runtime.Resources);
         Effects.EffectResources.Register(runtime.Resources);
         Hub.TowerModels.Register(runtime.Resources);
+        Zombies.AltZombieModels.Register(runtime.Resources);
     }
 }

@@ -108,6 +108,16 @@ public sealed class SurvivorAssignmentZone : Component
             openUpgradeZoneWindow.Raise();
     }
 
+    /// <summary>The survivor to assign takes the zone's level again, and the roster's income is added up anew.</summary>
+    public void SetSurvivorShootLevelToMatchZone()
+    {
+        if (survivorToAssign is null)
+            return;
+        survivorToAssign.SetSurvivorLevel(zoneLevel);
+        // Absent in a scene without the roster: nothing pays income.
+        SurvivorsManager.instance?.UpdateTotalIdleIncomePerMinute();
+    }
+
     /// <summary>At load: a staffed zone takes an idle survivor again, once; a zone holding one keeps it.</summary>
     public void WaitAndAssignTurretOnLevelSpawn()
     {
