@@ -103,10 +103,12 @@ public class SurvivorStandTests : IDisposable
         var brain = host.Root(Content.Levels.SceneView.MainCameraName).GetComponent<CameraBrain>()!;
         host.PutMachine(NextTo(stand));
         var held = machine.Transform.Position;
-        host.Input!.Press(Key.Up);
+        // Across the stand's front: a machine free to drive would be metres away in a second.
+        host.Input!.Press(Key.Left);
         host.RunSeconds(1f);
+        host.Input.Release(Key.Left);
 
-        Assert.True(Vector3.Distance(held, machine.Transform.Position) < 0.3f, "The machine stays while the choice shows.");
+        Assert.True(Vector3.Distance(held, machine.Transform.Position) < 1f, $"The machine stays while the choice shows (the crowd may nudge it): from {held} to {machine.Transform.Position}.");
         Assert.Same(stand.vcam!.GetComponent<VirtualCamera>(), brain.ActiveVirtualCamera);
         Assert.False(machine.playerDrivingController!.canWalk);
         Assert.False(stand.successSound!.ActiveSelf);
@@ -117,7 +119,8 @@ public class SurvivorStandTests : IDisposable
         Assert.True(stand.successSound.ActiveSelf);
         Assert.All(stand.boxCollsPlatforms, c => Assert.False(c.Enabled));
         Assert.Same(CameraController.instance!.gameplayCam!.GetComponent<VirtualCamera>(), brain.ActiveVirtualCamera);
-        host.RunSeconds(1f);
+        host.Input.Press(Key.Up);
+        host.RunSeconds(1.4f);
         host.Input.Release(Key.Up);
 
         // Straight on over the stand, whose platform no longer stops it.
