@@ -38,6 +38,7 @@ public static class FuelDepotBuilder
         b.Box(new Vector3(-(PadSize.X * 0.5f) - 0.14f, 1.35f, 0f), new Vector3(0.04f, 0.5f, 0.8f), Color.White);
         b.Cylinder(new Vector3(-(PadSize.X * 0.5f) - 0.1f, 0.8f, 0.45f), 0.07f, 1.2f, Hose);
         HubMesh.Add(root, "Depot Model", b);
+        HubZonesBuilder.Child(root, "Pump Collider", new Vector3(-(PadSize.X * 0.5f) - 0.6f, 1f, 0f)).AddComponent<BoxCollider>().Size = new Vector3(0.9f, 2f, 1.2f);
 
         var trigger = root.AddComponent<BoxCollider>();
         trigger.IsTrigger = true;

@@ -130,7 +130,7 @@ public static class HubBuilder
         }
 
         Gate(walls, b, north);
-        Camp(b);
+        Camp(walls, b);
         var renderer = walls.AddComponent<MeshRenderer>();
         renderer.Mesh = b.Build(HubWallsName);
         renderer.SharedMaterial = material;
@@ -182,19 +182,22 @@ public static class HubBuilder
             b.Box(new Vector3(x, 4.7f, z + 0.42f), new Vector3(0.8f, 0.82f, 0.02f), Dark, Quaternion.CreateFromAxisAngle(Vector3.UnitZ, 0.6f));
     }
 
-    // Tents, supplies and a flag inside the yard, clear of the start position.
-    private static void Camp(ModelBuilder b)
+    // Tents, supplies and a flag inside the yard, clear of the start position; the tents, the tank and the crates are solid.
+    private static void Camp(SceneObject walls, ModelBuilder b)
     {
         foreach (var x in new[] { -13f, 13f })
         {
             b.Box(new Vector3(x, 1.1f, -28f), new Vector3(5f, 0.2f, 3.4f), Canvas, Quaternion.CreateFromAxisAngle(Vector3.UnitZ, 0.7f));
             b.Box(new Vector3(x, 1.1f, -28f), new Vector3(5f, 0.2f, 3.4f), Canvas, Quaternion.CreateFromAxisAngle(Vector3.UnitZ, -0.7f));
+            Solid(walls, new Vector3(x, 1.1f, -28f), new Vector3(3.6f, 2.2f, 3.4f));
         }
 
         b.Cylinder(new Vector3(14f, 1.4f, -8f), 1.4f, 2.8f, ConcreteDark);
         b.Cylinder(new Vector3(14f, 2.9f, -8f), 1.5f, 0.2f, Dark);
+        Solid(walls, new Vector3(14f, 1.4f, -8f), new Vector3(2.8f, 2.8f, 2.8f));
         for (var i = 0; i < 3; i++)
             b.Box(new Vector3(-15f + (i * 1.3f), 0.6f, -7f), new Vector3(1.2f, 1.2f, 1.2f), Wood);
+        Solid(walls, new Vector3(-13.7f, 0.6f, -7f), new Vector3(3.8f, 1.2f, 1.2f));
         b.Cylinder(new Vector3(-16f, 0.55f, -10f), 0.45f, 1.1f, Roof);
         b.Cylinder(new Vector3(-14.8f, 0.55f, -10.4f), 0.45f, 1.1f, Hazard);
         b.Cylinder(new Vector3(0f, 4f, -31f), 0.12f, 8f, Dark);
