@@ -15,18 +15,11 @@ public sealed class WanderingSystem : IRuntimeSystem
     public const int SystemOrder = ZombieTickSystem.SystemOrder + 1;
 
     private readonly Runtime _runtime;
-    // Picks come every two to six seconds: about eight seconds of buckets of two frames.
-    private readonly DueQueue<(WanderingAI Wanderer, int Epoch)> _due = new(bucketSeconds: 1.0 / 30.0, buckets: 256);
-    private readonly Action<(WanderingAI Wanderer, int Epoch)> _pick;
+    private readonly PriorityQueue<(WanderingAI Wanderer, int Epoch), double> _due = new();
     private readonly IndexedSet<WanderingAI> _everyFrame = new();
     private WanderingAI[] _pass = [];
-    private double _now;
 
-    private WanderingSystem(Runtime runtime)
-    {
-        _runtime = runtime;
-        _pick = Pick;
-    }
+    private WanderingSystem(Runtime runtime) => _runtime = runtime;
 
     public int Order => SystemOrder;
 
@@ -37,20 +30,20 @@ public sealed class WanderingSystem : IRuntimeSystem
 
     public void FrameStep()
     {
-        _now = _runtime.Clock.Time;
-        _due.TakeDue(_now, inclusive: true, _pick);
-        StepEveryFrame();
-    }
+        var now = _runtime.Clock.Time;
+        while (_due.TryPeek(out var entry, out var dueAt) && dueAt <= now)
+        {
+            _due.Dequeue();
+            var wanderer = entry.Wanderer;
+            if (entry.Epoch != wanderer.WaitEpoch || !wanderer.IsActiveAndEnabled)
+                continue;
+            if (wanderer.Started)
+                wanderer.Pick();
+            if (entry.Epoch == wanderer.WaitEpoch)
+                Wait(wanderer, now);
+        }
 
-    private void Pick((WanderingAI Wanderer, int Epoch) entry)
-    {
-        var wanderer = entry.Wanderer;
-        if (entry.Epoch != wanderer.WaitEpoch || !wanderer.IsActiveAndEnabled)
-            return;
-        if (wanderer.Started)
-            wanderer.Pick();
-        if (entry.Epoch == wanderer.WaitEpoch)
-            Wait(wanderer, _now);
+        StepEveryFrame();
     }
 
     /// <summary>Takes on an enabled wanderer; one that is not survivor-type is stepped every frame.</summary>

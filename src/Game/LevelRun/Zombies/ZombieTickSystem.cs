@@ -14,16 +14,9 @@ public sealed class ZombieTickSystem : IRuntimeSystem
     public const int SystemOrder = 50;
 
     private readonly Runtime _runtime;
-    // Ticks come every fifth of a second: half a second of buckets of a frame or less.
-    private readonly DueQueue<(ZombieController Zombie, int Epoch)> _due = new(bucketSeconds: 1.0 / 120.0, buckets: 64);
-    private readonly Action<(ZombieController Zombie, int Epoch)> _tick;
-    private double _now;
+    private readonly PriorityQueue<(ZombieController Zombie, int Epoch), double> _due = new();
 
-    private ZombieTickSystem(Runtime runtime)
-    {
-        _runtime = runtime;
-        _tick = Tick;
-    }
+    private ZombieTickSystem(Runtime runtime) => _runtime = runtime;
 
     public int Order => SystemOrder;
 
@@ -34,8 +27,17 @@ public sealed class ZombieTickSystem : IRuntimeSystem
 
     public void FrameStep()
     {
-        _now = _runtime.Clock.Time;
-        _due.TakeDue(_now, inclusive: false, _tick);
+        var now = _runtime.Clock.Time;
+        while (_due.TryPeek(out var entry, out var dueAt) && dueAt < now)
+        {
+            _due.Dequeue();
+            var zombie = entry.Zombie;
+            if (entry.Epoch != zombie.TickEpoch || !zombie.IsActiveAndEnabled)
+                continue;
+            zombie.RunTick();
+            zombie.TickScheduledAt = now;
+            _due.Enqueue((zombie, zombie.TickEpoch), now + zombie.updateTimeStep);
+        }
     }
 
     /// <summary>Schedules the zombie's next tick from what its timer has reached.</summary>
@@ -46,16 +48,6 @@ public sealed class ZombieTickSystem : IRuntimeSystem
         zombie.TickScheduled = true;
         _due.Enqueue((zombie, zombie.TickEpoch), zombie.TickScheduledAt + zombie.updateTimeStep);
         Count++;
-    }
-
-    private void Tick((ZombieController Zombie, int Epoch) entry)
-    {
-        var zombie = entry.Zombie;
-        if (entry.Epoch != zombie.TickEpoch || !zombie.IsActiveAndEnabled)
-            return;
-        zombie.RunTick();
-        zombie.TickScheduledAt = _now;
-        _due.Enqueue((zombie, zombie.TickEpoch), _now + zombie.updateTimeStep);
     }
 
     /// <summary>Forgets the zombie's waiting tick, keeping in its timer how far it had got.</summary>
