@@ -229,6 +229,9 @@ public sealed partial class PhysicsWorld
         holder.AngularVelocity = PhysicsMath.AngularVelocity(holder.Orientation.ToNumerics(), rotation, dt).ToJitter();
     }
 
+    // A holder that stops gliding turns static again (which also stills it): bodies never sleep here, so a
+    // kinematic holder left standing would keep its place among the awake bodies and its box among those
+    // the tree looks at every step, for every zombie that ever walked near the machine.
     private void Halt(Collider c)
     {
         c.Gliding = false;
@@ -236,8 +239,7 @@ public sealed partial class PhysicsWorld
         var holder = c.StaticBody;
         if (holder is null || _disposed)
             return;
-        holder.Velocity = JVector.Zero;
-        holder.AngularVelocity = JVector.Zero;
+        holder.MotionType = MotionType.Static;
     }
 
     private static bool RelativePoseChanged(Collider c, Transform t, Transform frame)
