@@ -10,12 +10,16 @@ namespace Gravlor.Engine.Physics;
 internal sealed class CollisionFilter(LayerMatrix layers) : IBroadPhaseFilter
 {
     /// <summary>
-    /// Whether the tree keeps two overlapping shapes as a potential pair: not on the same body, and not
-    /// both on holders of static colliders (resting or moved by code), which never meet in the solver, so a
-    /// dense crowd of such colliders costs no pairs. Triggers find their pairs by their own queries.
+    /// Whether the tree keeps two overlapping shapes as a potential pair: not on the same body, neither a
+    /// trigger, and not both on holders of static colliders (resting or moved by code), which never meet in
+    /// the solver, so a dense crowd of such colliders costs no pairs. Triggers find their pairs by their own
+    /// queries, so the machine's wide triggers in a crowd cost no pairs either. A shape's trigger flag is set
+    /// before it joins the tree, and a shape whose flag changes joins it again.
     /// </summary>
     public static bool KeepsPotentialPair(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB)
     {
+        if (proxyA is ColliderShape { IsTrigger: true } || proxyB is ColliderShape { IsTrigger: true })
+            return false;
         if (!World.DefaultDynamicTreeFilter(proxyA, proxyB))
             return false;
         return !(proxyA is ColliderShape { RigidBody.Tag: Collider } && proxyB is ColliderShape { RigidBody.Tag: Collider });

@@ -135,7 +135,7 @@ public sealed partial class PhysicsWorld
 
             c.SyncedWorldVersion = t.WorldVersion;
             if (t.Parent != c.SyncedParent || t.LossyScale != c.SyncedScale)
-                MarkDirty(c);
+                Reshape(c, t, dt);
             else if (c.Attached is null)
                 SyncStaticPose(c, t, dt);
             else if (c.Attached.Transform != t && RelativePoseChanged(c, t, c.Attached.Transform))
@@ -143,14 +143,46 @@ public sealed partial class PhysicsWorld
         }
     }
 
+    // A new parent or scale. A static collider that stays static keeps its holder and its place in the tree:
+    // the shape is resized and the holder glides, so the tree refits it in its step. Rebuilding instead sets
+    // the shape and the holder's pose, each of which re-enters the tree and walks every box it meets: coins
+    // growing in by the hundred among a dense crowd paid that every step. A body above it now is rebuilt.
+    private void Reshape(Collider c, Transform t, float dt)
+    {
+        if (c.Attached is not null || c.StaticBody is not { } holder || dt <= 0f || Collider.FindBody(t, this) is not null)
+        {
+            MarkDirty(c);
+            return;
+        }
+
+        c.SyncedParent = t.Parent;
+        var scale = t.LossyScale;
+        if (scale != c.SyncedScale)
+        {
+            c.ResizePrimitive(c.Shape!.Primitive, scale);
+            c.SyncedScale = scale;
+            c.MovedPass = _triggers.NextPass;
+        }
+
+        SyncStaticPose(c, t, dt);
+        // Resized in place: a kinematic holder has its box refitted by the step even when it does not move.
+        if (!c.Gliding)
+            Glide(c, holder, c.SyncedPosition, c.SyncedRotation, dt);
+    }
+
+    // A static holder sits at the shape's centre, so a change of centre or scale moves the holder, never the
+    // shape within it (which would re-enter the tree).
+    private static Vector3 HolderPosition(Collider c, Vector3 position, Quaternion rotation) =>
+        position + Vector3.Transform(c.Center * c.SyncedScale, rotation);
+
     // A static collider moved by code glides to its new pose: its holder turns kinematic and is given the
     // velocity that carries it there over the step, so Jitter refits the tree only when the shape leaves its
     // margin. Setting a pose instead rebuilds the shape's tree entry and its pairs every step, which walking
     // crowds cannot afford. Long jumps and sharp turns are set directly, as are poses of resting holders.
     private void SyncStaticPose(Collider c, Transform t, float dt)
     {
-        var position = t.Position;
         var rotation = t.Rotation;
+        var position = HolderPosition(c, t.Position, rotation);
         var moved = position != c.SyncedPosition;
         var turned = rotation != c.SyncedRotation;
         if (!moved && !turned)
@@ -197,6 +229,9 @@ public sealed partial class PhysicsWorld
         holder.AngularVelocity = PhysicsMath.AngularVelocity(holder.Orientation.ToNumerics(), rotation, dt).ToJitter();
     }
 
+    // A holder that stops gliding turns static again (which also stills it): bodies never sleep here, so a
+    // kinematic holder left standing would keep its place among the awake bodies and its box among those
+    // the tree looks at every step, for every zombie that ever walked near the machine.
     private void Halt(Collider c)
     {
         c.Gliding = false;
@@ -204,8 +239,7 @@ public sealed partial class PhysicsWorld
         var holder = c.StaticBody;
         if (holder is null || _disposed)
             return;
-        holder.Velocity = JVector.Zero;
-        holder.AngularVelocity = JVector.Zero;
+        holder.MotionType = MotionType.Static;
     }
 
     private static bool RelativePoseChanged(Collider c, Transform t, Transform frame)
@@ -234,10 +268,12 @@ public sealed partial class PhysicsWorld
             c.ResizePrimitive(c.Shape.Primitive, scale);
         }
 
+        // The tree keeps no pairs of triggers: a shape in it that turns solid or trigger joins it again.
+        var rejoin = c.Shape.IsTrigger != c.IsTrigger && c.Shape.RigidBody is not null;
         c.Shape.IsTrigger = c.IsTrigger;
         c.Shape.Layer = c.SceneObject.Layer & 31;
         var body = Collider.FindBody(t, this);
-        if (body != c.Attached || (body is null && c.StaticBody is null))
+        if (rejoin || body != c.Attached || (body is null && c.StaticBody is null))
         {
             Detach(c);
             Attach(c, body);
@@ -297,11 +333,11 @@ public sealed partial class PhysicsWorld
     {
         if (c.Gliding)
             Halt(c);
-        var position = t.Position;
         var rotation = t.Rotation;
+        var position = HolderPosition(c, t.Position, rotation);
         // The shape first: setting the holder's pose refits the tree with the shape's final bounds.
         c.Shape!.Transformation = JMatrix.Identity;
-        c.Shape.Translation = (c.Center * c.SyncedScale).ToJitter();
+        c.Shape.Translation = JVector.Zero;
         var holder = c.StaticBody!;
         holder.Position = position.ToJitter();
         holder.Orientation = rotation.ToJitter();

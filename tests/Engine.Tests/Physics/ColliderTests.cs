@@ -56,6 +56,35 @@ public class ColliderTests
         Assert.Equal(4.5f, hit.Distance, 3);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void StaticColliderScaledUnderANewParent_StaysStaticOrJoinsTheBodyAbove(bool parentHasBody)
+    {
+        using var scene = new PhysicsScene();
+        var post = scene.Sphere("Post", new Vector3(0, 5, 0), 0.5f);
+        post.GetComponent<SphereCollider>()!.Center = new Vector3(0, 0, 1);
+        var holder = scene.Host.Runtime.Scenes.ActiveScene.Create("Holder");
+        holder.Transform.Position = new Vector3(0, 5, 0);
+        var body = parentHasBody ? PhysicsScene.AddBody(holder, gravity: false) : null;
+        scene.Run(2);
+
+        post.Transform.SetParent(holder.Transform);
+        post.Transform.LocalScale = new Vector3(2, 2, 2);
+        scene.Run(1);
+        if (body is not null)
+            body.Velocity = new Vector3(0, 0, 10);
+        scene.Run(5);
+
+        var collider = post.GetComponent<SphereCollider>()!;
+        Assert.Same(body, collider.AttachedRigidbody);
+        // The centre is scaled with the shape: 2 m ahead of the object.
+        var expectedZ = (body is null ? 0f : holder.Transform.Position.Z) + 2f;
+        Assert.True(body is null || expectedZ > 2.5f);
+        Assert.True(Physics.Raycast(new Vector3(-5, 5, expectedZ), Vector3.UnitX, 10f, Physics.AllLayers, out var hit));
+        Assert.Equal(4f, hit.Distance, 2);
+    }
+
     [Fact]
     public void StaticColliderMovedByCode_IsFoundAtItsNewPlaceAfterTheStep()
     {

@@ -302,6 +302,27 @@ public class TriggerTests
         Assert.Equal(["enter Crate:Untagged", "exit Crate:Untagged"], areaLog.Events);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void TriggerTurnedSolidAroundARestingBall_IsHitAtTheNextStep(bool areaOnBody)
+    {
+        using var scene = new PhysicsScene();
+        scene.Ground();
+        var ball = scene.Sphere("Ball", new Vector3(0, 0.5f, 0), 0.5f);
+        PhysicsScene.AddBody(ball);
+        var ballLog = ball.AddComponent<ContactLog>();
+        var area = scene.Box("Area", new Vector3(0, 0.5f, 0), new Vector3(3, 1, 3), trigger: true);
+        if (areaOnBody)
+            PhysicsScene.AddBody(area, kinematic: true);
+        scene.Run(30);
+        Assert.DoesNotContain("hit Area:Untagged", ballLog.Events);
+
+        area.GetComponent<BoxCollider>()!.IsTrigger = false;
+        scene.Run(2);
+        Assert.Contains("hit Area:Untagged", ballLog.Events);
+    }
+
     private sealed class DisableOnEnter : Component
     {
         protected override void OnTriggerEnter(Collider other) => other.Enabled = false;
