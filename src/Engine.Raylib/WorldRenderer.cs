@@ -21,12 +21,13 @@ internal sealed class WorldRenderer : IDisposable
     private const int CullBack = 1;
     private static readonly Color MissingMaterial = new(1f, 0f, 1f);
 
-    private readonly WorldShader _shader = new();
+    private readonly WorldShader?[] _shaders = new WorldShader?[2];
     private readonly WorldMeshCache _meshes = new();
     private readonly WorldEffects _effects = new();
     private readonly WorldTextured _textured = new();
     private readonly Dictionary<(WorldMesh, WorldPass, float), WorldBatch> _batches = [];
     private readonly List<WorldBatch> _active = [];
+    private WorldShader _shader = null!;
 
     /// <summary>Draws of the last frame: instanced mesh calls and effect batches.</summary>
     public int DrawCalls { get; private set; }
@@ -54,7 +55,7 @@ internal sealed class WorldRenderer : IDisposable
 
         var view = camera.Projection(new Vector2(width, height));
         DrawSky(world.Settings, view, camera.BackgroundColor, camera.FarClip);
-        Collect(world, view.Frustum);
+        Collect(world, view.Frustum, view.Position);
         RL.BeginMode3D(ToCamera3D(view, camera.FieldOfView));
         Rlgl.SetMatrixProjection(Raymath.MatrixPerspective(
             camera.FieldOfView * (MathF.PI / 180f), view.ScreenSize.X / view.ScreenSize.Y, camera.NearClip, camera.FarClip));
@@ -71,7 +72,8 @@ internal sealed class WorldRenderer : IDisposable
     {
         _textured.Dispose();
         _meshes.Dispose();
-        _shader.Dispose();
+        foreach (var shader in _shaders)
+            shader?.Dispose();
     }
 
     // A gradient from the sky tint at the top of the screen down to the horizon colour at the
@@ -125,16 +127,17 @@ internal sealed class WorldRenderer : IDisposable
         var environment = new WorldEnvironment(
             Vector3.Normalize(direction), lightColor, WorldColors.Rgb(settings.AmbientColor), DrawSpace.FromWorld(eye),
             fog, new Vector2(settings.FogStartDistance, settings.FogEndDistance));
+        _shader = _shaders[settings.Fog ? 1 : 0] ??= new WorldShader(settings.Fog);
         _shader.SetEnvironment(environment);
         _textured.SetEnvironment(environment);
     }
 
-    private void Collect(RenderWorld world, Frustum frustum)
+    private void Collect(RenderWorld world, Frustum frustum, Vector3 eye)
     {
         foreach (var b in _active)
             b.Clear();
         _active.Clear();
-        _textured.Clear();
+        _textured.Clear(eye);
         VisibleRenderers = 0;
         foreach (var r in world.Renderers)
         {
@@ -156,7 +159,8 @@ internal sealed class WorldRenderer : IDisposable
     private void CollectRenderer(MeshRenderer r, Rendering.Mesh mesh, Frustum frustum, Outline? outline)
     {
         var matrix = r.LocalToWorld;
-        if (!frustum.Intersects(mesh.Bounds.Transformed(matrix)))
+        var bounds = mesh.Bounds.Transformed(matrix);
+        if (!frustum.Intersects(bounds))
             return;
         if (outline is null)
             VisibleRenderers++;
@@ -172,18 +176,18 @@ internal sealed class WorldRenderer : IDisposable
                 continue;
             }
 
-            AddSurface(part, r.GetSharedMaterial(slot), block, matrix);
+            AddSurface(part, r.GetSharedMaterial(slot), block, matrix, bounds);
         }
     }
 
-    private void AddSurface(WorldMesh part, Material? material, MaterialPropertyBlock? block, Matrix4x4 matrix)
+    private void AddSurface(WorldMesh part, Material? material, MaterialPropertyBlock? block, Matrix4x4 matrix, Physics.Bounds bounds)
     {
         var tint = Tint(material, block);
         var lit = material is { Shader: ShaderKind.Lit or ShaderKind.Water };
         var pass = tint.A < 0.999f
             ? (lit ? WorldPass.LitTransparent : WorldPass.UnlitTransparent)
             : (lit ? WorldPass.LitOpaque : WorldPass.UnlitOpaque);
-        if (!_textured.TryAdd(part, material, tint, matrix))
+        if (!_textured.TryAdd(part, material, tint, matrix, bounds))
             BatchFor(part, pass, 0f).Add(matrix, tint);
         var width = block is not null && block.TryGetFloat(OutlineWidthName, out var w) ? w : material?.GetFloat(OutlineWidthName) ?? 0f;
         if (width <= 0f)
@@ -215,13 +219,15 @@ internal sealed class WorldRenderer : IDisposable
     }
 
     // One shader for every batch, its matrices set once; each batch is one instanced draw of its mesh, and
-    // the cull and depth-write state changes only where the passes do.
+    // the cull, depth-write and blend state changes only where the passes do. Opaque copies are drawn
+    // without blending, which would leave their pixels as they are and only cost the reading of the screen.
     private void DrawBatches()
     {
         _active.Sort(static (a, b) => a.Pass.CompareTo(b.Pass));
         Rlgl.DrawRenderBatchActive();
         _shader.Begin();
         WorldPass? current = null;
+        bool? blending = null;
         var texturedDrawn = false;
         foreach (var batch in _active)
         {
@@ -229,8 +235,19 @@ internal sealed class WorldRenderer : IDisposable
             {
                 current = batch.Pass;
                 if (IsTransparent(batch.Pass) && !texturedDrawn)
+                {
                     texturedDrawn = DrawTextured();
+                    blending = true;
+                }
+
                 SetPassState(batch.Pass);
+            }
+
+            var blend = Blends(batch);
+            if (blend != blending)
+            {
+                blending = blend;
+                DrawState.Blending(blend);
             }
 
             var lit = batch.Pass is WorldPass.LitOpaque or WorldPass.LitTransparent;
@@ -242,10 +259,19 @@ internal sealed class WorldRenderer : IDisposable
 
         Rlgl.SetCullFace(CullBack);
         Rlgl.EnableDepthMask();
+        DrawState.Blending(true);
         _shader.End();
         if (!texturedDrawn)
             DrawTextured();
     }
+
+    // Outlines take their colour fully opaque; other opaque copies blend only where a tint or a vertex colour lets through.
+    private static bool Blends(WorldBatch batch) => batch.Pass switch
+    {
+        WorldPass.Outline => false,
+        WorldPass.LitOpaque or WorldPass.UnlitOpaque => batch.AnySeeThroughTint || batch.Mesh.SeeThroughColors,
+        _ => true,
+    };
 
     // Textured surfaces lie between the opaque passes and the transparent ones, drawn by their own shader.
     private bool DrawTextured()
