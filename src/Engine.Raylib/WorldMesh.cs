@@ -30,8 +30,10 @@ internal sealed unsafe class WorldMesh(Raylib_cs.Mesh mesh, bool seeThroughColor
         Rlgl.EnableVertexArray(Mesh.VaoId);
         fixed (Matrix4x4* data = instances)
         {
-            if (count > _capacity || location != _location)
-                Reserve(Math.Max(count, _capacity * 2), location);
+            if (count > _capacity)
+                Reserve(Math.Max(count, _capacity * 2));
+            if (location != _location)
+                Point(location);
             Rlgl.UpdateVertexBuffer(_instanceBuffer, data, count * MatrixBytes, 0);
         }
 
@@ -50,13 +52,20 @@ internal sealed unsafe class WorldMesh(Raylib_cs.Mesh mesh, bool seeThroughColor
         Raylib_cs.Raylib.UnloadMesh(Mesh);
     }
 
-    // A larger buffer, pointed at by the four columns of the instance matrix, one step per copy.
-    private void Reserve(int capacity, int location)
+    // A larger buffer, pointed at again by the next draw.
+    private void Reserve(int capacity)
     {
         if (_instanceBuffer != 0)
             Rlgl.UnloadVertexBuffer(_instanceBuffer);
         _instanceBuffer = Rlgl.LoadVertexBuffer(null, capacity * MatrixBytes, true);
         _capacity = capacity;
+        _location = -1;
+    }
+
+    // The four columns of the instance matrix read from the buffer, one step per copy.
+    private void Point(int location)
+    {
+        Rlgl.EnableVertexBuffer(_instanceBuffer);
         _location = location;
         for (var i = 0u; i < 4; i++)
         {

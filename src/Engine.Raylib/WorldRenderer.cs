@@ -21,13 +21,15 @@ internal sealed class WorldRenderer : IDisposable
     private const int CullBack = 1;
     private static readonly Color MissingMaterial = new(1f, 0f, 1f);
 
-    private readonly WorldShader?[] _shaders = new WorldShader?[2];
+    // By fog (0 or 1) times two plus outline (0 or 1).
+    private readonly WorldShader?[] _shaders = new WorldShader?[4];
     private readonly WorldMeshCache _meshes = new();
     private readonly WorldEffects _effects = new();
     private readonly WorldTextured _textured = new();
     private readonly Dictionary<(WorldMesh, WorldPass, float), WorldBatch> _batches = [];
     private readonly List<WorldBatch> _active = [];
-    private WorldShader _shader = null!;
+    private WorldShader _surfaces = null!;
+    private WorldShader _outlines = null!;
 
     /// <summary>Draws of the last frame: instanced mesh calls and effect batches.</summary>
     public int DrawCalls { get; private set; }
@@ -127,9 +129,17 @@ internal sealed class WorldRenderer : IDisposable
         var environment = new WorldEnvironment(
             Vector3.Normalize(direction), lightColor, WorldColors.Rgb(settings.AmbientColor), DrawSpace.FromWorld(eye),
             fog, new Vector2(settings.FogStartDistance, settings.FogEndDistance));
-        _shader = _shaders[settings.Fog ? 1 : 0] ??= new WorldShader(settings.Fog);
-        _shader.SetEnvironment(environment);
+        _surfaces = Shader(settings.Fog, outline: false);
+        _outlines = Shader(settings.Fog, outline: true);
+        _surfaces.SetEnvironment(environment);
+        _outlines.SetEnvironment(environment);
         _textured.SetEnvironment(environment);
+    }
+
+    private WorldShader Shader(bool fog, bool outline)
+    {
+        var index = ((fog ? 1 : 0) * 2) + (outline ? 1 : 0);
+        return _shaders[index] ??= new WorldShader(fog, outline);
     }
 
     private void Collect(RenderWorld world, Frustum frustum, Vector3 eye)
@@ -218,14 +228,16 @@ internal sealed class WorldRenderer : IDisposable
         return batch;
     }
 
-    // One shader for every batch, its matrices set once; each batch is one instanced draw of its mesh, and
-    // the cull, depth-write and blend state changes only where the passes do. Opaque copies are drawn
-    // without blending, which would leave their pixels as they are and only cost the reading of the screen.
+    // One shader for the surfaces and one for the outlines, each with its matrices set when it takes over; each
+    // batch is one instanced draw of its mesh, and the cull, depth-write and blend state changes only where the
+    // passes do. Opaque copies are drawn without blending, which would leave their pixels as they are and only
+    // cost the reading of the screen.
     private void DrawBatches()
     {
         _active.Sort(static (a, b) => a.Pass.CompareTo(b.Pass));
         Rlgl.DrawRenderBatchActive();
-        _shader.Begin();
+        var shader = _surfaces;
+        shader.Begin();
         WorldPass? current = null;
         bool? blending = null;
         var texturedDrawn = false;
@@ -241,6 +253,12 @@ internal sealed class WorldRenderer : IDisposable
                 }
 
                 SetPassState(batch.Pass);
+                var wanted = batch.Pass == WorldPass.Outline ? _outlines : _surfaces;
+                if (wanted != shader)
+                {
+                    shader = wanted;
+                    shader.Begin();
+                }
             }
 
             var blend = Blends(batch);
@@ -251,8 +269,8 @@ internal sealed class WorldRenderer : IDisposable
             }
 
             var lit = batch.Pass is WorldPass.LitOpaque or WorldPass.LitTransparent;
-            _shader.SetPass(lit, batch.Pass == WorldPass.Outline ? batch.OutlineWidth : 0f);
-            batch.Mesh.DrawInstanced(batch.Instances, batch.Count, _shader.InstanceLocation);
+            shader.SetPass(lit, batch.OutlineWidth);
+            batch.Mesh.DrawInstanced(batch.Instances, batch.Count, shader.InstanceLocation);
             DrawCalls++;
             Triangles += batch.Mesh.Mesh.TriangleCount * batch.Count;
         }
@@ -260,7 +278,7 @@ internal sealed class WorldRenderer : IDisposable
         Rlgl.SetCullFace(CullBack);
         Rlgl.EnableDepthMask();
         DrawState.Blending(true);
-        _shader.End();
+        shader.End();
         if (!texturedDrawn)
             DrawTextured();
     }
@@ -273,16 +291,17 @@ internal sealed class WorldRenderer : IDisposable
         _ => true,
     };
 
-    // Textured surfaces lie between the opaque passes and the transparent ones, drawn by their own shader.
+    // Textured surfaces lie between the opaque passes and the transparent ones, drawn by their own shader;
+    // the surfaces' shader is back in use afterwards, for the transparent passes.
     private bool DrawTextured()
     {
-        _shader.End();
+        _surfaces.End();
         Rlgl.SetCullFace(CullBack);
         Rlgl.EnableDepthMask();
         _textured.Draw();
         DrawCalls += _textured.DrawCalls;
         Triangles += _textured.Triangles;
-        _shader.Begin();
+        _surfaces.Begin();
         return true;
     }
 

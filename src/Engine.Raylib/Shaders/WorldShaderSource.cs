@@ -4,7 +4,8 @@ namespace Gravlor.Engine.Raylib.Shaders;
 /// The world's one shader. Each instance's model matrix arrives as a vertex attribute with its tint
 /// packed into the matrix's bottom row (always 0 0 0 1 for an affine transform), so hundreds of copies
 /// of a mesh with different colours draw in one call. Lighting is per vertex (cheap on software GL); fog
-/// is per pixel, and compiled in only for a world that has fog.
+/// is per pixel, and compiled in only for a world that has fog. Outlines (the back faces pushed out along
+/// the normals, in a flat colour) are a variant of their own rather than a branch every vertex pays for.
 /// </summary>
 internal static class WorldShaderSource
 {
@@ -12,7 +13,8 @@ internal static class WorldShaderSource
         in vec3 vertexPosition;
         in vec3 vertexNormal;
         in vec4 vertexColor;
-        in mat4 instanceTransform;
+        // A fixed place, past raylib's own attributes, so that every variant reads the copies from the same buffer binding.
+        layout(location = 10) in mat4 instanceTransform;
 
         uniform mat4 mvp;
         uniform vec3 lightDirection;
@@ -38,17 +40,14 @@ internal static class WorldShaderSource
 
             vec3 normal = normalize(mat3(model) * vertexNormal);
             vec4 world = model * vec4(vertexPosition, 1.0);
-            if (outlineWidth > 0.0)
-            {
-                world.xyz += normal * outlineWidth;
-                fragColor = tint;
-            }
-            else
-            {
-                float facing = max(dot(normal, -lightDirection), 0.0);
-                vec3 light = mix(vec3(1.0), ambientColor + (lightColor * facing), lit);
-                fragColor = vec4(vertexColor.rgb * tint.rgb * light, vertexColor.a * tint.a);
-            }
+        #ifdef OUTLINE
+            world.xyz += normal * outlineWidth;
+            fragColor = tint;
+        #else
+            float facing = max(dot(normal, -lightDirection), 0.0);
+            vec3 light = mix(vec3(1.0), ambientColor + (lightColor * facing), lit);
+            fragColor = vec4(vertexColor.rgb * tint.rgb * light, vertexColor.a * tint.a);
+        #endif
 
         #ifdef FOG
             fromEye = world.xyz - viewPosition;
@@ -80,7 +79,8 @@ internal static class WorldShaderSource
         }
         """;
 
-    public static string Vertex(bool fog) => ShaderVariant.Of(VertexBody, fog ? ["FOG"] : []);
+    public static string Vertex(bool fog, bool outline) =>
+        ShaderVariant.Of(VertexBody, (fog ? ["FOG"] : Array.Empty<string>()).Concat(outline ? ["OUTLINE"] : []));
 
     public static string Fragment(bool fog) => ShaderVariant.Of(FragmentBody, fog ? ["FOG"] : []);
 }
