@@ -21,9 +21,10 @@ public static class AppCommand
         var screenshot = new Option<string?>("--screenshot") { Description = "Write a PNG of the last frame to this file (window only)." };
         var verbose = new Option<bool>("--verbose") { Description = "Show information lines on the console too, not only in gravlor.log." };
         var templates = new Option<bool>("--templates") { Description = "Open the yard of the character templates instead of the game." };
+        var creativeConsole = new Option<bool>("--creative-console") { Description = "Switch the creative console on: its panel shows and its shortcut keys act." };
         var root = new RootCommand("Gravlor: drive out of the hub, mow down zombies, bank their cash.")
         {
-            headless, frames, saveDir, seed, screenshot, verbose, templates,
+            headless, frames, saveDir, seed, screenshot, verbose, templates, creativeConsole,
         };
         root.SetAction(result => Launch(
             new LaunchOptions(
@@ -33,7 +34,8 @@ public static class AppCommand
                 result.GetValue(seed),
                 result.GetValue(screenshot),
                 result.GetValue(verbose),
-                result.GetValue(templates)),
+                result.GetValue(templates),
+                result.GetValue(creativeConsole)),
             launch,
             error));
 

@@ -1,6 +1,6 @@
 namespace Gravlor.App;
 
-public sealed record LaunchOptions(bool Headless, int? Frames, string? SaveDirectory, int? Seed, string? ScreenshotPath, bool Verbose = false, bool Templates = false)
+public sealed record LaunchOptions(bool Headless, int? Frames, string? SaveDirectory, int? Seed, string? ScreenshotPath, bool Verbose = false, bool Templates = false, bool CreativeConsole = false)
 {
     /// <summary>What is wrong with the flags together, in one line; null when they can run.</summary>
     public string? Problem()

@@ -14,7 +14,12 @@ public static class Launcher
         if (screenshot is not null && !TryMakeFolderOf(screenshot))
             return AppCommand.UsageError;
 
-        using var host = new GameHost(new GameHostOptions { SaveDirectory = options.SaveDirectory, Seed = options.Seed });
+        using var host = new GameHost(new GameHostOptions
+        {
+            SaveDirectory = options.SaveDirectory,
+            Seed = options.Seed,
+            Prepare = options.CreativeConsole ? Gravlor.Game.CreativeConsole.UAConsoleController.SwitchOn : null,
+        });
         host.Boot(GameContentFactory.Create(options.Templates));
         // The store has logged why it can't save; the folder is named either way.
         if (host.Runtime.Store.Notice is { } notice)

@@ -42,6 +42,17 @@ public class AppCommandTests
     }
 
     [Fact]
+    public void Run_CreativeConsoleFlag_SwitchesTheConsoleOnOnlyWhenGiven()
+    {
+        var seen = new List<LaunchOptions>();
+
+        AppCommand.Run(["--headless"], options => { seen.Add(options); return 0; }, new StringWriter());
+        AppCommand.Run(["--headless", "--creative-console"], options => { seen.Add(options); return 0; }, new StringWriter());
+
+        Assert.Equal([false, true], seen.Select(static o => o.CreativeConsole));
+    }
+
+    [Fact]
     public void Run_NoSaveDirAndNoHome_RefusesInsteadOfSavingInTheCurrentFolder()
     {
         var home = Environment.GetEnvironmentVariable("HOME");

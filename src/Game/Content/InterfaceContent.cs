@@ -38,6 +38,7 @@ public static class InterfaceContent
         SharedEventListener.AddTo(wiring, HubSharedNames.OpenFakePanelEvent, () => OpenShop(panel));
         // Hidden first, so a hint already showing drops its pending hide and starts its time again.
         SharedEventListener.AddTo(wiring, HubSharedNames.StashCashFirst, () => hud.StashHint.SetActive(false), () => hud.StashHint.SetActive(true));
+        SharedEventListener.AddTo(wiring, HubSharedNames.RescueSurvivorsFirst, () => hud.RescueHint.SetActive(false), () => hud.RescueHint.SetActive(true));
         panel.Close.OnClick.Add(() => CloseShop(panel, shop));
 
         SharedEventListener.AddTo(wiring, MachineSharedNames.DiedByBoss, hud.Manager.SetLoseTextToKilledByBoss);

@@ -7,6 +7,7 @@ using Gravlor.Game.Hub;
 using Gravlor.Game.Hub.Survivors;
 using Gravlor.Game.Hub.Zones;
 using Gravlor.Engine.Core;
+using Gravlor.Engine.UI;
 using Gravlor.Game.Shared;
 
 namespace Gravlor.Game.Content;
@@ -38,6 +39,8 @@ public static class RescueContent
         var manager = roster.AddComponent<SurvivorsManager>();
         manager.survivor = scene.Runtime.Resources.LoadTemplate(SurvivorCharacter.ResourcePath)!;
         manager.hubBoxColl = area;
+        manager.survivorCountText = scene.Roots.SelectMany(r => r.GetComponentsInChildren<UIText>(includeInactive: true))
+            .Single(t => t.Transform.Parent?.SceneObject.Name == HudBuilder.SurvivorCountName);
 
         AddZoneWindows(scene, wiring);
 
@@ -54,17 +57,25 @@ public static class RescueContent
         var manager = scene.Roots.SelectMany(r => r.GetComponentsInChildren<UIManager>(includeInactive: true)).Single();
         manager.assignSurvivorImage = windows.AssignIcon;
         manager.upgradeSurvivorZoneImage = windows.UpgradeIcon;
+        manager.turretIcon = JobIcons.Turret;
+        manager.farmerIcon = JobIcons.Farmer;
+        manager.smithIcon = JobIcons.Smith;
         var shop = scene.Roots.SelectMany(r => r.GetComponentsInChildren<PurchaseManager>(includeInactive: true)).Single();
         shop.upgradeTowerPrice ??= windows.Price;
         windows.AssignButton.OnClick.Add(() =>
         {
             foreach (var zone in scene.Runtime.Scenes.AllComponents<SurvivorAssignmentZone>(includeInactive: false))
                 zone.AssignSurvivor();
+            foreach (var cannon in scene.Runtime.Scenes.AllComponents<UseCannonZone>(includeInactive: false))
+                cannon.AssignSurvivor();
         });
         windows.UpgradeButton.OnClick.Add(() => PurchaseManager.instance!.TryToPurchaseTowerUpgrade());
         SharedEventListener.AddTo(wiring, HubSharedNames.OpenAssignSurvivorWindow, () => windows.Assign.SetActive(true));
         SharedEventListener.AddTo(wiring, HubSharedNames.CloseAssignSurvivorWindow, () => windows.Assign.SetActive(false));
         SharedEventListener.AddTo(wiring, HubSharedNames.OpenUpgradeZoneWindow, () => windows.Upgrade.SetActive(true));
         SharedEventListener.AddTo(wiring, HubSharedNames.CloseUpgradeZoneWindow, () => windows.Upgrade.SetActive(false));
+        // A cannon post's upgrade window is the zones' one.
+        SharedEventListener.AddTo(wiring, HubSharedNames.OpenUpgradeTurretWindow, () => windows.Upgrade.SetActive(true));
+        SharedEventListener.AddTo(wiring, HubSharedNames.CloseUpgradeTurretWindow, () => windows.Upgrade.SetActive(false));
     }
 }

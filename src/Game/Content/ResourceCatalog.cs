@@ -11,5 +11,7 @@ public static class ResourceCatalog
         LevelResources.Register(runtime.Resources);
         MachineResources.Register(runtime.Resources);
         Effects.EffectResources.Register(runtime.Resources);
+        Hub.TowerModels.Register(runtime.Resources);
+        Zombies.AltZombieModels.Register(runtime.Resources);
     }
 }

@@ -1,16 +1,20 @@
 using Gravlor.Engine.Core;
+using Gravlor.Engine.Data;
 using Gravlor.Engine.Rendering;
+using Gravlor.Game.Content.Tuning;
+using Gravlor.Game.Hub.Zones;
 using Gravlor.Game.LevelRun.Machine;
 
 namespace Gravlor.Game.CreativeConsole;
 
 /// <summary>
 /// The creative console of the main scene: one per run, reached through <see cref="instance"/>. It owns
-/// the current blade type and the flags, materials and colour that game code reads. It wakes before the
-/// machine, which restores the saved blade through <see cref="weaponsType"/> when it wakes.
+/// the current blade type and the flags, materials and colour that game code reads, and offers the
+/// recording settings, commands and shortcut keys of its other parts. It wakes before the machine, which
+/// restores the saved blade through <see cref="weaponsType"/> when it wakes.
 /// </summary>
 [WakeOrder(WakeOrderValue)]
-public sealed class UAConsoleController : Component
+public sealed partial class UAConsoleController : Component
 {
     public const int WakeOrderValue = -5;
     public const string SkyTintProperty = "_SkyTint";
@@ -21,6 +25,22 @@ public sealed class UAConsoleController : Component
         roller = 1,
         maces = 2,
         shurikens = 3,
+    }
+
+    public enum MoneyPickupVariants
+    {
+        Cash = 0,
+        Coin = 1,
+        Bones = 2,
+        Skull = 3,
+    }
+
+    public enum ZombieType
+    {
+        Normal = 0,
+        BlockhavenZombie = 1,
+        ZombieMedpoly = 2,
+        AltZombie = 3,
     }
 
     public static UAConsoleController? instance;
@@ -42,6 +62,37 @@ public sealed class UAConsoleController : Component
     /// <summary>The sky tint when the console woke.</summary>
     public Color originalSkyboxColor;
 
+    /// <summary>The shortcut keys act only while this is on.</summary>
+    [Required] public SharedBool consoleEnabled = null!;
+    [Required] public SharedFloat amountOfFuel = null!;
+    [Required] public SharedInt sawQuantityLevel = null!;
+    [Required] public SharedEvent spawnBoss = null!;
+    public SceneObject? gloryCam;
+
+    public MoneyPickupVariants moneyPickupType = MoneyPickupVariants.Coin;
+    public SceneObject? cashPickup;
+    public SceneObject? coinPickup;
+    public SceneObject? bonePickup;
+    public SceneObject? skullPickup;
+    public SceneObject? cashStack;
+    public SceneObject? coinStack;
+    public SceneObject? boneStack;
+    public SceneObject? skullStack;
+
+    public ZombieType currentZombieType;
+
+    /// <summary>The world that <see cref="LoadNewLevel"/> loads.</summary>
+    public int newLevelToLoad;
+
+    public Purchasable_Zone[] towersToPurchase = [];
+    public int lastTowerUpgraded;
+
+    /// <summary>The shop's tables, whose lengths bound the levels the shortcut keys change.</summary>
+    public ShopTuning shop = ShopTuning.Default;
+
+    // Each sky the console read or tinted, with the tint it had then; each gets its own tint back at quit.
+    private readonly Dictionary<Material, Color> _skyTints = [];
+
     /// <summary>The current blade type. Writing it re-equips the machine and notifies the subscribers.</summary>
     public WeaponsType weaponsType
     {
@@ -55,6 +106,9 @@ public sealed class UAConsoleController : Component
         }
     }
 
+    /// <summary>True while the console is switched on.</summary>
+    public bool IsOn => consoleEnabled.Value;
+
     protected override void Awake()
     {
         if (instance.IsLive() && instance != this)
@@ -64,9 +118,26 @@ public sealed class UAConsoleController : Component
         }
 
         instance = this;
-        var sky = RenderWorld.Of(Runtime).Settings.Skybox;
-        if (sky is not null)
-            originalSkyboxColor = sky.GetColor(SkyTintProperty);
+        BindShared(Runtime.Shared);
+        if (RenderWorld.Of(Runtime).Settings.Skybox is { } sky)
+            originalSkyboxColor = RecordSky(sky);
+    }
+
+    // The water's listeners apply the console's value.
+    protected override void Start() => toggleWaterOn.SetValueAndNotify(toggleWaterOn.Value);
+
+    protected override void OnApplicationQuit()
+    {
+        foreach (var (sky, tint) in _skyTints)
+            sky.SetColor(SkyTintProperty, tint);
+    }
+
+    // The tint a sky had when the console first met it.
+    private Color RecordSky(Material sky)
+    {
+        if (!_skyTints.TryGetValue(sky, out var tint))
+            _skyTints[sky] = tint = sky.GetColor(SkyTintProperty);
+        return tint;
     }
 
     protected override void OnDestroy()

@@ -40,6 +40,10 @@ public static class HubSharedNames
     public const string OpenUpgradeZoneWindow = "openUpgradeZoneWindow";
     /// <summary>Event: closes the upgrade window.</summary>
     public const string CloseUpgradeZoneWindow = "closeUpgradeZoneWindow";
+    /// <summary>Event: opens the upgrade window of the staffed cannon post the machine is on.</summary>
+    public const string OpenUpgradeTurretWindow = "openUpgradeTurretWindow";
+    /// <summary>Event: closes a cannon post's upgrade window.</summary>
+    public const string CloseUpgradeTurretWindow = "closeUpgradeTurretWindow";
 
     /// <summary>Event: raises the selected zone's level.</summary>
     public const string UpgradeTowerEvent = "upgradeTowerEvent";

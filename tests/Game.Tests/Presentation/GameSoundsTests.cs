@@ -42,7 +42,7 @@ public class GameSoundsTests
     {
         var clips = GameSounds.Shared.All.ToList();
 
-        Assert.Equal(ImpactSounds.SplatVariants + 14, clips.Count);
+        Assert.Equal(ImpactSounds.SplatVariants + 15, clips.Count);
         Assert.All(clips, c => Assert.Equal(SoundSynth.SampleRate, c.SampleRate));
         Assert.Equal(clips.Count, clips.Select(c => c.Name).Distinct().Count());
         for (var i = 0; i < clips.Count; i++)

@@ -58,7 +58,9 @@ public static class BossContent
         var boss = Body(scene);
         var bar = HealthBar(scene);
         var flow = scene.Create("Boss Wiring");
-        SharedEventListener.AddTo(flow, SharedNames.ActivateBossEvent, nav.SetNavMeshForBoss, () => Show(boss), () => bar.SetActive(true));
+        // The kill bar's threshold and the creative console both bring the boss in.
+        foreach (var bringIn in new[] { SharedNames.ActivateBossEvent, ConsoleSharedNames.SpawnBoss })
+            SharedEventListener.AddTo(flow, bringIn, nav.SetNavMeshForBoss, () => Show(boss), () => bar.SetActive(true));
         SharedEventListener.AddTo(flow, SharedNames.DestroyedBossEvent, () => LevelManager.instance!.UnlockedNewWorld(), () => bar.SetActive(false));
         SharedEventListener.AddTo(flow, SharedNames.ChangeWorldEvent, () => Hide(boss), () => bar.SetActive(false));
     }

@@ -23,4 +23,10 @@ public static class HubZoneIds
 
     /// <summary>The workshop's smithy post, under <see cref="AssignmentZonePrefix"/>.</summary>
     public const string WorkshopPost = "2";
+
+    /// <summary>The watch post's cannon, under <see cref="AssignmentZonePrefix"/>.</summary>
+    public const string CannonPost = "3";
+
+    /// <summary>The farm plot, under <see cref="AssignmentZonePrefix"/>.</summary>
+    public const string FarmPost = "4";
 }

@@ -21,7 +21,6 @@ public static class HubZoneModels
     private static readonly Color Wood = Color.FromRgb255(132, 94, 60);
     private static readonly Color Steel = Color.FromRgb255(70, 74, 82);
     private static readonly Color Roof = Color.FromRgb255(168, 62, 48);
-    private static readonly Color Sandbag = Color.FromRgb255(190, 170, 120);
     private static readonly Color Brick = Color.FromRgb255(176, 110, 80);
     private static readonly Color Board = Color.FromRgb255(96, 66, 44);
     private static readonly Color Paper = Color.FromRgb255(240, 232, 206);
@@ -67,28 +66,6 @@ public static class HubZoneModels
     /// <summary>Height of the top of the tower's sandbags, where a gunner stands.</summary>
     public const float PostTop = 4.1f;
 
-    /// <summary>A guard tower on stilts with a mounted gun and a ladder up to its sandbags.</summary>
-    public static Mesh Turret()
-    {
-        var b = new ModelBuilder { Segments = 10 };
-        b.Box(new Vector3(0f, 0.1f, 0f), new Vector3(PadSize, 0.2f, PadSize), Slab);
-        foreach (var x in new[] { -1f, 1f })
-        {
-            foreach (var z in new[] { -1f, 1f })
-                b.Box(new Vector3(x, 1.6f, z), new Vector3(0.3f, 3.2f, 0.3f), Wood);
-        }
-
-        b.Box(new Vector3(0f, 3.3f, 0f), new Vector3(2.8f, 0.25f, 2.8f), Wood);
-        b.Box(new Vector3(0f, 3.75f, 0f), new Vector3(2.8f, 0.7f, 2.8f), Sandbag);
-        b.Cylinder(new Vector3(0f, 4.4f, 0f), 0.45f, 0.6f, Steel);
-        b.Cylinder(new Vector3(0f, 4.5f, 1f), 0.12f, 1.6f, Steel, Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI * 0.5f));
-        foreach (var side in new[] { -0.28f, 0.28f })
-            b.Box(new Vector3(LadderX + side, PostTop * 0.5f, LadderZ), new Vector3(0.08f, PostTop, 0.08f), Wood);
-        for (var rung = 0.35f; rung < PostTop; rung += 0.4f)
-            b.Box(new Vector3(LadderX, rung, LadderZ), new Vector3(0.56f, 0.06f, 0.06f), Wood);
-        return b.Build("Turret Zone");
-    }
-
     /// <summary>A brick workshop with a sloped roof and a chimney.</summary>
     public static Mesh Workshop()
     {
@@ -100,21 +77,6 @@ public static class HubZoneModels
         b.Box(new Vector3(1.2f, 3.4f, 0f), new Vector3(0.5f, 1.2f, 0.5f), Brick);
         b.Box(new Vector3(0f, 0.9f, 1.62f), new Vector3(1.2f, 1.6f, 0.06f), Board);
         return b.Build("Workshop Zone");
-    }
-
-    /// <summary>A sandbag ring with a flag: what the watch-post tile buys.</summary>
-    public static Mesh WatchPost()
-    {
-        var b = new ModelBuilder { Segments = 12 };
-        for (var i = 0; i < 10; i++)
-        {
-            var a = i * MathF.Tau / 10f;
-            b.Box(new Vector3(MathF.Cos(a) * 1.2f, 0.3f, MathF.Sin(a) * 1.2f), new Vector3(0.8f, 0.5f, 0.5f), Sandbag, Quaternion.CreateFromAxisAngle(Vector3.UnitY, -a));
-        }
-
-        b.Cylinder(new Vector3(0f, 1.5f, 0f), 0.06f, 3f, Steel);
-        b.Box(new Vector3(0.45f, 2.7f, 0f), new Vector3(0.9f, 0.55f, 0.04f), Stripe);
-        return b.Build("Watch Post");
     }
 
     /// <summary>A plank walkway with rails, from x = 0 to <paramref name="length"/>.</summary>

@@ -13,7 +13,7 @@ namespace Gravlor.Game.Content.Hub;
 /// <summary>
 /// What the player can buy in the hub yard: two purchasable zones along the south wall (a guard tower and a
 /// workshop), the walkway between them that appears once both stand, and the watch-post tile north-west of
-/// the start, which pays from the bank balance.
+/// the start, which pays from the bank balance and holds a cannon post; and the farm plot, there from the start.
 /// </summary>
 public static class HubZonesBuilder
 {
@@ -33,17 +33,18 @@ public static class HubZonesBuilder
     public static void AddTo(Scene scene, HubPurchaseTuning tuning)
     {
         var material = new Material(ShaderKind.Lit, "Hub Zones");
-        var turret = Zone(scene, TurretZoneName, HubZoneIds.TurretZone, tuning.TurretZonePrice, TurretZonePosition, HubZoneModels.Turret(), material, tuning);
+        var turret = Zone(scene, TurretZoneName, HubZoneIds.TurretZone, tuning.TurretZonePrice, TurretZonePosition, null, material, tuning);
         var workshop = Zone(scene, WorkshopZoneName, HubZoneIds.WorkshopZone, tuning.WorkshopZonePrice, WorkshopZonePosition, HubZoneModels.Workshop(), material, tuning);
         SurvivorPostBuilder.AddTo(scene, turret.unlockedVersion!, workshop.unlockedVersion!);
         var bridge = Bridge(scene, turret, workshop, material, tuning);
         turret.eventOnPurchase.Add(bridge.CheckIfShouldBeActive);
         workshop.eventOnPurchase.Add(bridge.CheckIfShouldBeActive);
         Tile(scene, material, tuning);
+        FarmPlotBuilder.AddTo(scene);
         scene.Create("Idle Arcade Manager").AddComponent<IdleArcadeManager>().cashCollectedName = SharedNames.CashInBank;
     }
 
-    private static Purchasable_Zone Zone(Scene scene, string name, int id, int price, Vector3 at, Mesh unlockedModel, Material material, HubPurchaseTuning tuning)
+    private static Purchasable_Zone Zone(Scene scene, string name, int id, int price, Vector3 at, Mesh? unlockedModel, Material material, HubPurchaseTuning tuning)
     {
         var root = scene.Create(name);
         root.Transform.Position = at;
@@ -60,7 +61,9 @@ public static class HubZonesBuilder
         priceText.Color = Color.White;
         var fill = FillBar(locked, new Vector3(-HubZoneModels.FillWidth * 0.5f, 0.2f, (HubZoneModels.PadSize * 0.5f) + 0.5f), material);
         var unlocked = Child(root, UnlockedName, Vector3.Zero);
-        Mesh(unlocked, unlockedModel, material);
+        // The guard tower's model is its survivor post's, by the post's level.
+        if (unlockedModel is not null)
+            Mesh(unlocked, unlockedModel, material);
         unlocked.SetActive(false);
 
         var zone = root.AddComponent<Purchasable_Zone>();
@@ -111,7 +114,7 @@ public static class HubZonesBuilder
         text.Color = Color.White;
         var fill = FillBar(canvas, new Vector3(-HubZoneModels.FillWidth * 0.5f, 0.2f, (HubZoneModels.TileSize * 0.5f) + 0.5f), material);
         var post = Child(root, "Watch Post", Vector3.Zero);
-        Mesh(post, HubZoneModels.WatchPost(), material);
+        CannonPostBuilder.AddTo(post);
         post.SetActive(false);
 
         var tile = root.AddComponent<Unlock_Tile>();

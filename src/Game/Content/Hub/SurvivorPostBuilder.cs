@@ -60,6 +60,8 @@ public static class SurvivorPostBuilder
         zone.topOfLadderPos = Spot(post, "Top Of Ladder Pos", LadderTop, 180f);
         zone.shootingPos = Spot(post, "Shooting Pos", ShootingSpot, 0f);
         zone.FXSpawnPos = zone.shootingPos;
+        zone.towerSpawnPos = post.Transform;
+        zone.towerContainer = unlocked.Transform;
     }
 
     // The smith works at the workshop's door, facing it.
@@ -71,7 +73,7 @@ public static class SurvivorPostBuilder
     }
 
     // A zone on a bought building's pad: the machine on the pad opens its windows (only the machine counts).
-    private static SurvivorAssignmentZone AddZone(SceneObject unlocked, string name, UIManager.AssignmentType job, string id)
+    public static SurvivorAssignmentZone AddZone(SceneObject unlocked, string name, UIManager.AssignmentType job, string id)
     {
         var post = SceneObject.Create(name, unlocked.Transform);
         var zone = post.AddComponent<SurvivorAssignmentZone>();
@@ -80,17 +82,23 @@ public static class SurvivorPostBuilder
         zone.ID = id;
         // One level a price of the tower table, whose last entry is never charged.
         zone.maxLevel = ShopTuning.Default.UpgradeTowerPrices.Length - 1;
-        var trigger = post.AddComponent<BoxCollider>();
-        trigger.IsTrigger = true;
-        trigger.Size = new Vector3(HubZoneModels.PadSize, 3f, HubZoneModels.PadSize);
-        trigger.Center = new Vector3(0f, 1.5f, 0f);
-        var area = post.AddComponent<PlayerAreaEvents>();
+        var area = MachineArea(post, HubZoneModels.PadSize);
         area.onPlayerEnter.Add(zone.CheckAssignSurvivor);
         area.onPlayerExit.Add(zone.LeaveZone);
         return zone;
     }
 
-    private static Transform Spot(SceneObject post, string name, Vector3 at, float yaw)
+    /// <summary>A square trigger of <paramref name="size"/> on the ground that tells the machine's stay in it.</summary>
+    public static PlayerAreaEvents MachineArea(SceneObject post, float size)
+    {
+        var trigger = post.AddComponent<BoxCollider>();
+        trigger.IsTrigger = true;
+        trigger.Size = new Vector3(size, 3f, size);
+        trigger.Center = new Vector3(0f, 1.5f, 0f);
+        return post.AddComponent<PlayerAreaEvents>();
+    }
+
+    public static Transform Spot(SceneObject post, string name, Vector3 at, float yaw)
     {
         var spot = SceneObject.Create(name, post.Transform);
         spot.Transform.LocalPosition = at;

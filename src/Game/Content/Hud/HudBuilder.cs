@@ -20,6 +20,8 @@ public static class HudBuilder
 {
     public const int SortOrder = 20;
     public const string StashHintText = "Bank your cash first!";
+    public const string RescueHintText = "Rescue survivors first!";
+    public const string SurvivorCountName = "Survivor Count";
     public const string ServicesSettingsName = "Services Settings";
     public const string OpenGateText = "Open Gate";
 
@@ -44,8 +46,9 @@ public static class HudBuilder
         var kills = KillPill(content);
         AddSettings(content);
         manager.gate = GateButton(content, manager);
-        var hint = StashHint(content, tuning);
-        return new HudParts(manager, kills, hint, content);
+        var stash = Hint(content, "Stash Hint", StashHintText, tuning.StashHintSeconds);
+        var rescue = Hint(content, "Rescue Hint", RescueHintText, tuning.RescueHintSeconds);
+        return new HudParts(manager, kills, stash, rescue, SurvivorCount(content), content);
     }
 
     private static SceneObject CashPill(SceneObject content)
@@ -55,6 +58,15 @@ public static class HudBuilder
         Icon(money, "Coin", HudStyle.Coin, Left, new Vector2(14f, 0f), 76f);
         money.AddComponent<CashCounter>().cashText = Label(money, "Cash", "0", Left, new Vector2(104f, 0f), new Vector2(230f, 90f), 62f, HudStyle.Text, TextAlignment.Left);
         return money;
+    }
+
+    // Right of the cash: the saved survivors.
+    private static UIText SurvivorCount(SceneObject content)
+    {
+        var pill = Place(content, SurvivorCountName, TopLeft, new Vector2(Edge + 370f, RowTop), new Vector2(190f, 100f));
+        Image(pill, HudStyle.Pill, HudStyle.Rounded);
+        Icon(pill, "Survivor", JobIcons.Survivor, Left, new Vector2(10f, 0f), 76f);
+        return Label(pill, "Count", "0", Left, new Vector2(92f, 0f), new Vector2(90f, 90f), 62f, HudStyle.Text, TextAlignment.Left);
     }
 
     private static UpdateKillCount KillPill(SceneObject content)
@@ -105,13 +117,13 @@ public static class HudBuilder
     }
 
     // Hidden until asked for; each showing hides itself after the hint's time (showing it again restarts it).
-    private static SceneObject StashHint(SceneObject content, HudTuning tuning)
+    private static SceneObject Hint(SceneObject content, string name, string text, float seconds)
     {
-        var box = Place(content, "Stash Hint", Middle, new Vector2(0f, -300f), new Vector2(780f, 120f));
+        var box = Place(content, name, Middle, new Vector2(0f, -300f), new Vector2(780f, 120f));
         Image(box, HudStyle.Pill, HudStyle.Rounded);
-        Text(Stretch(box, "Text"), StashHintText, 52f, HudStyle.Gold);
+        Text(Stretch(box, "Text"), text, 52f, HudStyle.Gold);
         var hide = box.AddComponent<EventTriggerWithDelay>();
-        hide.time = tuning.StashHintSeconds;
+        hide.time = seconds;
         hide.action.Add(() => box.SetActive(false));
         box.AddComponent<EventOnEnable>().action.Add(hide.TriggerEvent);
         box.SetActive(false);

@@ -49,7 +49,7 @@ public static class LevelTemplateBuilder
         if (survivorTemplate is not null)
         {
             var (column, row) = LevelLayouts.Cells(plan.Layout).Last();
-            SurvivorStandBuilder.Add(root, survivorTemplate, 0, LevelLayouts.Center(column, row, tuning.SectionSize) + SurvivorStandOffset);
+            SurvivorStandBuilder.Add(root, survivorTemplate, 0, LevelLayouts.Center(column, row, tuning.SectionSize) + SurvivorStandOffset, RescueTuning.Default);
         }
 
         return root;

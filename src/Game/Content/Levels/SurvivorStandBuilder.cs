@@ -1,16 +1,20 @@
 using System.Numerics;
+using Gravlor.Engine.Audio;
 using Gravlor.Engine.Core;
 using Gravlor.Engine.Physics;
 using Gravlor.Engine.Rendering;
+using Gravlor.Game.Content.Sounds;
+using Gravlor.Game.Content.Tuning;
 using Gravlor.Game.Hub.Survivors;
 using Gravlor.Game.LevelRun.Machine;
+using Gravlor.Game.Presentation;
 
 namespace Gravlor.Game.Content.Levels;
 
 /// <summary>
-/// A rescue stand of a level: a raised platform with a survivor waiting on it, inside a wider trigger the machine
-/// touches before it reaches the platform. The platform is not solid: the land's walkable ground and its zombies'
-/// ways stay as the level was built.
+/// A rescue stand of a level: a raised, solid platform with a survivor waiting on it, inside a wider trigger the
+/// machine touches before it reaches the platform; its camera and its rescue jingle, both off until the choice. The
+/// platform is no walkable ground, so the land's ways stay as the level was built.
 /// </summary>
 public static class SurvivorStandBuilder
 {
@@ -24,7 +28,7 @@ public static class SurvivorStandBuilder
     private static readonly Color Flag = new(0.95f, 0.8f, 0.15f);
 
     /// <summary>Adds stand <paramref name="survivorIndex"/> of the level under <paramref name="root"/> at <paramref name="at"/>, with a copy of the survivor template on it.</summary>
-    public static SurvivorStandController Add(SceneObject root, SceneObject survivorTemplate, int survivorIndex, Vector3 at)
+    public static SurvivorStandController Add(SceneObject root, SceneObject survivorTemplate, int survivorIndex, Vector3 at, RescueTuning tuning)
     {
         var stand = new SceneObject(StandName) { Tag = GravlorController.SurvivorStandTag };
         stand.Transform.SetParent(root.Transform, false);
@@ -39,6 +43,10 @@ public static class SurvivorStandBuilder
         var renderer = platform.AddComponent<MeshRenderer>();
         renderer.Mesh = Model();
         renderer.SharedMaterial = new Material(ShaderKind.Lit, "Survivor Stand");
+        // Solid until a choice is made; the machine stops at the wider trigger first, so it never climbs it.
+        var solid = platform.AddComponent<BoxCollider>();
+        solid.Size = new Vector3(PlatformRadius * 2f, PlatformHeight, PlatformRadius * 2f);
+        solid.Center = new Vector3(0f, PlatformHeight * 0.5f, 0f);
 
         var survivor = ObjectCloner.Clone(survivorTemplate);
         survivor.Transform.SetParent(stand.Transform, false);
@@ -47,7 +55,36 @@ public static class SurvivorStandBuilder
         var controller = stand.AddComponent<SurvivorStandController>();
         controller.survivor = survivor.GetComponent<SurvivorController>()!;
         controller.survivorIndex = survivorIndex;
+        controller.boxCollsPlatforms = [solid];
+        controller.vcam = StandCam(stand, tuning);
+        controller.successSound = SuccessSound(stand);
         return controller;
+    }
+
+    // Lower and nearer than the gameplay view, south of the stand where the machine comes from, looking at the survivor.
+    private static SceneObject StandCam(SceneObject stand, RescueTuning tuning)
+    {
+        var cam = new SceneObject("Stand Cam");
+        cam.Transform.SetParent(stand.Transform, false);
+        cam.Transform.LocalPosition = tuning.StandCamOffset;
+        cam.Transform.LookAt(stand.Transform.Position + new Vector3(0f, PlatformHeight + 0.8f, 0f));
+        var view = cam.AddComponent<VirtualCamera>();
+        view.Priority = tuning.StandCamPriority;
+        view.FieldOfView = tuning.StandCamFieldOfView;
+        cam.SetActive(false);
+        return cam;
+    }
+
+    // Plays the rescue jingle each time the stand switches it on, if sound is on.
+    private static SceneObject SuccessSound(SceneObject stand)
+    {
+        var sound = new SceneObject("Success Sound");
+        sound.Transform.SetParent(stand.Transform, false);
+        var source = sound.AddComponent<AudioSource>();
+        source.Clip = GameSounds.Shared.Rescue;
+        sound.AddComponent<PlayOnAwakeIfEnabled>().audio = source;
+        sound.SetActive(false);
+        return sound;
     }
 
     private static Mesh Model()

@@ -28,6 +28,7 @@ public static class MainScene
         scene => Bank.BankContent.AddTo(scene),
         AdsContent.AddTo,
         Boss.BossContent.AddTo,
+        ConsoleContent.AddTo,
     ];
 
     public static SceneDefinition Definition => SceneDefinition.InParts(BuildIndex, Name, Parts);

@@ -44,7 +44,7 @@ public static class ShopPanelBuilder
         var sheet = Place(root, "Sheet", Bottom, new Vector2(0f, -24f), new Vector2(1032f, 1180f));
         Image(sheet, HudStyle.Sheet, HudStyle.Rounded);
         var page = Stretch(sheet, UpgradesPageName);
-        Label(page, "Title", Title, TopLeft, new Vector2(38f, 30f), new Vector2(600f, 90f), 72f, HudStyle.Gold, TextAlignment.Left);
+        var title = Label(page, "Title", Title, TopLeft, new Vector2(38f, 30f), new Vector2(600f, 90f), 72f, HudStyle.Gold, TextAlignment.Left);
         var rows = Place(page, "Rows", Top, new Vector2(0f, RowsTop), new Vector2(980f, 904f));
 
         var manager = Manager(scene, prices);
@@ -57,6 +57,10 @@ public static class ShopPanelBuilder
         var closeButton = Button(close, HudStyle.Danger, HudStyle.Round);
         Image(Stretch(close, "Cross"), HudStyle.Text, HudStyle.Close);
         var garage = GaragePanelBuilder.AddTo(root, sheet, page, close, RowsTop);
+        // The console's stand-in shop shows the upgrades alone, without the garage's tabs.
+        var fake = root.AddComponent<DeactivateIfFakeUICreative>();
+        fake.disableWhenFakeUIEnabled = [.. sheet.Transform.Children.Where(static c => c.SceneObject.Name == GaragePanelBuilder.TabsTop).Select(static c => c.SceneObject)];
+        fake.weaponsText = title;
 
         var weaponCheck = root.AddComponent<CheckWeaponSelectedForUI>();
         weaponCheck.enableIfSaws = [manager.sawsUpgradePanel!, manager.equipRollerPanel!];

@@ -44,6 +44,9 @@ public sealed class GameSounds
 
     public required AudioClip BeatLevel { get; init; }
 
+    /// <summary>A rescue stand's choice made.</summary>
+    public required AudioClip Rescue { get; init; }
+
     public required AudioClip DestroyLimb { get; init; }
 
     /// <summary>Seamless loop; play it with looping on.</summary>
@@ -53,7 +56,7 @@ public sealed class GameSounds
     public IEnumerable<AudioClip> All =>
     [
         .. Splats, MoneyCatch, UpgradeCar, UpgradeWeapon, MoneyPayment, NotEnoughCash, GunHit, GunFire,
-        RocketHit, RocketFire, CollectGasTank, ZombieExplosion, BeatLevel, DestroyLimb, HordeLoop,
+        RocketHit, RocketFire, CollectGasTank, ZombieExplosion, BeatLevel, Rescue, DestroyLimb, HordeLoop,
     ];
 
     private static GameSounds Synthesize() => new()
@@ -71,6 +74,7 @@ public sealed class GameSounds
         CollectGasTank = Clip("Collect Gas Tank", JingleSounds.CollectGasTank()),
         ZombieExplosion = Clip("Zombie Explosion", ImpactSounds.ZombieExplosion()),
         BeatLevel = Clip("Beat Level", JingleSounds.BeatLevel()),
+        Rescue = Clip("Rescue", JingleSounds.Rescue()),
         DestroyLimb = Clip("Destroy Limb", ImpactSounds.DestroyLimb()),
         HordeLoop = Clip("Zombie Horde", Sounds.HordeLoop.Build()),
     };

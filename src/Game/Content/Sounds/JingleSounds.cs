@@ -2,7 +2,7 @@ using static Gravlor.Game.Content.Sounds.SoundSynth;
 
 namespace Gravlor.Game.Content.Sounds;
 
-/// <summary>Tonal cues: coins, upgrades, payment, refusal, fuel and the level fanfare.</summary>
+/// <summary>Tonal cues: coins, upgrades, payment, refusal, fuel, the rescue choice and the level fanfare.</summary>
 public static class JingleSounds
 {
     /// <summary>Two bright blips, the second higher (E6 then B6).</summary>
@@ -100,6 +100,16 @@ public static class JingleSounds
         Horn(buffer, 0.39f, 0.7f, 72, 0.25f, 0.28f);
         Horn(buffer, 0.39f, 0.7f, 76, 0.25f, 0.28f);
         return Normalize(buffer, 0.5f);
+    }
+
+    /// <summary>A bright two-note call and answer (A5 D6, then F#6), the choice at a rescue stand.</summary>
+    public static float[] Rescue()
+    {
+        var buffer = Silence(0.7f);
+        Blip(buffer, 0f, 0.14f, Note(81), new Envelope(0.003f, 0.06f));
+        Blip(buffer, 0.12f, 0.16f, Note(86), new Envelope(0.003f, 0.07f));
+        Horn(buffer, 0.26f, 0.42f, 90, 0.5f, 0.18f);
+        return Normalize(buffer, 0.45f);
     }
 
     private static void Blip(float[] buffer, float start, float length, float hz, Envelope envelope)

@@ -7,4 +7,7 @@ public sealed record HudTuning
 
     /// <summary>Seconds the "bank your cash first" hint shows.</summary>
     public float StashHintSeconds { get; init; } = 2.5f;
+
+    /// <summary>Seconds the "rescue survivors first" hint shows.</summary>
+    public float RescueHintSeconds { get; init; } = 2.5f;
 }

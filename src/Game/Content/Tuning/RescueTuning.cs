@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace Gravlor.Game.Content.Tuning;
 
 /// <summary>Rescue stands, the survivor roster's income and the offline earnings.</summary>
@@ -25,6 +27,15 @@ public sealed record RescueTuning
 
     /// <summary>Seconds after either choice before the stand's platforms lose their colliders.</summary>
     public float CloseDownSeconds { get; init; } = 0.3f;
+
+    /// <summary>Where a stand's camera sits while its choice is open, from the stand's foot, metres.</summary>
+    public Vector3 StandCamOffset { get; init; } = new(0f, 7f, -11f);
+
+    /// <summary>Priority of a stand's camera: above the gameplay camera, below the console's fixed views.</summary>
+    public int StandCamPriority { get; init; } = 22;
+
+    /// <summary>Vertical field of view of a stand's camera, degrees.</summary>
+    public float StandCamFieldOfView { get; init; } = 50f;
 
     /// <summary>Income paid each second once a minute's income reaches this; below it, every ten seconds.</summary>
     public int FastIncomePerMinute { get; init; } = 60;

@@ -57,6 +57,18 @@ public sealed partial class SurvivorController
         }
     }
 
+    /// <summary>Puts the survivor on a cannon post's gun at <paramref name="spot"/> at once; it shoots and earns nothing.</summary>
+    public void MoveToCannon(Transform spot)
+    {
+        isBusy = true;
+        enRouteToTask = false;
+        agent.Enabled = false;
+        Tweens.Kill(Transform);
+        Transform.SetPositionAndRotation(spot.Position, spot.Rotation);
+        taskGeneratesIdleIncome = false;
+        StartShooting();
+    }
+
     public void ArrivedAtTask()
     {
         enRouteToTask = false;

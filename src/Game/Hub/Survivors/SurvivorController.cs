@@ -124,7 +124,8 @@ public sealed partial class SurvivorController : Component
         idleIncomePerMinute = tuning.IdleIncomePerLevel * level;
         survivorLevel = level;
         idleIncomeText.Text = "+" + idleIncomePerMinute.ToString(System.Globalization.CultureInfo.InvariantCulture) + " / min";
-        if (zoneAssignedTo is not { assignmentType: UIManager.AssignmentType.Turret })
+        // A tower's or a cannon post's gunner holds the gun of its level.
+        if (zoneAssignedTo is not { assignmentType: UIManager.AssignmentType.Turret } && !_shooter)
             return;
         for (var i = 0; i < gunLevels.Length; i++)
             gunLevels[i]?.SetActive(i == level);

@@ -1,6 +1,7 @@
 using Gravlor.Engine.Core;
 using Gravlor.Engine.Data;
 using Gravlor.Engine.Diagnostics;
+using Gravlor.Game.Content.Tuning;
 using Gravlor.Game.Hub.Survivors;
 using Gravlor.Game.Presentation;
 using Gravlor.Game.Shared;
@@ -37,6 +38,14 @@ public sealed class SurvivorAssignmentZone : Component
 
     public Transform? topOfLadderPos;
     public Transform? shootingPos;
+
+    /// <summary>The tower model shown now (towers).</summary>
+    public SceneObject? currentTower;
+
+    /// <summary>Where the tower model is made, and under which parent (towers).</summary>
+    public Transform? towerSpawnPos;
+
+    public Transform? towerContainer;
     public Transform? farmingPos;
     public Transform? smithPos;
 
@@ -45,6 +54,8 @@ public sealed class SurvivorAssignmentZone : Component
 
     /// <summary>Runs whenever the level is applied.</summary>
     public SceneEvent eventsOnSetZoneLevel = new();
+
+    public AssignmentZoneTuning tuning = AssignmentZoneTuning.Default;
 
     public string AssignedKey => SaveKeys.AssignmentZone(IdPrefix, ID);
 
@@ -59,24 +70,9 @@ public sealed class SurvivorAssignmentZone : Component
     public void CheckAssignSurvivor()
     {
         onDeckToAssign = true;
-        // Absent in a scene without the display: the windows have no icon to set.
-        UIManager.instance?.SetAssignIcon(assignmentType);
-        if (survivorAssignedAlready)
-        {
-            PurchaseManager.instance!.SetPriceUpgradeTower(zoneLevel);
-            if (zoneLevel < maxLevel)
-                openUpgradeZoneWindow.Raise();
-            return;
-        }
-
-        survivorToAssign = IdleSurvivor(includeInactive: false);
-        if (survivorToAssign is null)
-        {
-            rescueSurvivorsFirst.Raise();
-            return;
-        }
-
-        openAssignSurvivorWindow.Raise();
+        var idle = AssignmentZoneVisit.Arrive(Runtime, assignmentType, survivorAssignedAlready, zoneLevel, maxLevel, openUpgradeZoneWindow, openAssignSurvivorWindow, rescueSurvivorsFirst);
+        if (!survivorAssignedAlready)
+            survivorToAssign = idle;
     }
 
     /// <summary>The machine left the zone: its windows close.</summary>
@@ -112,10 +108,20 @@ public sealed class SurvivorAssignmentZone : Component
             openUpgradeZoneWindow.Raise();
     }
 
+    /// <summary>The survivor to assign takes the zone's level again, and the roster's income is added up anew.</summary>
+    public void SetSurvivorShootLevelToMatchZone()
+    {
+        if (survivorToAssign is null)
+            return;
+        survivorToAssign.SetSurvivorLevel(zoneLevel);
+        // Absent in a scene without the roster: nothing pays income.
+        SurvivorsManager.instance?.UpdateTotalIdleIncomePerMinute();
+    }
+
     /// <summary>At load: a staffed zone takes an idle survivor again, once; a zone holding one keeps it.</summary>
     public void WaitAndAssignTurretOnLevelSpawn()
     {
-        if (!survivorAssignedAlready || Staffed || IdleSurvivor(includeInactive: true) is not { } survivor)
+        if (!survivorAssignedAlready || Staffed || AssignmentZoneVisit.IdleSurvivor(Runtime, includeInactive: true) is not { } survivor)
             return;
         Log.Info("Assign Survivor");
         SetSurvivorToZone(survivor);
@@ -123,6 +129,8 @@ public sealed class SurvivorAssignmentZone : Component
 
     public void SetZoneLevel()
     {
+        if (assignmentType == UIManager.AssignmentType.Turret)
+            SetTowerLevel();
         // Absent while the shop is not built yet at wake; it asks again when the window opens.
         PurchaseManager.instance?.SetPriceUpgradeTower(zoneLevel);
         if (survivorToAssign is not null && Staffed)
@@ -133,6 +141,15 @@ public sealed class SurvivorAssignmentZone : Component
         }
 
         eventsOnSetZoneLevel.Invoke();
+    }
+
+    /// <summary>The tower model of the zone's level in place of the old one.</summary>
+    public void SetTowerLevel()
+    {
+        // A zone without a tower site (a test's bare zone) has no model to show.
+        if (towerSpawnPos is null || towerContainer is null)
+            return;
+        currentTower = TowerPlatform.Replace(currentTower, zoneLevel, towerSpawnPos, towerContainer, tuning);
     }
 
     private void SetSurvivorToZone(SurvivorController survivor)
@@ -151,17 +168,6 @@ public sealed class SurvivorAssignmentZone : Component
         UIManager.AssignmentType.Farmer => farmingPos ?? Transform,
         _ => Transform,
     };
-
-    private SurvivorController? IdleSurvivor(bool includeInactive)
-    {
-        foreach (var survivor in Runtime.Scenes.AllComponents<SurvivorController>(includeInactive))
-        {
-            if (survivor is { isBusy: false, inHub: true })
-                return survivor;
-        }
-
-        return null;
-    }
 
     protected override void Awake()
     {

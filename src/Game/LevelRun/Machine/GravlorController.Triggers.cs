@@ -25,6 +25,9 @@ public sealed partial class GravlorController
     private bool _deathReported;
     private SurvivorStandController? _fullAtStand;
 
+    // The stand whose choice holds the machine still; driving comes back once the choice is made.
+    private SurvivorStandController? _heldAtStand;
+
     /// <summary>Stops for a boost pickup: the machine halts and loses its box while the boost screen shows it.</summary>
     public void CollectRVPickup(SceneObject pickup)
     {
@@ -158,13 +161,31 @@ public sealed partial class GravlorController
         if (area.GetComponentInParent<SurvivorStandController>() is not { ChoiceMade: false } stand)
             return;
         if (!autoPickupSurvivors.Value)
-            stand.InitiateSurvivorChoice();
+            HoldForChoice(stand);
         else if (survivorsCarried <= 0)
             stand.AutoRescue();
         else if (_fullAtStand != stand)
             maxedOutOnSurvivors.Raise();
         // Each of the machine's colliders enters the stand; the touch is told once until the machine leaves it.
         _fullAtStand = stand;
+    }
+
+    private void HoldForChoice(SurvivorStandController stand)
+    {
+        stand.InitiateSurvivorChoice();
+        if (!stand.makingChoice || _heldAtStand == stand)
+            return;
+        _heldAtStand = stand;
+        playerDrivingController?.SetCantWalk();
+    }
+
+    // The choice made (or its stand gone with its level) lets the machine drive again.
+    private void ReleaseFromChoice()
+    {
+        if (_heldAtStand is null || (_heldAtStand.IsLive() && _heldAtStand.makingChoice))
+            return;
+        _heldAtStand = null;
+        playerDrivingController?.SetCanWalk();
     }
 
     private void CollectFuel(SceneObject pickup)

@@ -185,6 +185,7 @@ public sealed partial class GravlorController : Component
     {
         if (playerDrivingController is not null)
             playerDrivingController.targetSpeed = DriveTargetSpeed();
+        ReleaseFromChoice();
         var dt = Runtime.Clock.DeltaTime;
         UpdateFuel(dt);
         UpdateBoostTimers(dt);

@@ -35,9 +35,10 @@ public sealed class UpdateMaterialBasedOnSpeed : Component
     public void UpdateMaterial()
     {
         var machine = GravlorController.instance;
-        if (machine is null || renderer is null)
+        if (machine is null || renderer is null || machine.matsForSpeedChange.Length == 0)
             return;
-        renderer.SharedMaterial = machine.matsForSpeedChange[carSpeedLevel.Value];
+        // A level past the table wears its last material.
+        renderer.SharedMaterial = machine.matsForSpeedChange[Math.Clamp(carSpeedLevel.Value, 0, machine.matsForSpeedChange.Length - 1)];
         Runtime.Store.SetInt(SaveKeys.UsingCustomColor, 0);
     }
 

@@ -35,6 +35,14 @@ internal static class SurvivorScene
     public static SurvivorAssignmentZone TurretPost(this GameHost host) =>
         host.Runtime.Scenes.AllComponents<SurvivorAssignmentZone>(includeInactive: false).Single(z => z.Name == SurvivorPostBuilder.TurretPostName);
 
+    /// <summary>The platform models standing under a tower container, by name.</summary>
+    public static List<string> Towers(Transform container) =>
+        [.. container.SceneObject.GetComponentsInChildren<Engine.Rendering.MeshRenderer>(includeInactive: false)
+            .Select(r => r.Name).Where(n => n.StartsWith("Platform Level ", StringComparison.Ordinal))];
+
+    public static UseCannonZone Cannon(this GameHost host) =>
+        host.Runtime.Scenes.AllComponents<UseCannonZone>(includeInactive: false).Single();
+
     /// <summary>A survivor standing in the yard, as the roster makes one.</summary>
     public static SurvivorController InHub(this GameHost host, Vector3 at)
     {
@@ -97,6 +105,14 @@ internal static class SurvivorScene
         var spot = host.TurretPost().shootingPos!.Position;
         return new Vector3(spot.X, 0f, spot.Z + metres);
     }
+
+    /// <summary>A root of "Main" by name: a window or a panel.</summary>
+    public static SceneObject Window(this GameHost host, string name) =>
+        host.Runtime.Scenes.GetSceneByName(MainScene.Name)!.Roots.Single(o => o.Name == name);
+
+    /// <summary>Clicks the button of <paramref name="window"/> named <paramref name="label"/>, shown or not.</summary>
+    public static void Press(this SceneObject window, string label) =>
+        window.GetComponentsInChildren<Engine.UI.UIButton>(includeInactive: true).Single(b => b.Name == label).OnClick.Invoke();
 
     private static SurvivorController Make(GameHost host, Vector3 at)
     {

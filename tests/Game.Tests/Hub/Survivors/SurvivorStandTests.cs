@@ -1,9 +1,13 @@
 using System.Numerics;
 using Gravlor.Engine.Core;
 using Gravlor.Engine.Hosting;
+using Gravlor.Engine.Input;
+using Gravlor.Engine.Rendering;
 using Gravlor.Engine.UI;
 using Gravlor.Game.Content.Hud;
+using Gravlor.Game.Content.Levels;
 using Gravlor.Game.Hub.Survivors;
+using Gravlor.Game.Presentation;
 using Gravlor.Game.Shared;
 using Gravlor.Game.Tests.Presentation;
 
@@ -33,6 +37,7 @@ public class SurvivorStandTests : IDisposable
 
             Assert.False(panel.ActiveSelf);
             Assert.Equal(1, host.Runtime.Store.GetInt(SaveKeys.SurvivorsSaved));
+            Assert.Equal("1", Zones.FarmerPlotTests.CountText(host));
             Assert.Equal(SaveKeys.TrueFlag, host.Runtime.Store.GetString(SaveKeys.SurvivorUnlocked(1, 0)));
             Assert.Equal(1, SurvivorScene.Machine.survivorsCarried);
             Assert.True(survivor.beingCarried);
@@ -88,6 +93,70 @@ public class SurvivorStandTests : IDisposable
     }
 
     [Theory]
+    [InlineData("SAVE")]
+    [InlineData("LEAVE")]
+    public void ChoiceOpen_HoldsTheMachineUnderTheStandsCameraUntilTheChoiceThenPlaysItsSound(string choice)
+    {
+        using var host = SurvivorScene.Boot();
+        var stand = Stand(host);
+        var machine = SurvivorScene.Machine;
+        var brain = host.Root(Content.Levels.SceneView.MainCameraName).GetComponent<CameraBrain>()!;
+        host.PutMachine(NextTo(stand));
+        var held = machine.Transform.Position;
+        // Across the stand's front: a machine free to drive would be metres away in a second.
+        host.Input!.Press(Key.Left);
+        host.RunSeconds(1f);
+        host.Input.Release(Key.Left);
+
+        Assert.True(Vector3.Distance(held, machine.Transform.Position) < 1f, $"The machine stays while the choice shows (the crowd may nudge it): from {held} to {machine.Transform.Position}.");
+        Assert.Same(stand.vcam!.GetComponent<VirtualCamera>(), brain.ActiveVirtualCamera);
+        Assert.False(machine.playerDrivingController!.canWalk);
+        Assert.False(stand.successSound!.ActiveSelf);
+        Assert.True(Assert.Single(stand.boxCollsPlatforms) is { Enabled: true, IsTrigger: false }, "The platform is solid while the choice waits.");
+
+        Press(ChoicePanel(host), choice);
+        host.RunSeconds(0.4f);
+        Assert.True(stand.successSound.ActiveSelf);
+        Assert.All(stand.boxCollsPlatforms, c => Assert.False(c.Enabled));
+        Assert.Same(CameraController.instance!.gameplayCam!.GetComponent<VirtualCamera>(), brain.ActiveVirtualCamera);
+        host.Input.Press(Key.Up);
+        host.RunSeconds(1.4f);
+        host.Input.Release(Key.Up);
+
+        // Straight on over the stand, whose platform no longer stops it.
+        Assert.True(machine.Transform.Position.Z > stand.Transform.Position.Z + 1f, $"The machine drives again after the choice; it is at {machine.Transform.Position}.");
+        Assert.Equal(0, host.Runtime.ExceptionCount);
+    }
+
+    [Fact]
+    public void FullMachine_DrivenIntoTheSolidPlatform_StopsOnTheGroundAndSteersRoundIt()
+    {
+        using var host = SurvivorScene.Boot();
+        host.Runtime.Shared.GetBool(MachineSharedNames.AutoPickupSurvivors).Value = true;
+        var stand = Stand(host);
+        var machine = SurvivorScene.Machine;
+        machine.survivorsCarried = 1;
+        host.PutMachine(stand.Transform.Position + new Vector3(0f, 0f, -10f));
+
+        host.Input!.Press(Key.Up);
+        host.RunSeconds(2.5f);
+        Assert.True(machine.Transform.Position.Z < stand.Transform.Position.Z - SurvivorStandBuilder.PlatformRadius, "The platform stops the machine.");
+        Assert.True(MathF.Abs(machine.Transform.Position.Y) < 0.2f, $"The machine rides up the platform, to {machine.Transform.Position}.");
+        host.Input.Release(Key.Up);
+        // Round its west side, away from the level's edge.
+        host.Input.Press(Key.Left);
+        host.RunSeconds(0.8f);
+        host.Input.Release(Key.Left);
+        host.Input.Press(Key.Up);
+        host.RunSeconds(2f);
+        host.Input.Release(Key.Up);
+
+        Assert.True(stand.boxCollsPlatforms[0].Enabled, "No choice was made, so the platform stays solid.");
+        Assert.True(machine.Transform.Position.Z > stand.Transform.Position.Z + 2f, $"The machine is stuck at the stand ({stand.Transform.Position}), at {machine.Transform.Position}.");
+        Assert.Equal(0, host.Runtime.ExceptionCount);
+    }
+
+    [Theory]
     [InlineData(0, true)]
     [InlineData(1, false)]
     public void AutomaticPickup_SavesAtOnceUnlessOneRidesAlready(int aboard, bool saved)
@@ -109,7 +178,8 @@ public class SurvivorStandTests : IDisposable
     private static SurvivorStandController Stand(GameHost host) =>
         host.Runtime.Scenes.AllComponents<SurvivorStandController>(includeInactive: false).Single();
 
-    private static Vector3 NextTo(SurvivorStandController stand) => stand.Transform.Position + new Vector3(0f, 0f, -2.6f);
+    // Inside the stand's trigger and clear of its solid platform, where a machine driving up to it stops.
+    private static Vector3 NextTo(SurvivorStandController stand) => stand.Transform.Position + new Vector3(0f, 0f, -3.2f);
 
     private static Engine.Core.SceneObject ChoicePanel(GameHost host) =>
         host.Runtime.Scenes.GetSceneByName(Content.Scenes.MainScene.Name)!.Roots.Single(o => o.Name == RescueScreensBuilder.ChoiceName);

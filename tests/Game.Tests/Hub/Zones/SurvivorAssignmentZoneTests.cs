@@ -1,8 +1,5 @@
-using Gravlor.Engine.Core;
 using Gravlor.Engine.Hosting;
-using Gravlor.Engine.UI;
 using Gravlor.Game.Content.Hud;
-using Gravlor.Game.Content.Scenes;
 using Gravlor.Game.Hub.Survivors;
 using Gravlor.Game.Shared;
 using Gravlor.Game.Tests.Hub.Survivors;
@@ -21,7 +18,7 @@ public class SurvivorAssignmentZoneTests : IDisposable
         using var host = Boot(s => s.SetInt(SaveKeys.SurvivorsSaved, 2));
         var post = host.TurretPost();
         host.PutMachine(post.Transform.Position);
-        var assign = Window(host, RescueScreensBuilder.AssignName);
+        var assign = host.Window(RescueScreensBuilder.AssignName);
         Assert.True(assign.ActiveSelf);
 
         // Another body leaving the pad while the machine stays on it closes nothing.
@@ -31,8 +28,8 @@ public class SurvivorAssignmentZoneTests : IDisposable
         host.Run(3);
         Assert.True(assign.ActiveSelf && post.onDeckToAssign);
 
-        Press(assign, RescueScreensBuilder.AssignText);
-        Press(assign, RescueScreensBuilder.AssignText);
+        assign.Press(RescueScreensBuilder.AssignText);
+        assign.Press(RescueScreensBuilder.AssignText);
         host.Run(3);
 
         var staff = Survivors(host).Where(s => s.zoneAssignedTo == post).ToList();
@@ -43,9 +40,9 @@ public class SurvivorAssignmentZoneTests : IDisposable
 
         host.PutMachine(SurvivorScene.InYard);
         host.PutMachine(post.Transform.Position);
-        Assert.True(Window(host, RescueScreensBuilder.UpgradeName).ActiveSelf);
+        Assert.True(host.Window(RescueScreensBuilder.UpgradeName).ActiveSelf);
         host.PutMachine(SurvivorScene.InYard);
-        Assert.False(Window(host, RescueScreensBuilder.UpgradeName).ActiveSelf);
+        Assert.False(host.Window(RescueScreensBuilder.UpgradeName).ActiveSelf);
         Assert.False(post.onDeckToAssign);
     }
 
@@ -60,17 +57,23 @@ public class SurvivorAssignmentZoneTests : IDisposable
         {
             var post = host.TurretPost();
             host.PutMachine(post.Transform.Position);
-            Press(Window(host, RescueScreensBuilder.AssignName), RescueScreensBuilder.AssignText);
+            host.Window(RescueScreensBuilder.AssignName).Press(RescueScreensBuilder.AssignText);
             host.PutMachine(SurvivorScene.InYard);
             host.PutMachine(post.Transform.Position);
-            var upgrade = Window(host, RescueScreensBuilder.UpgradeName);
+            var upgrade = host.Window(RescueScreensBuilder.UpgradeName);
+            Assert.Equal(["Platform Level 1"], SurvivorScene.Towers(post.towerContainer!));
             for (var i = 0; i < post.maxLevel; i++)
-                Press(upgrade, RescueScreensBuilder.UpgradeText);
+            {
+                upgrade.Press(RescueScreensBuilder.UpgradeText);
+                host.Run(1);
+                Assert.Equal(["Platform Level " + (i + 2)], SurvivorScene.Towers(post.towerContainer!));
+            }
+
             var spent = 10_000 - host.Runtime.Shared.GetInt(SharedNames.CashInBank).Value;
             Assert.False(upgrade.ActiveSelf);
 
             host.Runtime.Shared.GetEvent(HubSharedNames.UpgradeTowerEvent).Raise();
-            Press(upgrade, RescueScreensBuilder.UpgradeText);
+            upgrade.Press(RescueScreensBuilder.UpgradeText);
 
             Assert.Equal(post.maxLevel, post.zoneLevel);
             Assert.Equal(post.maxLevel, host.Runtime.Store.GetInt(SaveKeys.AssignmentZoneLevel(post.IdPrefix, post.ID)));
@@ -90,6 +93,7 @@ public class SurvivorAssignmentZoneTests : IDisposable
             var staff = Survivors(host).Where(s => s.zoneAssignedTo == post).ToList();
             Assert.Single(staff);
             Assert.Equal(post.maxLevel, staff[0].survivorLevel);
+            Assert.Equal(["Platform Level " + (post.maxLevel + 1)], SurvivorScene.Towers(post.towerContainer!));
             Assert.Single(Survivors(host), s => !s.isBusy);
             Assert.Equal(0, host.Runtime.ExceptionCount);
         }
@@ -105,12 +109,6 @@ public class SurvivorAssignmentZoneTests : IDisposable
 
     private static List<SurvivorController> Survivors(GameHost host) =>
         [.. host.Runtime.Scenes.AllComponents<SurvivorController>(includeInactive: false).Where(s => s.inHub)];
-
-    private static SceneObject Window(GameHost host, string name) =>
-        host.Runtime.Scenes.GetSceneByName(MainScene.Name)!.Roots.Single(o => o.Name == name);
-
-    private static void Press(SceneObject window, string label) =>
-        window.GetComponentsInChildren<UIButton>(includeInactive: true).Single(b => b.Name == label).OnClick.Invoke();
 
     public void Dispose()
     {

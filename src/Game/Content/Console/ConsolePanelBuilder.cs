@@ -1,0 +1,70 @@
+using System.Numerics;
+using Gravlor.Engine.Core;
+using Gravlor.Engine.Scenes;
+using Gravlor.Engine.UI;
+using Gravlor.Game.Content.Hud;
+using Gravlor.Game.CreativeConsole;
+using static Gravlor.Game.Content.Hud.HudWidgets;
+using static Gravlor.Game.Content.Levels.InterfaceBuilder;
+
+namespace Gravlor.Game.Content.Console;
+
+/// <summary>
+/// The console's panel, below the heads-up display's top row and right of its round buttons: a header that folds the
+/// body, the settings text, the command and setting buttons in two columns and a line on the shortcut keys.
+/// </summary>
+public static class ConsolePanelBuilder
+{
+    public const int SortOrder = 90;
+    public const string CanvasName = "Console Canvas";
+    public const string HeaderLabel = "CONSOLE";
+    public const string KeysHint = "Keys: Up/Down load  I/K speed  W/S A/D blades\nO/L saws  T/G gun  Y/H rockets  N/B towers\nF flames  0 fuel  C glory cam";
+
+    private static readonly Vector2 ButtonSize = new(300f, 80f);
+    private const float ButtonsTop = 330f;
+    private const float RowStep = 92f;
+    private const float SecondColumn = 316f;
+
+    public static UAConsolePanel AddTo(Scene scene, UAConsoleController console)
+    {
+        var root = Canvas(scene, CanvasName, SortOrder);
+        var controller = root.AddComponent<UAConsolePanel>();
+        var panel = Stretch(root, "Console Panel");
+        var header = Place(panel, "Header", TopLeft, new Vector2(160f, 372f), new Vector2(300f, 76f));
+        Button(header, HudStyle.Gold, HudStyle.SmallRounded, controller.ToggleBody);
+        Text(Stretch(header, "Label"), HeaderLabel, 40f, HudStyle.Sheet);
+
+        var body = Place(panel, "Body", TopLeft, new Vector2(160f, 458f), new Vector2(640f, 1240f));
+        Image(body, HudStyle.Pill, HudStyle.Rounded).RaycastTarget = true;
+        var settings = Label(body, "Settings", "", TopLeft, new Vector2(20f, 14f), new Vector2(600f, 310f), 30f, HudStyle.Text, TextAlignment.Left);
+        var commands = new (string Label, Action Run)[]
+        {
+            ("Spawn boss", console.SpawnBoss), ("Boss in 5 s", console.SpawnBossAfterFiveSeconds),
+            ("Unlock tower", console.UnlockTowersInSequence), ("Upgrade tower", console.UpgradeTowers),
+            ("World -", () => controller.StepWorld(-1)), ("World +", () => controller.StepWorld(1)),
+            ("Load world", console.LoadNewLevel), ("Reset level", console.ResetLevel),
+            ("Zombie model", controller.NextZombieType), ("Money look", controller.NextMoneyLook),
+            ("Black & white", controller.ToggleBlackAndWhite), ("Culling", controller.ToggleCulling),
+            ("Time scale", controller.NextTimeScale), ("Car colour", controller.NextVehicleColor),
+            ("Sky colour", controller.NextSkyColor), ("Clear save", console.ClearSavedProgress),
+        };
+        for (var i = 0; i < commands.Length; i++)
+            CommandButton(body, i, commands[i].Label, commands[i].Run);
+        Label(body, "Keys", KeysHint, TopLeft, new Vector2(20f, ButtonsTop + (RowStep * 8f) + 10f), new Vector2(600f, 130f), 24f, HudStyle.Muted, TextAlignment.Left);
+
+        controller.panel = panel;
+        controller.body = body;
+        controller.settingsText = settings;
+        panel.SetActive(false);
+        return controller;
+    }
+
+    private static void CommandButton(SceneObject body, int index, string label, Action run)
+    {
+        var at = new Vector2(20f + ((index % 2) * SecondColumn), ButtonsTop + ((index / 2) * RowStep));
+        var obj = Place(body, label, TopLeft, at, ButtonSize);
+        var danger = label == "Clear save";
+        Button(obj, danger ? HudStyle.Danger : HudStyle.Action, HudStyle.SmallRounded, run);
+        Text(Stretch(obj, "Label", 6f), label, 34f, HudStyle.Text);
+    }
+}

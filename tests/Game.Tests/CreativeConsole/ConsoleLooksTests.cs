@@ -1,0 +1,186 @@
+using Gravlor.Engine.Core;
+using Gravlor.Engine.Rendering;
+using Gravlor.Game.CreativeConsole;
+using Gravlor.Game.LevelRun.LevelFlow;
+using Gravlor.Game.LevelRun.Machine;
+using Gravlor.Game.LevelRun.Zombies;
+using Gravlor.Game.Presentation;
+using Gravlor.Game.Shared;
+using Gravlor.Game.Tests.Hub;
+using static Gravlor.Game.CreativeConsole.UAConsoleController;
+using static Gravlor.Game.Tests.CreativeConsole.ConsoleScene;
+
+namespace Gravlor.Game.Tests.CreativeConsole;
+
+public class ConsoleLooksTests
+{
+    [Theory]
+    [InlineData(ZombieType.BlockhavenZombie)]
+    [InlineData(ZombieType.ZombieMedpoly)]
+    [InlineData(ZombieType.AltZombie)]
+    public void CurrentZombieType_AltThenNormal_SwapsEveryZombieAndBack(ZombieType type)
+    {
+        using var host = Boot(on: true);
+        var zombies = Registered();
+        Assert.NotEmpty(zombies);
+
+        ConsoleScene.Console.CurrentZombieType = type;
+        host.Step();
+        Assert.All(zombies, z =>
+        {
+            Assert.False(z.renderer!.Enabled);
+            Assert.True(z.newZombieType.IsLive());
+            Assert.Same(z.Transform, z.newZombieType!.Transform.Parent);
+            Assert.Equal(type.ToString(), z.newZombieType.Name);
+        });
+
+        ConsoleScene.Console.CurrentZombieType = ZombieType.Normal;
+        host.Step();
+        Assert.All(zombies, z =>
+        {
+            Assert.True(z.renderer!.Enabled);
+            Assert.Null(z.newZombieType);
+            Assert.DoesNotContain(z.Transform.Children, c => c.SceneObject.Name == type.ToString() && !c.SceneObject.IsDestroying);
+        });
+    }
+
+    [Fact]
+    public void CurrentZombieType_NoTemplate_LeavesZombiesWithTheirRendererOffAndNoSubstitute()
+    {
+        using var host = Boot(on: true);
+
+        ConsoleScene.Console.CurrentZombieType = (ZombieType)9;
+        host.Step();
+
+        Assert.All(Registered(), static z =>
+        {
+            Assert.False(z.renderer!.Enabled);
+            Assert.Null(z.newZombieType);
+        });
+    }
+
+    [Fact]
+    public void Settings_ZombiesOfALaterLevel_TakeTheModelTheLookAndTheScale()
+    {
+        using var host = Boot(on: true);
+        var console = ConsoleScene.Console;
+        console.CurrentZombieType = ZombieType.ZombieMedpoly;
+        console.HalfBlackHalfWhite = true;
+        console.ZombieScale = 1.5f;
+        var levelsReady = host.CountRaises(SharedNames.LevelSpawnEvent);
+
+        LevelManager.instance!.GoToWorld(1);
+        Assert.True(host.RunUntil(() => levelsReady() > 0, GameBoot.MaxFramesToSpawn), "The next world never arrived.");
+        host.Step();
+
+        var zombies = Registered();
+        Assert.NotEmpty(zombies);
+        Assert.All(zombies, z =>
+        {
+            Assert.True(z.newZombieType.IsLive());
+            Assert.Equal(1.5f, z.Transform.LocalScale.X, 3);
+        });
+        var looks = zombies.Where(static z => z.GetType() == typeof(ZombieController)).Select(static z => z.renderer!.SharedMaterial).ToList();
+        Assert.All(looks, m => Assert.True(m == console.whiteMat || m == console.blackMat));
+    }
+
+    [Theory]
+    [InlineData(MoneyPickupVariants.Cash)]
+    [InlineData(MoneyPickupVariants.Bones)]
+    [InlineData(MoneyPickupVariants.Skull)]
+    [InlineData(MoneyPickupVariants.Coin)]
+    public void MoneyPickupType_PicksTheLooksPickupAndStackedCoin(MoneyPickupVariants look)
+    {
+        using var host = Boot(on: true);
+        var console = ConsoleScene.Console;
+
+        console.MoneyPickupType = look;
+        SpawnParticleEffects.instance!.SpawnMoney(GravlorController.instance!.Transform.Position);
+        host.Step();
+
+        var (pickup, stack) = look switch
+        {
+            MoneyPickupVariants.Cash => (console.cashPickup, console.cashStack),
+            MoneyPickupVariants.Bones => (console.bonePickup, console.boneStack),
+            MoneyPickupVariants.Skull => (console.skullPickup, console.skullStack),
+            _ => (console.coinPickup, console.coinStack),
+        };
+        Assert.Same(pickup, SpawnParticleEffects.instance.moneyPickup);
+        Assert.Same(stack, GravlorController.instance!.moneyInStackTemplate);
+        Assert.Equal(4, new[] { console.cashStack, console.coinStack, console.boneStack, console.skullStack }.Distinct().Count());
+    }
+
+    [Fact]
+    public void MoneyPickupType_UnknownValue_IsOnlyStored()
+    {
+        using var host = Boot(on: true);
+        var pickup = SpawnParticleEffects.instance!.moneyPickup;
+
+        ConsoleScene.Console.MoneyPickupType = (MoneyPickupVariants)7;
+
+        Assert.Equal((MoneyPickupVariants)7, ConsoleScene.Console.MoneyPickupType);
+        Assert.Same(pickup, SpawnParticleEffects.instance.moneyPickup);
+    }
+
+    [Fact]
+    public void LogicSettings_ActOnTheRunningGame()
+    {
+        using var host = Boot(on: true);
+        var console = ConsoleScene.Console;
+
+        console.TimeScale = 0.5f;
+        console.TurnOffZombieCulling = true;
+        console.VehicleColor = Color.Magenta;
+        console.ZombieScale = 2f;
+        host.Step();
+
+        Assert.Equal(0.5f, host.Runtime.Clock.TimeScale);
+        Assert.True(console.turnOffZombieCulling);
+        Assert.True(host.Bool(SharedNames.TurnOffZombieCulling).Value);
+        var bodies = GravlorController.instance!.currentVehicleInstance!.GetComponentsInChildren<UpdateMaterialBasedOnSpeed>(includeInactive: true);
+        Assert.NotEmpty(bodies);
+        Assert.All(bodies, static b => Assert.Equal(Color.Magenta, b.renderer!.Material!.Color));
+        Assert.All(Registered(), static z => Assert.Equal(2f, z.Transform.LocalScale.X, 3));
+    }
+
+    [Fact]
+    public void SkyColor_EachTintedSkyGetsItsOwnTintBackAtQuit_AndNoOtherSkyIsTouched()
+    {
+        using var host = Boot(on: true);
+        var console = ConsoleScene.Console;
+        var settings = RenderWorld.Of(host.Runtime).Settings;
+        var world = settings.Skybox!;
+        var worldTint = world.GetColor(SkyTintProperty);
+        var other = new Material(ShaderKind.Sky, "Other Sky");
+        other.SetColor(SkyTintProperty, Color.Green);
+        var current = new Material(ShaderKind.Sky, "Sky At Quit");
+        current.SetColor(SkyTintProperty, Color.Yellow);
+
+        console.SkyColor = Color.Cyan;
+        Assert.Equal(Color.Cyan, world.GetColor(SkyTintProperty));
+        settings.Skybox = other;
+        console.SkyColor = Color.Red;
+        settings.Skybox = current;
+        host.Runtime.Quit();
+
+        Assert.Equal(worldTint, world.GetColor(SkyTintProperty));
+        Assert.Equal(Color.Green, other.GetColor(SkyTintProperty));
+        Assert.Equal(Color.Yellow, current.GetColor(SkyTintProperty));
+    }
+
+    [Fact]
+    public void DeactivateIfFakeUICreative_StandInShopOn_HidesTheGarageTabsAndTitlesUpgrades()
+    {
+        using var host = Boot(on: true);
+        host.Bool(HubSharedNames.FakeUIEnabled).Value = true;
+        host.OpenShop();
+
+        var shop = host.Root(HubScene.ShopPanelName);
+        var fake = shop.GetComponent<DeactivateIfFakeUICreative>()!;
+        Assert.NotEmpty(fake.disableWhenFakeUIEnabled);
+        Assert.All(fake.disableWhenFakeUIEnabled, static o => Assert.False(o.ActiveSelf));
+        Assert.Equal(DeactivateIfFakeUICreative.UpgradesTitle, fake.weaponsText!.Text);
+    }
+
+    private static List<ZombieController> Registered() => [.. ZombieManager.instance!.ZombieControllers.Where(static z => z.IsLive())];
+}

@@ -1,0 +1,51 @@
+using Gravlor.Engine.UI;
+using Gravlor.Game.Content.Boss;
+using Gravlor.Game.Content.Console;
+using Gravlor.Game.CreativeConsole;
+using Gravlor.Game.Shared;
+using Gravlor.Game.Tests.Hub;
+using Gravlor.Game.Tests.LevelRun.WorldMap;
+using static Gravlor.Game.Tests.CreativeConsole.ConsoleScene;
+
+namespace Gravlor.Game.Tests.CreativeConsole;
+
+public class UAConsolePanelTests
+{
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Panel_ShowsOnlyWhileTheConsoleIsOn(bool on)
+    {
+        using var host = Boot(on);
+        var panel = host.Root(ConsolePanelBuilder.CanvasName).GetComponent<UAConsolePanel>()!;
+
+        Assert.Equal(on, panel.panel!.ActiveInHierarchy);
+        host.Bool(ConsoleSharedNames.CreativeConsoleEnabled).Value = !on;
+        Assert.Equal(!on, panel.panel.ActiveInHierarchy);
+    }
+
+    [Fact]
+    public void Panel_TappedButtons_RunTheirCommandsAndTheSettingsShow()
+    {
+        using var host = Boot(on: true);
+        var canvas = host.Root(ConsolePanelBuilder.CanvasName);
+        var panel = canvas.GetComponent<UAConsolePanel>()!;
+
+        host.Tap(Button(canvas, "Spawn boss"));
+        host.Tap(Button(canvas, "World +"));
+        host.Tap(Button(canvas, "Zombie model"));
+        host.RunSeconds(0.3f);
+
+        Assert.True(host.Root(BossContent.BossName).ActiveSelf);
+        Assert.Equal(1, ConsoleScene.Console.CurrentLevel);
+        Assert.Equal(UAConsoleController.ZombieType.BlockhavenZombie, ConsoleScene.Console.CurrentZombieType);
+        Assert.Contains("Zombies BlockhavenZombie", panel.settingsText!.Text, StringComparison.Ordinal);
+        Assert.Contains("to load 2 of", panel.settingsText.Text, StringComparison.Ordinal);
+
+        host.Tap(Button(canvas, "Header"));
+        Assert.False(panel.body!.ActiveSelf);
+    }
+
+    private static RectTransform Button(Engine.Core.SceneObject canvas, string name) =>
+        canvas.Transform.FindDeep(name)!.SceneObject.GetComponent<RectTransform>()!;
+}
