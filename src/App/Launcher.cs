@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Gravlor.Engine.Diagnostics;
 using Gravlor.Engine.Hosting;
 using Gravlor.Engine.Raylib;
@@ -7,6 +8,9 @@ namespace Gravlor.App;
 /// <summary>Builds the host from valid options and runs it headless or in the window.</summary>
 public static class Launcher
 {
+    /// <summary>The exit code when another game holds the save folder.</summary>
+    public const int AlreadyRunning = 3;
+
     public static int Run(LaunchOptions options)
     {
         Log.ConsoleLevel = options.Verbose ? LogLevel.Info : LogLevel.Warning;
@@ -14,6 +18,19 @@ public static class Launcher
         if (screenshot is not null && !TryMakeFolderOf(screenshot))
             return AppCommand.UsageError;
 
+        FileStream? folderLock = null;
+        if (options.SaveDirectory is { } folder && !SaveFolderLock.TryTake(folder, out folderLock))
+        {
+            Console.Error.WriteLine($"gravlor: another Gravlor is already running with the saved progress in {options.SaveDirectory}.");
+            return AlreadyRunning;
+        }
+
+        using var heldLock = folderLock;
+        // A termination request (logging out, the system shutting down, Ctrl+C) quits the way closing the window does.
+        using var stop = new CancellationTokenSource();
+        using var terminate = OnSignal(PosixSignal.SIGTERM, stop);
+        using var interrupt = OnSignal(PosixSignal.SIGINT, stop);
+        using var hangUp = OnSignal(PosixSignal.SIGHUP, stop);
         using var host = new GameHost(new GameHostOptions
         {
             SaveDirectory = options.SaveDirectory,
@@ -27,13 +44,21 @@ public static class Launcher
         else
             Log.Info($"Progress is saved in {options.SaveDirectory}");
         if (options.Headless)
-            return RunHeadless(host, options.Frames ?? 600);
-        return WindowHost.Run(host, new WindowOptions { Frames = options.Frames, ScreenshotPath = screenshot });
+            return RunHeadless(host, options.Frames ?? 600, stop.Token);
+        return WindowHost.Run(host, new WindowOptions { Frames = options.Frames, ScreenshotPath = screenshot, Stop = stop.Token });
     }
 
-    private static int RunHeadless(GameHost host, int frames)
+    private static PosixSignalRegistration OnSignal(PosixSignal signal, CancellationTokenSource stop) =>
+        PosixSignalRegistration.Create(signal, context =>
+        {
+            context.Cancel = true;
+            stop.Cancel();
+        });
+
+    private static int RunHeadless(GameHost host, int frames, CancellationToken stop)
     {
-        host.Run(frames);
+        for (var i = 0; i < frames && !stop.IsCancellationRequested; i++)
+            host.Step();
         host.Runtime.Quit();
         return host.Runtime.ExceptionCount == 0 ? 0 : 1;
     }

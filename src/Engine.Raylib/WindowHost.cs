@@ -39,7 +39,7 @@ public static class WindowHost
         var session = new WindowSession(host.Runtime, options.ScreenshotPath);
         try
         {
-            session.Loop(host, options.Frames);
+            session.Loop(host, options.Frames, options.Stop);
         }
         finally
         {
@@ -72,10 +72,10 @@ public static class WindowHost
             _runtime.Render += DrawFrame;
         }
 
-        public void Loop(GameHost host, int? frameLimit)
+        public void Loop(GameHost host, int? frameLimit, CancellationToken stop)
         {
             var frames = 0;
-            while ((frameLimit is null || frames < frameLimit) && !RL.WindowShouldClose())
+            while ((frameLimit is null || frames < frameLimit) && !RL.WindowShouldClose() && !stop.IsCancellationRequested)
             {
                 TrackBackground();
                 if (RL.IsWindowMinimized())

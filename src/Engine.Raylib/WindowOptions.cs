@@ -12,4 +12,7 @@ public sealed record WindowOptions
 
     /// <summary>Write a PNG of the last frame here, into an existing folder; the run exits 1 when it can't be written.</summary>
     public string? ScreenshotPath { get; init; }
+
+    /// <summary>Ends the run as closing the window does, the game quitting first.</summary>
+    public CancellationToken Stop { get; init; }
 }

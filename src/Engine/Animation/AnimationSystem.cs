@@ -32,12 +32,13 @@ public sealed class AnimationSystem : IRuntimeSystem
             _pass = new Animator[Math.Max(count, _pass.Length * 2)];
         _animators.CopyTo(_pass);
         var dt = _runtime.Clock.DeltaTime;
+        var unscaled = _runtime.Clock.UnscaledDeltaTime;
         for (var i = 0; i < count; i++)
         {
             var animator = _pass[i];
             _pass[i] = null!;
             if (animator.IsActiveAndEnabled)
-                animator.Update(dt);
+                animator.Update(animator.UnscaledTime ? unscaled : dt);
         }
     }
 

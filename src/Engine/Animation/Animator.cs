@@ -44,6 +44,10 @@ public sealed class Animator : Component
     [field: SerializeField]
     public float Speed { get; set; } = 1f;
 
+    /// <summary>Advances in real time, so a paused or slowed game leaves it playing (interface animations).</summary>
+    [field: SerializeField]
+    public bool UnscaledTime { get; set; }
+
     /// <summary>Whether clips move the animator's own object (their tracks at path ""); off, only the parts below it move.</summary>
     public bool ApplyRootMotion
     {

@@ -5,7 +5,7 @@ namespace Gravlor.Engine.Rendering;
 /// <summary>
 /// Drives its object's camera from the virtual cameras, in late update: the winning virtual camera's
 /// view is copied onto the camera each frame, and a change of winner blends from the current view over
-/// <see cref="DefaultBlendSeconds"/> of game time (eased in and out). With no active virtual camera the
+/// <see cref="DefaultBlendSeconds"/> of game time, or of real time with <see cref="IgnoreTimeScale"/> (eased in and out). With no active virtual camera the
 /// camera is left where it is.
 /// </summary>
 public sealed class CameraBrain : Component
@@ -15,6 +15,10 @@ public sealed class CameraBrain : Component
 
     [field: SerializeField]
     public float DefaultBlendSeconds { get; set; } = 2f;
+
+    /// <summary>Blends count real time, so one begun before the game is slowed or held still still ends.</summary>
+    [field: SerializeField]
+    public bool IgnoreTimeScale { get; set; }
 
     /// <summary>The virtual camera shown (or blended to), or null.</summary>
     public VirtualCamera? ActiveVirtualCamera { get; private set; }
@@ -55,7 +59,7 @@ public sealed class CameraBrain : Component
             c.UpdatePose(dt);
         if (live != ActiveVirtualCamera)
             Switch(live);
-        Apply(BlendedState(live.State, dt));
+        Apply(BlendedState(live.State, IgnoreTimeScale ? Runtime.Clock.UnscaledDeltaTime : dt));
     }
 
     private void Switch(VirtualCamera live)

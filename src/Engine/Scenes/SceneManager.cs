@@ -67,7 +67,12 @@ public sealed class SceneManager
 
     public Scene? GetSceneByName(string name) => _loaded.Find(s => s.Name == name);
 
-    public SceneLoadOperation LoadSceneAsync(int buildIndex, bool additive = true) => Queue(Definition(buildIndex), additive);
+    /// <summary>
+    /// Queues a load. With <paramref name="activate"/> the scene becomes the active one just before it wakes,
+    /// so what its objects make at the root belongs to it rather than to a scene that unloads before it.
+    /// </summary>
+    public SceneLoadOperation LoadSceneAsync(int buildIndex, bool additive = true, bool activate = false) =>
+        Queue(Definition(buildIndex), additive, activate);
 
     public SceneLoadOperation LoadSceneAsync(string name, bool additive = true) => Queue(Definition(name), additive);
 
@@ -188,7 +193,7 @@ public sealed class SceneManager
     {
         var scene = load.Scene;
         _loaded.Add(scene);
-        var becomesActive = _active is null || load.Single;
+        var becomesActive = _active is null || load.Single || load.Activate;
         if (becomesActive)
             _active = scene;
         scene.IsLoaded = true;
@@ -221,10 +226,10 @@ public sealed class SceneManager
             ActiveSceneChanged?.Invoke(scene);
     }
 
-    private SceneLoadOperation Queue(SceneDefinition definition, bool additive)
+    private SceneLoadOperation Queue(SceneDefinition definition, bool additive, bool activate = false)
     {
         var op = new SceneLoadOperation();
-        _pending.Add(new PendingLoad(new Scene(_runtime, definition.BuildIndex, definition.Name), definition, !additive, op));
+        _pending.Add(new PendingLoad(new Scene(_runtime, definition.BuildIndex, definition.Name), definition, !additive, activate, op));
         return op;
     }
 
@@ -290,13 +295,15 @@ public sealed class SceneManager
     }
 
     // A load under way: the scene being built (not yet loaded, so nothing in it wakes) and its next part.
-    private sealed class PendingLoad(Scene scene, SceneDefinition definition, bool single, SceneLoadOperation op)
+    private sealed class PendingLoad(Scene scene, SceneDefinition definition, bool single, bool activate, SceneLoadOperation op)
     {
         private int _nextPart;
 
         public Scene Scene { get; } = scene;
 
         public bool Single { get; } = single;
+
+        public bool Activate { get; } = activate;
 
         public SceneLoadOperation Op { get; } = op;
 

@@ -91,6 +91,14 @@ public sealed partial class SavedStore
             return;
         }
 
+        // PERF: one look at the folder per frame that changed something. A file removed while open would take
+        // the writes into nothing; it is made again with every value.
+        if (_file is not null && !File.Exists(_path))
+        {
+            Log.Warning($"Saved progress: {_path} was removed while the game ran; it is written again with every value.");
+            _reopen = true;
+        }
+
         int written;
         try
         {
@@ -126,10 +134,11 @@ public sealed partial class SavedStore
         _file!.Write(_values, _dirty, _clearPending);
     }
 
-    // A file that is new again (deleted while writes failed) gets every value, not only the changed ones.
+    // A file that is new again (deleted, or its folder) gets every value, not only the changed ones.
     private void Reconnect()
     {
         CloseFile(checkpoint: false);
+        Directory.CreateDirectory(Path.GetDirectoryName(_path)!);
         _file = SavedStoreFile.Reopen(_path!);
         _reopen = false;
         if (_file.IsNew)

@@ -1,3 +1,4 @@
+using System.Reflection;
 using System.Text.Json;
 using Gravlor.Engine.Diagnostics;
 
@@ -38,6 +39,24 @@ public static class OVConfigFile
         }
     }
 
-    public static OVConfig Parse(string json) =>
-        JsonSerializer.Deserialize(json, PublisherJson.Default.OVConfig) ?? new OVConfig();
+    /// <summary>The settings in <paramref name="json"/>; a null where a text, a list or a table belongs is refused.</summary>
+    public static OVConfig Parse(string json)
+    {
+        var config = JsonSerializer.Deserialize(json, PublisherJson.Default.OVConfig) ?? new OVConfig();
+        foreach (var field in typeof(OVConfig).GetFields(BindingFlags.Public | BindingFlags.Instance))
+        {
+            if (!IsWhole(field.GetValue(config)))
+                throw new JsonException($"{field.Name} holds a null.", "$." + field.Name, null, null);
+        }
+
+        return config;
+    }
+
+    private static bool IsWhole(object? value) => value switch
+    {
+        null => false,
+        string[] list => Array.TrueForAll(list, static s => s is not null),
+        Dictionary<string, string> table => table.Values.All(static v => v is not null),
+        _ => true,
+    };
 }

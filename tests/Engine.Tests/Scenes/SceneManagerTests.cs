@@ -73,6 +73,24 @@ public class SceneManagerTests
         Assert.Equal("Main", host.Runtime.Scenes.ActiveScene.Name);
     }
 
+    [Theory]
+    [InlineData(false, "Loading")]
+    [InlineData(true, "Main")]
+    public void AdditiveLoad_Activate_DecidesWhichSceneWhatItsAwakeMakesBelongsTo(bool activate, string owner)
+    {
+        using var host = new GameHost();
+        host.Runtime.Scenes.Register(new SceneDefinition(0, "Loading", s => s.Create("LoadingBar")));
+        host.Runtime.Scenes.Register(new SceneDefinition(1, "Main", s => s.Create("Spawner").AddComponent<RootMaker>()));
+        host.Runtime.Scenes.LoadScene(0);
+        host.Step();
+
+        var op = host.Runtime.Scenes.LoadSceneAsync(1, activate: activate);
+        host.RunUntil(() => op.IsDone, 10);
+
+        Assert.Equal(owner, host.Runtime.Scenes.ActiveScene.Name);
+        Assert.Equal(owner, host.Runtime.Scenes.Find(RootMaker.Made)!.Scene!.Name);
+    }
+
     [Fact]
     public void UnloadAsync_DestroysTheScenesObjects()
     {
@@ -106,6 +124,13 @@ public class SceneManagerTests
     }
 
     public sealed class Marker : Component;
+
+    private sealed class RootMaker : Component
+    {
+        public const string Made = "Made In Awake";
+
+        protected override void Awake() => SceneObject.Create(Made);
+    }
 
     private sealed class WakeProbe : Component
     {

@@ -165,6 +165,36 @@ public sealed class SavedStoreTests : IDisposable
         Assert.Equal(1, reopened.GetInt("after"));
     }
 
+    [Theory]
+    [InlineData("file")]
+    [InlineData("folder")]
+    public void Flush_SaveRemovedWhileOpen_WritesEveryValueAgain(string removed)
+    {
+        using (var store = SavedStore.Open(_dir.Path))
+        {
+            store.SetInt("CashInBank", 120);
+            store.SetString("Unlocked Gun", "True");
+            store.FlushFrame();
+            if (removed == "file")
+            {
+                foreach (var file in Directory.GetFiles(_dir.Path, SavedStore.FileName + "*"))
+                    File.Delete(file);
+            }
+            else
+            {
+                Directory.Delete(_dir.Path, recursive: true);
+            }
+
+            store.SetInt("Levels Unlocked", 2);
+            store.FlushFrame();
+        }
+
+        using var reopened = SavedStore.Open(_dir.Path);
+        Assert.Equal(120, reopened.GetInt("CashInBank"));
+        Assert.Equal("True", reopened.GetString("Unlocked Gun"));
+        Assert.Equal(2, reopened.GetInt("Levels Unlocked"));
+    }
+
     [Fact]
     public void Open_DamagedTwice_KeepsBothDamagedCopies()
     {

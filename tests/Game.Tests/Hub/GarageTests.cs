@@ -153,6 +153,18 @@ public class GarageTests
         Assert.Equal(unlocked > 0 ? SaveKeys.TrueFlag : "", host.Runtime.Store.GetString(SaveKeys.VehiclesTabAvailable));
     }
 
+    [Fact]
+    public void TabTutorial_FreezingWhileTheCameraMovesToTheShop_TheCameraStillArrives()
+    {
+        using var host = HubScene.Boot(s => s.SetInt(SaveKeys.LevelsUnlocked, 1));
+        host.OpenShop();
+        var brain = host.Runtime.Scenes.AllComponents<CameraBrain>(includeInactive: false).Single();
+        host.RunSeconds(3f);
+
+        Assert.True(host.Runtime.Scenes.AllComponents<CheckGarageTutorial>(includeInactive: true).Single().vehiclesTabTutorial!.ActiveSelf);
+        Assert.False(brain.IsBlending, $"The camera stopped {brain.BlendProgress:P0} of the way to the shop.");
+    }
+
     private static SelectPurchaseButtonController Item(GameHost host, string key) =>
         host.Runtime.Scenes.AllComponents<SelectPurchaseButtonController>(includeInactive: true).Single(i => i.itemKeyName == key);
 

@@ -33,6 +33,10 @@ public class OVConfigFileTests
     [InlineData(null)]
     [InlineData("""{ "URL_PROD": "https://games.example.com/v", "MmpTraceApiKy": "SECRETSECRET" }""")]
     [InlineData("""{ "MmpTally": "yes" """)]
+    [InlineData("""{ "URL_PROD": "https://games.example.com/v", "PartnerPrivacyLinks": null }""")]
+    [InlineData("""{ "URL_PROD": "https://games.example.com/v", "PartnerPrivacyLinks": { "Partner": null } }""")]
+    [InlineData("""{ "URL_PROD": "https://games.example.com/v", "ABSamples": [ "A", null ] }""")]
+    [InlineData("""{ "URL_PROD": "https://games.example.com/v", "MmpTallyAppToken": null }""")]
     public void Load_MissingOrUnreadableFile_GivesTheDefaultsAndNeverLogsAValue(string? text)
     {
         using var folder = new SaveFolder();

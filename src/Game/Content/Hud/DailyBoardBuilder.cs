@@ -74,7 +74,8 @@ public static class DailyBoardBuilder
         var row = Place(sheet, "Row " + (index + 1), Top, new Vector2(0f, 150f + (index * (RowHeight + 24f))), new Vector2(920f, RowHeight));
         Image(row, HudStyle.Card, HudStyle.Rounded);
         var slot = row.AddComponent<DailyEventSlot>();
-        slot.objectiveText = Label(row, "Objective", "", TopLeft, new Vector2(34f, 22f), new Vector2(620f, 70f), 50f, HudStyle.Text, TextAlignment.Left);
+        // The longest objective (28 characters) ends before the reward at this size.
+        slot.objectiveText = Label(row, "Objective", "", TopLeft, new Vector2(34f, 22f), new Vector2(620f, 70f), 42f, HudStyle.Text, TextAlignment.Left);
         var meter = Place(row, "Meter", TopLeft, new Vector2(34f, 112f), new Vector2(460f, 52f));
         Image(meter, HudStyle.MeterBack, HudStyle.SmallRounded);
         slot.progressFill = Image(Stretch(meter, "Fill", 5f), HudStyle.MeterFill, HudStyle.SmallRounded);

@@ -21,11 +21,14 @@ public static class TutorialBuilder
 {
     public const string CanvasName = "Tutorials";
     public const string ProgressBarText = "Kill zombies to fill the bar!";
-    public const string HomeButtonText = "Tap the home button to head back to the hub!";
+    public const string HomeButtonText = "Follow the home arrow back to the hub!";
     public const string UpgradeText = "Bank your cash, then upgrade at the shop!";
     public const string TapText = "Tap to continue";
     public const string ProgressBarPath = "Content/Kill Progress/Bar";
     public const int SortOrder = 35;
+    private const float TextSize = 48f;
+    // A line of up to about 40 characters fits the box at this size.
+    private const float LongTextSize = 40f;
 
     private static readonly Color Dim = Color.Black.WithAlpha(0.55f);
 
@@ -38,8 +41,9 @@ public static class TutorialBuilder
         manager.progressBar = killProgressCanvas.Transform.Find(ProgressBarPath)!.SceneObject;
         manager.progressBar.SetActive(false);
         manager.progressBarTutorial = Overlay(canvas, "Progress Bar Tutorial", ProgressBarText, new Vector2(0f, 620f), TapText);
-        manager.homeButtonTutorial = Overlay(canvas, "Home Button Tutorial", HomeButtonText, new Vector2(0f, 1300f), null);
+        manager.homeButtonTutorial = Overlay(canvas, "Home Button Tutorial", HomeButtonText, new Vector2(0f, 1300f), null, LongTextSize);
         (manager.homeButton, manager.homeButtonAnimator) = HomeButton(canvas, manager);
+        scene.Runtime.Shared.GetBool(HubSharedNames.UsingHomeButton).Value = true;
         manager.upgradeCarTutorial = Hint(canvas);
         var upgradePointer = PointerBuilder.Pointer(canvas, "Upgrade Car Tutorial Pointer", HudStyle.Coin, HudStyle.Gold, pointers);
         upgradePointer.getTargetByName = true;
@@ -53,13 +57,13 @@ public static class TutorialBuilder
         return manager;
     }
 
-    private static SceneObject Overlay(SceneObject canvas, string name, string text, Vector2 boxAt, string? tap)
+    private static SceneObject Overlay(SceneObject canvas, string name, string text, Vector2 boxAt, string? tap, float textSize = TextSize)
     {
         var overlay = Stretch(canvas, name);
         Image(overlay, Dim).RaycastTarget = false;
         var box = Place(overlay, "Box", Top, boxAt, new Vector2(860f, tap is null ? 150f : 210f));
         Image(box, HudStyle.Sheet, HudStyle.Rounded);
-        Label(box, "Text", text, Top, new Vector2(0f, 20f), new Vector2(820f, 110f), 48f, HudStyle.Gold);
+        Label(box, "Text", text, Top, new Vector2(0f, 20f), new Vector2(820f, 110f), textSize, HudStyle.Gold);
         if (tap is not null)
             Label(box, "Tap", tap, Top, new Vector2(0f, 140f), new Vector2(820f, 50f), 34f, HudStyle.Muted);
         overlay.SetActive(false);
@@ -75,11 +79,12 @@ public static class TutorialBuilder
         return box;
     }
 
-    // Shown by the home-button tutorial only; it pulses while shown.
+    // Shown by the home-button tutorial only; it pulses while shown, and closing the tutorial puts it away,
+    // since it has nothing else to do.
     private static (SceneObject, Animator) HomeButton(SceneObject canvas, TutorialManager manager)
     {
         var button = Place(canvas, "Home Button", Top, new Vector2(0f, 1480f), new Vector2(170f, 170f));
-        Button(button, HudStyle.Action, HudStyle.Round, manager.CheckCloseHomeTutorial);
+        Button(button, HudStyle.Action, HudStyle.Round, manager.CheckCloseHomeTutorial, () => button.SetActive(false));
         Image(Stretch(button, "Icon", 34f), Color.White, PointerBuilder.Home).RaycastTarget = false;
         var animator = button.AddComponent<Animator>();
         animator.Controller = Pulse();

@@ -31,7 +31,10 @@ public static class SceneView
         var camera = main.AddComponent<Camera>();
         camera.FieldOfView = 55f;
         camera.FarClip = 600f;
-        main.AddComponent<CameraBrain>().DefaultBlendSeconds = 1.5f;
+        var brain = main.AddComponent<CameraBrain>();
+        brain.DefaultBlendSeconds = 1.5f;
+        // A tutorial that holds the game still as the camera moves to it must not leave the view half-way.
+        brain.IgnoreTimeScale = true;
         Look(main, OverviewPosition, OverviewTarget);
 
         var overview = scene.Create("Overview Camera");

@@ -54,6 +54,8 @@ public static class IslandBuilder
         island.uiParticles = Particles(root);
         island.anim = root.AddComponent<Animator>();
         island.anim.Controller = Controller;
+        // The map may be open while a tutorial holds the game still; its islands pop all the same.
+        island.anim.UnscaledTime = true;
         return island;
     }
 

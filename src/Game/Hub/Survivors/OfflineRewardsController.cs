@@ -37,7 +37,7 @@ public sealed class OfflineRewardsController : Component
     public void LoadOfflineEarningsData()
     {
         var minutes = Math.Min(MinutesAway(), tuning.MaxOfflineMinutes);
-        var survivors = Runtime.Store.GetInt(SaveKeys.SurvivorsSaved);
+        var survivors = SavedSurvivors.Read(Runtime.Store);
         var amount = Math.Round(minutes * (double)cashPerSurvivorPerMinuteOffline * survivors, MidpointRounding.ToEven);
         LastPaid = (int)Math.Clamp(amount, 0d, int.MaxValue);
         Runtime.Store.SetInt(SaveKeys.FirstLevelOfSession, 0);

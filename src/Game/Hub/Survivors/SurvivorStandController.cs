@@ -76,7 +76,7 @@ public sealed class SurvivorStandController : Component
         survivor.smoothFollow.target = machine.survivorPos;
         survivor.PlayJumpAnimation();
         survivor.beingCarried = true;
-        Runtime.Store.SetInt(SaveKeys.SurvivorsSaved, Runtime.Store.GetInt(SaveKeys.SurvivorsSaved) + 1);
+        SavedSurvivors.AddOne(Runtime.Store);
         // Absent in a scene without the hub's roster: the count is saved all the same.
         SurvivorsManager.instance?.UpdateSurvivorCountText();
     }

@@ -38,7 +38,7 @@ public sealed class SurvivorsManager : Component
 
     public void SpawnSurvivorsNow()
     {
-        var saved = Runtime.Store.GetInt(SaveKeys.SurvivorsSaved);
+        var saved = SavedSurvivors.Read(Runtime.Store);
         for (var i = 0; i < saved; i++)
             SpawnSurvivor();
     }
@@ -62,7 +62,7 @@ public sealed class SurvivorsManager : Component
     public void SpawnSurvivorNow()
     {
         SpawnSurvivor();
-        Runtime.Store.SetInt(SaveKeys.SurvivorsSaved, Runtime.Store.GetInt(SaveKeys.SurvivorsSaved) + 1);
+        SavedSurvivors.AddOne(Runtime.Store);
         UpdateSurvivorCountText();
     }
 
@@ -76,7 +76,7 @@ public sealed class SurvivorsManager : Component
     public void UpdateSurvivorCountText()
     {
         if (survivorCountText is not null)
-            survivorCountText.Text = Runtime.Store.GetInt(SaveKeys.SurvivorsSaved).ToString(System.Globalization.CultureInfo.InvariantCulture);
+            survivorCountText.Text = SavedSurvivors.Read(Runtime.Store).ToString(System.Globalization.CultureInfo.InvariantCulture);
     }
 
     /// <summary>Adds up the income of every active survivor at a job that earns.</summary>

@@ -72,10 +72,11 @@ public sealed class LoadingBar : Component
         StartRoutine(FadeOutAndUnload());
     }
 
-    // The screen's time is the scene's build: one area a frame, the bar showing the share built.
+    // The screen's time is the scene's build: one area a frame, the bar showing the share built. "Main" is
+    // the active scene from its wake, so what it makes while this screen fades out is not unloaded with it.
     private IEnumerator LoadMainScene()
     {
-        var load = Runtime.Scenes.LoadSceneAsync(MainSceneIndex, additive: true);
+        var load = Runtime.Scenes.LoadSceneAsync(MainSceneIndex, additive: true, activate: true);
         while (!load.IsDone)
         {
             ShowProgress(load.Progress);

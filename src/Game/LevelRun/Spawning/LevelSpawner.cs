@@ -131,7 +131,6 @@ public sealed partial class LevelSpawner : Component
         newLevel = dontMoveLevel || useCityCreativeLevel!.Value || usingAltLevels!.Value
             ? Instantiate(template)
             : Instantiate(template, SpawnPosition(), Quaternion.Identity);
-        KeepInOwnScene(newLevel);
         ThemeNewGround(newLevel);
     }
 
@@ -198,7 +197,6 @@ public sealed partial class LevelSpawner : Component
     private SceneObject MakeIcon(ZombieController zombie)
     {
         var icon = Instantiate(miniMapIcon!, zombie.Transform.Position + new Vector3(0f, tuning.MiniMapIconHeight, 0f), Quaternion.Identity);
-        KeepInOwnScene(icon);
         var body = zombie.GetComponentInChildren<MeshRenderer>(includeInactive: true)?.SharedMaterial;
         var iconRenderer = icon.GetComponentInChildren<MeshRenderer>(includeInactive: true);
         if (body is not null && iconRenderer?.Material is { } iconMaterial)
@@ -223,13 +221,6 @@ public sealed partial class LevelSpawner : Component
     }
 
     private Vector3 SpawnPosition() => newLevelSpawnPos?.Position ?? Vector3.Zero;
-
-    // Objects made at the root land in the active scene, which is the loading screen during start-up.
-    private void KeepInOwnScene(SceneObject obj)
-    {
-        if (SceneObject.Scene is { } own && obj.Scene != own)
-            own.Add(obj);
-    }
 
     private void OnActiveSceneChanged(Engine.Scenes.Scene scene)
     {

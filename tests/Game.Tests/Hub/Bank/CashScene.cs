@@ -13,8 +13,8 @@ using Gravlor.Game.Tests.LevelRun.Machine;
 namespace Gravlor.Game.Tests.Hub.Bank;
 
 /// <summary>
-/// The real game booted headless until only "Main" is loaded (the loading screen gone, so pickups spawn into
-/// the scene that keeps them), with helpers that move the machine and drop pickups the way play does.
+/// The real game booted headless until only "Main" is loaded (the loading screen gone), with helpers that move
+/// the machine and drop pickups the way play does.
 /// </summary>
 internal static class CashScene
 {

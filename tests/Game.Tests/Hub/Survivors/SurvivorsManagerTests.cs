@@ -10,18 +10,23 @@ namespace Gravlor.Game.Tests.Hub.Survivors;
 [Collection(nameof(RealGameCollection))]
 public class SurvivorsManagerTests
 {
-    [Fact]
-    public void Start_ThreeSaved_MakesThreeHubSurvivorsAtPointsOfTheirOwn()
+    // Saved count, hub survivors made: an edited count below zero or past what the hub holds is brought into range.
+    [Theory]
+    [InlineData(3, 3)]
+    [InlineData(-5, 0)]
+    [InlineData(100_000, SavedSurvivors.Most)]
+    public void Start_Saved_MakesOneHubSurvivorEachAtPointsOfTheirOwn(int saved, int made)
     {
-        using var host = DailyScene.Boot(DailyScene.Day, s => s.SetInt(SaveKeys.SurvivorsSaved, 3));
+        using var host = DailyScene.Boot(DailyScene.Day, s => s.SetInt(SaveKeys.SurvivorsSaved, saved));
         var roster = SurvivorsManager.instance!;
         // Past the loading screen's going.
         host.RunSeconds(5f);
 
-        Assert.Equal(3, roster.survivors.Count(s => s.IsLive()));
+        Assert.Equal(made, roster.survivors.Count(s => s.IsLive()));
         var spots = roster.survivors.Select(s => (s.Transform.Position.X, s.Transform.Position.Z)).Distinct().Count();
-        Assert.Equal(3, spots);
+        Assert.Equal(made, spots);
         Assert.All(roster.survivors, s => Assert.True(s.GetComponent<SurvivorController>()! is { inHub: true, isBusy: false }));
+        Assert.Equal(made.ToString(System.Globalization.CultureInfo.InvariantCulture), roster.survivorCountText!.Text);
     }
 
     // Income per minute, seconds run, coins paid: every ten seconds below 60 a minute, each second from it, and the

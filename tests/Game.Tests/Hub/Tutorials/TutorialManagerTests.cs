@@ -1,6 +1,7 @@
 using System.Numerics;
 using Gravlor.Engine.Hosting;
 using Gravlor.Engine.Timing;
+using Gravlor.Engine.UI;
 using Gravlor.Game.Hub.Tutorials;
 using Gravlor.Game.Shared;
 using Gravlor.Game.Tests.Hub.Depot;
@@ -40,13 +41,15 @@ public class TutorialManagerTests
         Assert.False(tutorials.progressBarTutorial.ActiveSelf);
     }
 
+    // The game's layout has a home button; a layout without one is the other case.
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
     public void HomeButtonTutorial_TenSecondsOutside_OpensOnlyWithAHomeButtonAndOnlyItsButtonCloses(bool usingHomeButton)
     {
         using var host = DepotScene.Boot(tutorials: true);
-        host.Runtime.Shared.GetBool(HubSharedNames.UsingHomeButton).Value = usingHomeButton;
+        if (!usingHomeButton)
+            host.Runtime.Shared.GetBool(HubSharedNames.UsingHomeButton).Value = false;
         var tutorials = Manager(host);
         host.RunSeconds(1.6f);
         Tap(host);
@@ -64,8 +67,9 @@ public class TutorialManagerTests
         Assert.True(tutorials.homeButton!.ActiveSelf);
         Tap(host);
         Assert.True(tutorials.homeButtonTutorial.ActiveSelf);
-        tutorials.CheckCloseHomeTutorial();
+        tutorials.homeButton.GetComponent<UIButton>()!.OnClick.Invoke();
         Assert.False(tutorials.homeButtonTutorial.ActiveSelf);
+        Assert.False(tutorials.homeButton.ActiveSelf);
         Assert.Equal(1f, Time.TimeScale);
         Assert.Equal(1, host.Runtime.Store.GetInt(SaveKeys.ShownHomeTutorialBefore));
     }

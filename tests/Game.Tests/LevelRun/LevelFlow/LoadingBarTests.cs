@@ -1,6 +1,10 @@
+using System.Numerics;
+using Gravlor.Engine.Core;
 using Gravlor.Engine.Hosting;
 using Gravlor.Game.Content.Scenes;
 using Gravlor.Game.LevelRun.LevelFlow;
+using Gravlor.Game.LevelRun.Machine;
+using Gravlor.Game.Presentation;
 using Gravlor.Game.Shared;
 
 namespace Gravlor.Game.Tests.LevelRun.LevelFlow;
@@ -71,6 +75,24 @@ public class LoadingBarTests
         Assert.Null(host.Runtime.Scenes.GetSceneByBuildIndex(LoadingScene.BuildIndex));
         Assert.Equal(MainScene.Name, host.Runtime.Scenes.ActiveScene.Name);
         Assert.Equal(0, host.Runtime.ExceptionCount);
+    }
+
+    [Fact]
+    public void FadeOut_WhatMainMadeWhileTheScreenShowed_OutlivesTheScreen()
+    {
+        using var host = GameBoot.Start();
+        host.RunUntilLevelReady();
+        Assert.NotNull(host.Runtime.Scenes.GetSceneByBuildIndex(LoadingScene.BuildIndex));
+        var pickups = host.Runtime.Scenes.FindAllWithTag(GravlorController.FuelPickupTag).Count;
+        SpawnParticleEffects.instance!.SpawnGasCan(new Vector3(3f, 0.5f, 3f));
+        var made = Component.Instantiate(new SceneObject("Made At The Root"));
+
+        host.RunSeconds(1.2f);
+
+        Assert.Null(host.Runtime.Scenes.GetSceneByBuildIndex(LoadingScene.BuildIndex));
+        Assert.Equal(pickups + 1, host.Runtime.Scenes.FindAllWithTag(GravlorController.FuelPickupTag).Count);
+        Assert.True(made.IsLive());
+        Assert.Equal(MainScene.Name, made.Scene!.Name);
     }
 
     private static LoadingBar BootLoadingScreen(GameHost host)

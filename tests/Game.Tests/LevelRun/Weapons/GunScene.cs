@@ -16,9 +16,7 @@ internal static class GunScene
     /// <summary>Side offset from the machine inside its gun range and collider distance, clear of the saws in front.</summary>
     public static readonly Vector3 Beside = new(6f, 0f, 0f);
 
-    private const float LoadingScreenGoneSeconds = 1.5f;
-
-    /// <summary>Boots and waits until the loading screen's scene is gone, since copies spawned into it would go with it.</summary>
+    /// <summary>Boots with the weapons bought, the level ready.</summary>
     public static GameHost Boot(bool gun = true, bool launcher = true, Action<SavedStore>? save = null)
     {
         var host = ZombieScene.Boot(s =>
@@ -29,7 +27,6 @@ internal static class GunScene
                 s.SetString(SaveKeys.UnlockedRL, SaveKeys.TrueFlag);
             save?.Invoke(s);
         });
-        host.RunSeconds(LoadingScreenGoneSeconds);
         return host;
     }
 

@@ -1,5 +1,7 @@
+using Gravlor.Engine.Timing;
 using Gravlor.Game.Content.Levels;
 using Gravlor.Game.Content.Tuning;
+using Gravlor.Game.Hub.Tutorials;
 using Gravlor.Game.LevelRun.Spawning;
 using Gravlor.Game.Shared;
 
@@ -32,6 +34,25 @@ public class LevelMapControllerTests
         Assert.All(host.Map().levelsInMap.Skip(BaseIslands), i => Assert.False(i.SceneObject.ActiveInHierarchy));
         host.RunSeconds(0.6f);
         Assert.Equal(1f, host.Island(0).levelIslandImage!.Transform.LocalScale.X, 3);
+    }
+
+    [Fact]
+    public void OpenMap_WhileTheGameIsFrozen_TheUnlockedIslandStillPops()
+    {
+        using var host = WorldMapScene.Boot(0);
+        Time.TimeScale = TutorialManager.FrozenTimeScale;
+        try
+        {
+            host.OpenMap();
+            host.RunSeconds(0.6f);
+
+            Assert.Equal(1f, host.Island(0).levelIslandImage!.Transform.LocalScale.X, 3);
+            Assert.Equal(1f, host.Island(0).levelName!.Transform.LocalScale.X, 3);
+        }
+        finally
+        {
+            Time.TimeScale = 1f;
+        }
     }
 
     [Fact]

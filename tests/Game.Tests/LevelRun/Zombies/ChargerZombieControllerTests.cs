@@ -69,8 +69,6 @@ public class ChargerZombieControllerTests
         }
         else
         {
-            // Until then the loading screen's scene is the active one, and what is made goes with it.
-            host.RunSeconds(1.5f);
             Assert.True(ZombieScene.Machine.inHubArea.Value);
         }
 
