@@ -20,6 +20,9 @@ internal sealed class WorldBatch(WorldMesh mesh, WorldPass pass, float outlineWi
 
     public int Count { get; private set; }
 
+    /// <summary>Some copy this frame has a tint that is not fully opaque.</summary>
+    public bool AnySeeThroughTint { get; private set; }
+
     public Matrix4x4[] Instances => _instances;
 
     /// <summary>Adds a copy at a world (local-to-world) matrix with a tint.</summary>
@@ -28,9 +31,14 @@ internal sealed class WorldBatch(WorldMesh mesh, WorldPass pass, float outlineWi
         if (Count == _instances.Length)
             Array.Resize(ref _instances, Count * 2);
         _instances[Count++] = Pack(localToWorld, tint);
+        AnySeeThroughTint |= tint.A < 1f;
     }
 
-    public void Clear() => Count = 0;
+    public void Clear()
+    {
+        Count = 0;
+        AnySeeThroughTint = false;
+    }
 
     /// <summary>
     /// The instance attribute for one copy. A row of a .NET matrix is a column of the shader's, so the

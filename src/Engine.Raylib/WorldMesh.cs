@@ -5,18 +5,22 @@ namespace Gravlor.Engine.Raylib;
 
 /// <summary>
 /// One sub-mesh uploaded to the graphics card; its identity keys the draw batches. Its copies' matrices go
-/// through an instance buffer of its own, bound into the mesh's vertex array once and refilled per draw,
-/// rather than a buffer made and deleted for every draw.
+/// through an instance buffer of its own, bound into the mesh's vertex array once (again only if a shader
+/// reads them elsewhere) and refilled per draw, rather than a buffer made and deleted for every draw.
 /// </summary>
-internal sealed unsafe class WorldMesh(Raylib_cs.Mesh mesh)
+internal sealed unsafe class WorldMesh(Raylib_cs.Mesh mesh, bool seeThroughColors)
 {
     private const int GlFloat = 0x1406;
     private static readonly int MatrixBytes = sizeof(Matrix4x4);
 
     private uint _instanceBuffer;
     private int _capacity;
+    private int _location = -1;
 
     public Raylib_cs.Mesh Mesh { get; } = mesh;
+
+    /// <summary>Some vertex colour is not fully opaque, so even an opaque tint leaves see-through pixels.</summary>
+    public bool SeeThroughColors { get; } = seeThroughColors;
 
     /// <summary>Draws <paramref name="count"/> copies with the shader already in use; its per-copy matrix starts at attribute <paramref name="location"/>.</summary>
     public void DrawInstanced(Matrix4x4[] instances, int count, int location)
@@ -27,7 +31,9 @@ internal sealed unsafe class WorldMesh(Raylib_cs.Mesh mesh)
         fixed (Matrix4x4* data = instances)
         {
             if (count > _capacity)
-                Reserve(Math.Max(count, _capacity * 2), (uint)location);
+                Reserve(Math.Max(count, _capacity * 2));
+            if (location != _location)
+                Point(location);
             Rlgl.UpdateVertexBuffer(_instanceBuffer, data, count * MatrixBytes, 0);
         }
 
@@ -46,18 +52,27 @@ internal sealed unsafe class WorldMesh(Raylib_cs.Mesh mesh)
         Raylib_cs.Raylib.UnloadMesh(Mesh);
     }
 
-    // A larger buffer, pointed at by the four columns of the instance matrix, one step per copy.
-    private void Reserve(int capacity, uint location)
+    // A larger buffer, pointed at again by the next draw.
+    private void Reserve(int capacity)
     {
         if (_instanceBuffer != 0)
             Rlgl.UnloadVertexBuffer(_instanceBuffer);
         _instanceBuffer = Rlgl.LoadVertexBuffer(null, capacity * MatrixBytes, true);
         _capacity = capacity;
-        for (uint i = 0; i < 4; i++)
+        _location = -1;
+    }
+
+    // The four columns of the instance matrix read from the buffer, one step per copy.
+    private void Point(int location)
+    {
+        Rlgl.EnableVertexBuffer(_instanceBuffer);
+        _location = location;
+        for (var i = 0u; i < 4; i++)
         {
-            Rlgl.EnableVertexAttribute(location + i);
-            Rlgl.SetVertexAttribute(location + i, 4, GlFloat, false, MatrixBytes, (int)(i * sizeof(Vector4)));
-            Rlgl.SetVertexAttributeDivisor(location + i, 1);
+            var at = (uint)location + i;
+            Rlgl.EnableVertexAttribute(at);
+            Rlgl.SetVertexAttribute(at, 4, GlFloat, false, MatrixBytes, (int)(i * sizeof(Vector4)));
+            Rlgl.SetVertexAttributeDivisor(at, 1);
         }
     }
 }

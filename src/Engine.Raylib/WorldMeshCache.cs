@@ -72,6 +72,7 @@ internal sealed class WorldMeshCache : IDisposable
         var positions = gpu.VerticesAs<Vector3>();
         var gpuNormals = gpu.NormalsAs<Vector3>();
         var colors = gpu.ColorsAs<RlColor>();
+        var seeThrough = false;
         for (var i = 0; i < vertexCount; i++)
         {
             var source = indexed ? order[i] : indices[Flip(i)];
@@ -79,6 +80,7 @@ internal sealed class WorldMeshCache : IDisposable
             gpuNormals[i] = normals[source];
             uvs[i] = source < mesh.Uvs.Length ? mesh.Uvs[source] : Vector2.Zero;
             colors[i] = source < mesh.Colors.Length ? WorldColors.ToBytes(mesh.Colors[source]) : new RlColor(255, 255, 255, 255);
+            seeThrough |= colors[i].A < 255;
         }
 
         if (indexed)
@@ -90,7 +92,7 @@ internal sealed class WorldMeshCache : IDisposable
         }
 
         RL.UploadMesh(ref gpu, false);
-        return new WorldMesh(gpu);
+        return new WorldMesh(gpu, seeThrough);
     }
 
     // Swaps the last two corners of each triangle.

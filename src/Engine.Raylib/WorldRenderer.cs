@@ -21,12 +21,15 @@ internal sealed class WorldRenderer : IDisposable
     private const int CullBack = 1;
     private static readonly Color MissingMaterial = new(1f, 0f, 1f);
 
-    private readonly WorldShader _shader = new();
+    // By fog (0 or 1) times two plus outline (0 or 1).
+    private readonly WorldShader?[] _shaders = new WorldShader?[4];
     private readonly WorldMeshCache _meshes = new();
     private readonly WorldEffects _effects = new();
     private readonly WorldTextured _textured = new();
     private readonly Dictionary<(WorldMesh, WorldPass, float), WorldBatch> _batches = [];
     private readonly List<WorldBatch> _active = [];
+    private WorldShader _surfaces = null!;
+    private WorldShader _outlines = null!;
 
     /// <summary>Draws of the last frame: instanced mesh calls and effect batches.</summary>
     public int DrawCalls { get; private set; }
@@ -54,7 +57,7 @@ internal sealed class WorldRenderer : IDisposable
 
         var view = camera.Projection(new Vector2(width, height));
         DrawSky(world.Settings, view, camera.BackgroundColor, camera.FarClip);
-        Collect(world, view.Frustum);
+        Collect(world, view.Frustum, view.Position);
         RL.BeginMode3D(ToCamera3D(view, camera.FieldOfView));
         Rlgl.SetMatrixProjection(Raymath.MatrixPerspective(
             camera.FieldOfView * (MathF.PI / 180f), view.ScreenSize.X / view.ScreenSize.Y, camera.NearClip, camera.FarClip));
@@ -71,7 +74,8 @@ internal sealed class WorldRenderer : IDisposable
     {
         _textured.Dispose();
         _meshes.Dispose();
-        _shader.Dispose();
+        foreach (var shader in _shaders)
+            shader?.Dispose();
     }
 
     // A gradient from the sky tint at the top of the screen down to the horizon colour at the
@@ -125,16 +129,25 @@ internal sealed class WorldRenderer : IDisposable
         var environment = new WorldEnvironment(
             Vector3.Normalize(direction), lightColor, WorldColors.Rgb(settings.AmbientColor), DrawSpace.FromWorld(eye),
             fog, new Vector2(settings.FogStartDistance, settings.FogEndDistance));
-        _shader.SetEnvironment(environment);
+        _surfaces = Shader(settings.Fog, outline: false);
+        _outlines = Shader(settings.Fog, outline: true);
+        _surfaces.SetEnvironment(environment);
+        _outlines.SetEnvironment(environment);
         _textured.SetEnvironment(environment);
     }
 
-    private void Collect(RenderWorld world, Frustum frustum)
+    private WorldShader Shader(bool fog, bool outline)
+    {
+        var index = ((fog ? 1 : 0) * 2) + (outline ? 1 : 0);
+        return _shaders[index] ??= new WorldShader(fog, outline);
+    }
+
+    private void Collect(RenderWorld world, Frustum frustum, Vector3 eye)
     {
         foreach (var b in _active)
             b.Clear();
         _active.Clear();
-        _textured.Clear();
+        _textured.Clear(eye);
         VisibleRenderers = 0;
         foreach (var r in world.Renderers)
         {
@@ -156,7 +169,8 @@ internal sealed class WorldRenderer : IDisposable
     private void CollectRenderer(MeshRenderer r, Rendering.Mesh mesh, Frustum frustum, Outline? outline)
     {
         var matrix = r.LocalToWorld;
-        if (!frustum.Intersects(mesh.Bounds.Transformed(matrix)))
+        var bounds = mesh.Bounds.Transformed(matrix);
+        if (!frustum.Intersects(bounds))
             return;
         if (outline is null)
             VisibleRenderers++;
@@ -172,18 +186,18 @@ internal sealed class WorldRenderer : IDisposable
                 continue;
             }
 
-            AddSurface(part, r.GetSharedMaterial(slot), block, matrix);
+            AddSurface(part, r.GetSharedMaterial(slot), block, matrix, bounds);
         }
     }
 
-    private void AddSurface(WorldMesh part, Material? material, MaterialPropertyBlock? block, Matrix4x4 matrix)
+    private void AddSurface(WorldMesh part, Material? material, MaterialPropertyBlock? block, Matrix4x4 matrix, Physics.Bounds bounds)
     {
         var tint = Tint(material, block);
         var lit = material is { Shader: ShaderKind.Lit or ShaderKind.Water };
         var pass = tint.A < 0.999f
             ? (lit ? WorldPass.LitTransparent : WorldPass.UnlitTransparent)
             : (lit ? WorldPass.LitOpaque : WorldPass.UnlitOpaque);
-        if (!_textured.TryAdd(part, material, tint, matrix))
+        if (!_textured.TryAdd(part, material, tint, matrix, bounds))
             BatchFor(part, pass, 0f).Add(matrix, tint);
         var width = block is not null && block.TryGetFloat(OutlineWidthName, out var w) ? w : material?.GetFloat(OutlineWidthName) ?? 0f;
         if (width <= 0f)
@@ -214,14 +228,18 @@ internal sealed class WorldRenderer : IDisposable
         return batch;
     }
 
-    // One shader for every batch, its matrices set once; each batch is one instanced draw of its mesh, and
-    // the cull and depth-write state changes only where the passes do.
+    // One shader for the surfaces and one for the outlines, each with its matrices set when it takes over; each
+    // batch is one instanced draw of its mesh, and the cull, depth-write and blend state changes only where the
+    // passes do. Opaque copies are drawn without blending, which would leave their pixels as they are and only
+    // cost the reading of the screen.
     private void DrawBatches()
     {
         _active.Sort(static (a, b) => a.Pass.CompareTo(b.Pass));
         Rlgl.DrawRenderBatchActive();
-        _shader.Begin();
+        var shader = _surfaces;
+        shader.Begin();
         WorldPass? current = null;
+        bool? blending = null;
         var texturedDrawn = false;
         foreach (var batch in _active)
         {
@@ -229,34 +247,61 @@ internal sealed class WorldRenderer : IDisposable
             {
                 current = batch.Pass;
                 if (IsTransparent(batch.Pass) && !texturedDrawn)
+                {
                     texturedDrawn = DrawTextured();
+                    blending = true;
+                }
+
                 SetPassState(batch.Pass);
+                var wanted = batch.Pass == WorldPass.Outline ? _outlines : _surfaces;
+                if (wanted != shader)
+                {
+                    shader = wanted;
+                    shader.Begin();
+                }
+            }
+
+            var blend = Blends(batch);
+            if (blend != blending)
+            {
+                blending = blend;
+                DrawState.Blending(blend);
             }
 
             var lit = batch.Pass is WorldPass.LitOpaque or WorldPass.LitTransparent;
-            _shader.SetPass(lit, batch.Pass == WorldPass.Outline ? batch.OutlineWidth : 0f);
-            batch.Mesh.DrawInstanced(batch.Instances, batch.Count, _shader.InstanceLocation);
+            shader.SetPass(lit, batch.OutlineWidth);
+            batch.Mesh.DrawInstanced(batch.Instances, batch.Count, shader.InstanceLocation);
             DrawCalls++;
             Triangles += batch.Mesh.Mesh.TriangleCount * batch.Count;
         }
 
         Rlgl.SetCullFace(CullBack);
         Rlgl.EnableDepthMask();
-        _shader.End();
+        DrawState.Blending(true);
+        shader.End();
         if (!texturedDrawn)
             DrawTextured();
     }
 
-    // Textured surfaces lie between the opaque passes and the transparent ones, drawn by their own shader.
+    // Outlines take their colour fully opaque; other opaque copies blend only where a tint or a vertex colour lets through.
+    private static bool Blends(WorldBatch batch) => batch.Pass switch
+    {
+        WorldPass.Outline => false,
+        WorldPass.LitOpaque or WorldPass.UnlitOpaque => batch.AnySeeThroughTint || batch.Mesh.SeeThroughColors,
+        _ => true,
+    };
+
+    // Textured surfaces lie between the opaque passes and the transparent ones, drawn by their own shader;
+    // the surfaces' shader is back in use afterwards, for the transparent passes.
     private bool DrawTextured()
     {
-        _shader.End();
+        _surfaces.End();
         Rlgl.SetCullFace(CullBack);
         Rlgl.EnableDepthMask();
         _textured.Draw();
         DrawCalls += _textured.DrawCalls;
         Triangles += _textured.Triangles;
-        _shader.Begin();
+        _surfaces.Begin();
         return true;
     }
 

@@ -8,6 +8,7 @@ namespace Gravlor.Engine.Raylib;
 internal sealed class WorldTextures : IDisposable
 {
     private readonly Dictionary<Texture, Texture2D> _textures = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<Texture, bool> _opaque = new(ReferenceEqualityComparer.Instance);
 
     public Texture2D Get(Texture texture)
     {
@@ -16,6 +17,16 @@ internal sealed class WorldTextures : IDisposable
         uploaded = Upload(texture);
         _textures[texture] = uploaded;
         return uploaded;
+    }
+
+    /// <summary>True when every pixel of the texture is fully opaque.</summary>
+    public bool IsOpaque(Texture texture)
+    {
+        if (_opaque.TryGetValue(texture, out var opaque))
+            return opaque;
+        opaque = texture.Pixels is { } pixels && Array.TrueForAll(pixels, static p => WorldColors.ToBytes(p).A == 255);
+        _opaque[texture] = opaque;
+        return opaque;
     }
 
     public void Dispose()
@@ -35,9 +46,11 @@ internal sealed class WorldTextures : IDisposable
                 RL.ImageDrawPixel(ref image, x, y, WorldColors.ToBytes(pixels[(y * texture.Width) + x]));
         }
 
+        // Mipmaps made here and uploaded with the image: levels the driver generates itself (on software GL)
+        // made every frame that bound a second such texture wait for the frame's drawing so far.
+        RL.ImageMipmaps(ref image);
         var uploaded = RL.LoadTextureFromImage(image);
         RL.UnloadImage(image);
-        RL.GenTextureMipmaps(ref uploaded);
         RL.SetTextureFilter(uploaded, TextureFilter.Trilinear);
         RL.SetTextureWrap(uploaded, TextureWrap.Repeat);
         return uploaded;

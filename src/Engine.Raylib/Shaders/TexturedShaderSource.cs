@@ -3,11 +3,12 @@ namespace Gravlor.Engine.Raylib.Shaders;
 /// <summary>
 /// The shader of textured surfaces, one draw per renderer: the material's texture (at its offset and scale, from
 /// the mesh's coordinates or laid over the world's x and z) times vertex colours, the tint and the light, then fog.
+/// Fog is compiled in only for a world that has it, and the see-through cut only for surfaces that can have
+/// see-through pixels: without it the depth test can run before the pixel is shaded.
 /// </summary>
 internal static class TexturedShaderSource
 {
-    public const string Vertex = """
-        #version 330
+    private const string VertexBody = """
         in vec3 vertexPosition;
         in vec2 vertexTexCoord;
         in vec3 vertexNormal;
@@ -26,7 +27,9 @@ internal static class TexturedShaderSource
 
         out vec4 fragColor;
         out vec2 fragUv;
+        #ifdef FOG
         out vec3 fromEye;
+        #endif
 
         void main()
         {
@@ -38,31 +41,45 @@ internal static class TexturedShaderSource
             // Draw space mirrors z: the world's z is -world.z here.
             vec2 uv = worldMapped > 0.5 ? vec2(world.x, -world.z) : vertexTexCoord;
             fragUv = (uv * uvScale) + uvOffset;
+        #ifdef FOG
             fromEye = world.xyz - viewPosition;
+        #endif
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;
 
-    public const string Fragment = """
-        #version 330
+    private const string FragmentBody = """
         in vec4 fragColor;
         in vec2 fragUv;
+        #ifdef FOG
         in vec3 fromEye;
+        uniform vec4 fogColor;
+        uniform vec2 fogRange;
+        #endif
 
         uniform sampler2D texture0;
         uniform vec4 colDiffuse;
-        uniform vec4 fogColor;
-        uniform vec2 fogRange;
 
         out vec4 finalColor;
 
         void main()
         {
             vec4 color = texture(texture0, fragUv) * colDiffuse * fragColor;
+        #ifdef CUTOUT
             if (color.a < 0.02)
                 discard;
+        #endif
+        #ifdef FOG
             float fog = fogColor.a * clamp((length(fromEye) - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0);
             finalColor = vec4(mix(color.rgb, fogColor.rgb, fog), color.a);
+        #else
+            finalColor = color;
+        #endif
         }
         """;
+
+    public static string Vertex(bool fog) => ShaderVariant.Of(VertexBody, fog ? ["FOG"] : []);
+
+    public static string Fragment(bool fog, bool cutout) =>
+        ShaderVariant.Of(FragmentBody, (fog ? ["FOG"] : Array.Empty<string>()).Concat(cutout ? ["CUTOUT"] : []));
 }

@@ -3,16 +3,18 @@ namespace Gravlor.Engine.Raylib.Shaders;
 /// <summary>
 /// The world's one shader. Each instance's model matrix arrives as a vertex attribute with its tint
 /// packed into the matrix's bottom row (always 0 0 0 1 for an affine transform), so hundreds of copies
-/// of a mesh with different colours draw in one call. Lighting is per vertex (cheap on software GL); fog is per pixel.
+/// of a mesh with different colours draw in one call. Lighting is per vertex (cheap on software GL); fog
+/// is per pixel, and compiled in only for a world that has fog. Outlines (the back faces pushed out along
+/// the normals, in a flat colour) are a variant of their own rather than a branch every vertex pays for.
 /// </summary>
 internal static class WorldShaderSource
 {
-    public const string Vertex = """
-        #version 330
+    private const string VertexBody = """
         in vec3 vertexPosition;
         in vec3 vertexNormal;
         in vec4 vertexColor;
-        in mat4 instanceTransform;
+        // A fixed place, past raylib's own attributes, so that every variant reads the copies from the same buffer binding.
+        layout(location = 10) in mat4 instanceTransform;
 
         uniform mat4 mvp;
         uniform vec3 lightDirection;
@@ -23,7 +25,9 @@ internal static class WorldShaderSource
         uniform float outlineWidth;
 
         out vec4 fragColor;
+        #ifdef FOG
         out vec3 fromEye;
+        #endif
 
         void main()
         {
@@ -36,38 +40,47 @@ internal static class WorldShaderSource
 
             vec3 normal = normalize(mat3(model) * vertexNormal);
             vec4 world = model * vec4(vertexPosition, 1.0);
-            if (outlineWidth > 0.0)
-            {
-                world.xyz += normal * outlineWidth;
-                fragColor = tint;
-            }
-            else
-            {
-                float facing = max(dot(normal, -lightDirection), 0.0);
-                vec3 light = mix(vec3(1.0), ambientColor + (lightColor * facing), lit);
-                fragColor = vec4(vertexColor.rgb * tint.rgb * light, vertexColor.a * tint.a);
-            }
+        #ifdef OUTLINE
+            world.xyz += normal * outlineWidth;
+            fragColor = tint;
+        #else
+            float facing = max(dot(normal, -lightDirection), 0.0);
+            vec3 light = mix(vec3(1.0), ambientColor + (lightColor * facing), lit);
+            fragColor = vec4(vertexColor.rgb * tint.rgb * light, vertexColor.a * tint.a);
+        #endif
 
+        #ifdef FOG
             fromEye = world.xyz - viewPosition;
+        #endif
             gl_Position = mvp * world;
         }
         """;
 
-    public const string Fragment = """
-        #version 330
+    private const string FragmentBody = """
         in vec4 fragColor;
+        #ifdef FOG
         in vec3 fromEye;
 
         uniform vec4 fogColor;
         uniform vec2 fogRange;
+        #endif
 
         out vec4 finalColor;
 
         // Fog per pixel from the exact distance: large ground triangles would smear it per vertex.
         void main()
         {
+        #ifdef FOG
             float fog = fogColor.a * clamp((length(fromEye) - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0);
             finalColor = vec4(mix(fragColor.rgb, fogColor.rgb, fog), fragColor.a);
+        #else
+            finalColor = fragColor;
+        #endif
         }
         """;
+
+    public static string Vertex(bool fog, bool outline) =>
+        ShaderVariant.Of(VertexBody, (fog ? ["FOG"] : Array.Empty<string>()).Concat(outline ? ["OUTLINE"] : []));
+
+    public static string Fragment(bool fog) => ShaderVariant.Of(FragmentBody, fog ? ["FOG"] : []);
 }
