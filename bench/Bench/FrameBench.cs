@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Numerics;
 using Gravlor.Engine.Hosting;
 using Gravlor.Engine.Navigation;
+using Gravlor.Engine.Physics;
 using Gravlor.Game.LevelRun.Machine;
 using Gravlor.Game.LevelRun.Spawning;
 using Gravlor.Game.LevelRun.Zombies;
@@ -49,10 +50,12 @@ internal static partial class FrameBench
         Array.Sort(times);
         var active = host.Runtime.Scenes.AllComponents<ZombieController>(includeInactive: false).Count;
         var agents = NavigationSystem.Of(host.Runtime).AgentCount;
+        var physics = PhysicsWorld.Of(host.Runtime);
         Console.WriteLine(
             $"frame x{factor}: {zombies} zombies ({active} shown, {agents} agents on): mean {times.Average():F2} ms, median {times[Frames / 2]:F2} ms, " +
             $"95th {times[(int)(Frames * 0.95)]:F2} ms, worst {times[^1]:F2} ms; {times.Average() * 1000.0 / zombies:F2} µs per zombie; " +
-            $"{allocated / 1024.0:F1} KB allocated per frame; {host.Runtime.ExceptionCount} exceptions");
+            $"{allocated / 1024.0:F1} KB allocated per frame; {host.Runtime.ExceptionCount} exceptions; " +
+            $"{physics.BodyCount} bodies at the end ({physics.RestingBodyCount} at rest), {physics.AwakeBodyCount} awake in the solver");
     }
 
     private static GameHost Boot(int factor)

@@ -35,10 +35,10 @@ internal static class PhysicsBench
         var resting = Median(rounds.Select(r => Median(r.Resting)).ToArray());
         var worst = rounds.Max(r => r.Settling.Max());
         Console.WriteLine($"  {mode,-10} settling: median {settling:F3} ms (worst step {worst:F1} ms), {rounds[^1].SettlingBytes / SettlingSteps} B/step; {rounds[^1].Contacts} trigger contacts");
-        Console.WriteLine($"  {mode,-10} resting:  median {resting:F3} ms, {rounds[^1].RestingBytes / RestingSteps} B/step");
+        Console.WriteLine($"  {mode,-10} resting:  median {resting:F3} ms, {rounds[^1].RestingBytes / RestingSteps} B/step; {rounds[^1].AtRest} bodies at rest, {rounds[^1].Awake} awake");
     }
 
-    private static (double[] Settling, double[] Resting, long SettlingBytes, long RestingBytes, int Contacts) Round(bool multiThreaded)
+    private static (double[] Settling, double[] Resting, long SettlingBytes, long RestingBytes, int Contacts, int AtRest, int Awake) Round(bool multiThreaded)
     {
         using var host = new GameHost(new GameHostOptions { Seed = 42 });
         var world = PhysicsWorld.Of(host.Runtime);
@@ -50,7 +50,7 @@ internal static class PhysicsBench
         for (var i = 0; i < 150; i++)
             world.FixedStep();
         var resting = Steps(world, RestingSteps, out var restingBytes);
-        return (settling, resting, settlingBytes, restingBytes, contacts);
+        return (settling, resting, settlingBytes, restingBytes, contacts, world.RestingBodyCount, world.AwakeBodyCount);
     }
 
     private static void Build(GameHost host, GameRandom random)

@@ -65,6 +65,7 @@ public sealed partial class PhysicsWorld
         var shapes = body.Colliders;
         foreach (var c in shapes)
         {
+            WakeRestingAround(c);
             if (!_disposed)
                 body.Body!.RemoveShape(c.Shape!, MassInertiaUpdateMode.Preserve);
             c.Attached = null;
@@ -212,12 +213,16 @@ public sealed partial class PhysicsWorld
         c.SyncedPosition = position;
         c.SyncedRotation = rotation;
         c.MovedPass = _triggers.NextPass;
+        WakeRestingAround(c);
     }
 
     private void Glide(Collider c, RigidBody holder, Vector3 position, Quaternion rotation, float dt)
     {
         if (holder.MotionType != MotionType.Kinematic)
+        {
             holder.MotionType = MotionType.Kinematic;
+            holder.SetActivationState(true);
+        }
         if (!c.Gliding)
         {
             c.Gliding = true;
@@ -239,7 +244,7 @@ public sealed partial class PhysicsWorld
         var holder = c.StaticBody;
         if (holder is null || _disposed)
             return;
-        holder.MotionType = MotionType.Static;
+        MakeStill(holder);
     }
 
     private static bool RelativePoseChanged(Collider c, Transform t, Transform frame)
@@ -293,7 +298,7 @@ public sealed partial class PhysicsWorld
         {
             // Colliders switched on and off by the hundred (a crowd near the machine) reuse spare holders.
             var holder = _spareHolders.Count > 0 ? _spareHolders.Pop() : _world.CreateRigidBody();
-            holder.MotionType = MotionType.Static;
+            MakeStill(holder);
             holder.Tag = c;
             c.StaticBody = holder;
             // Placed before the shape joins, so the tree takes it in once, where it belongs.
@@ -309,12 +314,13 @@ public sealed partial class PhysicsWorld
 
     private void Detach(Collider c)
     {
+        WakeRestingAround(c);
         if (c.Gliding)
             Halt(c);
         if (c.StaticBody is { } holder)
         {
             holder.RemoveShape(c.Shape!, MassInertiaUpdateMode.Preserve);
-            holder.MotionType = MotionType.Static;
+            MakeStill(holder);
             holder.Tag = null;
             _spareHolders.Push(holder);
             c.StaticBody = null;

@@ -53,6 +53,7 @@ public sealed partial class PhysicsWorld : IRuntimeSystem, IDisposable
         // Waking an island reorders the solver's contacts by walking sets ordered by object identity,
         // which differs from run to run; with no sleeping, a seeded game repeats step for step.
         _world.AllowDeactivation = false;
+        MakeStill(_world.NullBody);
         _world.DynamicTree.Filter = CollisionFilter.KeepsPotentialPair;
         _world.BroadPhaseFilter = new CollisionFilter(_layers);
         _triggers = new TriggerTracker(_world, _layers);
@@ -134,9 +135,9 @@ public sealed partial class PhysicsWorld : IRuntimeSystem, IDisposable
         for (var i = 0; i < _bodies.Count; i++)
             _bodies[i].BeforeStep(dt);
         // Gliding static colliders are awake but cheap; they do not count towards threading.
-        _world.Step(dt, MultiThreaded && _world.RigidBodies.ActiveCount - _glidingCount >= ThreadedStepMinBodies);
+        _world.Step(dt, MultiThreaded && AwakeBodyCount >= ThreadedStepMinBodies);
         for (var i = 0; i < _bodies.Count; i++)
-            _bodies[i].AfterStep();
+            _bodies[i].AfterStep(dt);
         _triggers.Detect(_colliders, _events);
         _dispatcher.Dispatch(_events);
     }

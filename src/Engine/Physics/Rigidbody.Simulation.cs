@@ -13,6 +13,7 @@ public sealed partial class Rigidbody
         _body.Tag = this;
         _body.AffectedByGravity = _useGravity;
         _body.BeginCollide += OnBeginCollide;
+        ResetRest();
         _centerOfMass = Vector3.Zero;
         _body.SetMassInertia(JSymmetricMatrix.Identity * _mass, _mass, false);
         ApplyMotionType();
@@ -30,6 +31,7 @@ public sealed partial class Rigidbody
             return;
         _velocity = Vector3.Zero;
         _angularVelocity = Vector3.Zero;
+        ResetRest();
         _body.BeginCollide -= OnBeginCollide;
         if (!worldDisposed)
             world.Remove(_body);
@@ -60,14 +62,21 @@ public sealed partial class Rigidbody
         var position = t.Position;
         var rotation = t.Rotation;
         if (position != _syncedPosition || rotation != _syncedRotation)
+        {
+            WakeUp();
             Teleport(position, rotation);
+        }
+
+        if (_movePosition.HasValue || _moveRotation.HasValue || _pendingForce != Vector3.Zero || _pendingVelocityChange != Vector3.Zero)
+            WakeUp();
+        ApplyWake();
         if (_movePosition.HasValue || _moveRotation.HasValue)
             ApplyMove(dt);
         ApplyPendingVelocity(dt);
         ApplyDamping(dt);
     }
 
-    internal void AfterStep()
+    internal void AfterStep(float dt)
     {
         if (_body is null)
             return;
@@ -80,6 +89,7 @@ public sealed partial class Rigidbody
         else if (!_isKinematic)
         {
             CapAngularVelocity();
+            CountStillness(dt);
         }
 
         WritePose();
@@ -178,8 +188,16 @@ public sealed partial class Rigidbody
     {
         if (_body is null)
             return;
+        if (Resting && World is { } world)
+        {
+            world.MakeStill(_body);
+            return;
+        }
+
         _body.MotionType = _isKinematic ? MotionType.Kinematic : MotionType.Dynamic;
         _body.AllowedMotion = _isKinematic ? MotionAxes.All : AllowedMotion(_constraints);
+        // A body that was static sleeps; it moves again from this step.
+        _body.SetActivationState(true);
         if (_isKinematic)
         {
             _body.Velocity = JVector.Zero;
@@ -202,6 +220,8 @@ public sealed partial class Rigidbody
     // Jitter raises a new contact on both bodies; the first body of the pair reports it, unless it is a static collider's.
     private void OnBeginCollide(Arbiter arbiter)
     {
+        if (Resting)
+            WakeUp();
         if (arbiter.Body1 != _body && arbiter.Body1.Tag is Rigidbody)
             return;
         World?.OnContactBegan(arbiter);

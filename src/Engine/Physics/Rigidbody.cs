@@ -46,6 +46,7 @@ public sealed partial class Rigidbody : Component
         set
         {
             _mass = MathF.Max(value, 1e-6f);
+            WakeUp();
             World?.MarkDirty(this);
         }
     }
@@ -78,6 +79,7 @@ public sealed partial class Rigidbody : Component
         set
         {
             _useGravity = value;
+            WakeUp();
             if (_body is not null)
                 _body.AffectedByGravity = value;
         }
@@ -91,6 +93,9 @@ public sealed partial class Rigidbody : Component
             if (_isKinematic == value)
                 return;
             _isKinematic = value;
+            Resting = false;
+            _wakePending = false;
+            _stillTime = 0f;
             ApplyMotionType();
         }
     }
@@ -102,6 +107,7 @@ public sealed partial class Rigidbody : Component
         set
         {
             _constraints = value;
+            WakeUp();
             ApplyMotionType();
         }
     }
@@ -122,6 +128,7 @@ public sealed partial class Rigidbody : Component
             if (_isKinematic)
                 return;
             _velocity = value;
+            WakeNow();
             if (_body is not null)
                 _body.Velocity = value.ToJitter();
         }
@@ -136,6 +143,7 @@ public sealed partial class Rigidbody : Component
             if (_isKinematic)
                 return;
             _angularVelocity = ClampAngular(value);
+            WakeNow();
             if (_body is not null)
                 _body.AngularVelocity = _angularVelocity.ToJitter();
         }
