@@ -15,12 +15,10 @@ public sealed partial class Rigidbody
     private bool _wakePending;
 
     /// <summary>True while the body lies still out of the solver; it wakes when touched, pushed, moved or edited.</summary>
-    public bool IsResting => Resting;
-
-    private bool Resting
+    public bool IsResting
     {
         get => _restingFlag;
-        set
+        private set
         {
             if (_restingFlag == value)
                 return;
@@ -34,7 +32,7 @@ public sealed partial class Rigidbody
     public void WakeUp()
     {
         _stillTime = 0f;
-        if (Resting)
+        if (IsResting)
             _wakePending = true;
     }
 
@@ -50,14 +48,14 @@ public sealed partial class Rigidbody
         if (!_wakePending)
             return;
         _wakePending = false;
-        Resting = false;
+        IsResting = false;
         _stillTime = 0f;
         ApplyMotionType();
     }
 
     private void CountStillness(float dt)
     {
-        if (_isKinematic || Resting)
+        if (_isKinematic || IsResting)
             return;
         // Woken in the frame it was put to rest, the body still meets the sleep Jitter queued for it.
         if (!_body!.IsActive)
@@ -73,7 +71,7 @@ public sealed partial class Rigidbody
         _stillTime += dt;
         if (_stillTime < RestSeconds)
             return;
-        Resting = true;
+        IsResting = true;
         ApplyMotionType();
     }
 
@@ -81,6 +79,6 @@ public sealed partial class Rigidbody
     {
         _stillTime = 0f;
         _wakePending = false;
-        Resting = false;
+        IsResting = false;
     }
 }

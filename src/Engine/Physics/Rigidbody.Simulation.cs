@@ -188,7 +188,7 @@ public sealed partial class Rigidbody
     {
         if (_body is null)
             return;
-        if (Resting && World is { } world)
+        if (IsResting && World is { } world)
         {
             world.MakeStill(_body);
             return;
@@ -220,7 +220,7 @@ public sealed partial class Rigidbody
     // Jitter raises a new contact on both bodies; the first body of the pair reports it, unless it is a static collider's.
     private void OnBeginCollide(Arbiter arbiter)
     {
-        if (Resting)
+        if (IsResting)
             WakeUp();
         if (arbiter.Body1 != _body && arbiter.Body1.Tag is Rigidbody)
             return;

@@ -93,9 +93,7 @@ public sealed partial class Rigidbody : Component
             if (_isKinematic == value)
                 return;
             _isKinematic = value;
-            Resting = false;
-            _wakePending = false;
-            _stillTime = 0f;
+            ResetRest();
             ApplyMotionType();
         }
     }

@@ -1,6 +1,5 @@
 using Gravlor.Engine.Core;
 using Gravlor.Engine.Data;
-using Gravlor.Game.LevelRun.Weapons;
 using Gravlor.Game.Presentation.Themes;
 using Gravlor.Game.Shared;
 
@@ -170,7 +169,7 @@ public sealed partial class UAConsoleController
         cameraSideTilt ??= shared.GetFloat(CameraSharedNames.CameraSideTilt);
         zombieScale ??= shared.GetFloat(ZombieSharedNames.ZombieScale);
         playerScale ??= shared.GetFloat(MachineSharedNames.PlayerScale);
-        sawScale ??= shared.GetFloat(SawsController.SawScaleName);
+        sawScale ??= shared.GetFloat(SharedNames.SawScale);
         gunScale ??= shared.GetFloat(SharedNames.GunScale);
         rocketLauncherScale ??= shared.GetFloat(SharedNames.RocketLauncherScale);
     }

@@ -124,6 +124,9 @@ public static class SharedNames
 
     // Weapon sizes, the creative console's size settings.
 
+    /// <summary>Size multiplier of the machine's saws (float).</summary>
+    public const string SawScale = "sawScale";
+
     /// <summary>Size multiplier of the machine's gun (float).</summary>
     public const string GunScale = "gunScale";
 

@@ -12,8 +12,6 @@ namespace Gravlor.Game.LevelRun.Weapons;
 /// </summary>
 public sealed class SawsController : Component
 {
-    public const string SawScaleName = "sawScale";
-
     public SharedInt? sawsLevel;
     public SceneObject[] levels = [];
     public SharedFloat? sawScale;
@@ -46,7 +44,7 @@ public sealed class SawsController : Component
     {
         var shared = Runtime.Shared;
         sawsLevel ??= shared.GetInt(SharedNames.CurrentLevelSawUpgradeQuantity);
-        sawScale ??= shared.GetFloat(SawScaleName);
+        sawScale ??= shared.GetFloat(SharedNames.SawScale);
     }
 
     // A set shown again catches up with changes made while it was hidden.

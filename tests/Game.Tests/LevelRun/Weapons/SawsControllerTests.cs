@@ -29,7 +29,7 @@ public class SawsControllerTests
     public void Start_SceneSize_BecomesTheSharedSizeThatLaterChangesApply()
     {
         using var host = new GameHost(GameBoot.Options());
-        var size = host.Runtime.Shared.GetFloat(SawsController.SawScaleName);
+        var size = host.Runtime.Shared.GetFloat(SharedNames.SawScale);
         var saws = Saws(host, 2, 1.4f);
         host.Run(1);
         Assert.Equal(1.4f, size.Value);
