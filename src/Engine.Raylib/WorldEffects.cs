@@ -6,14 +6,15 @@ using Color = Gravlor.Engine.Rendering.Color;
 namespace Gravlor.Engine.Raylib;
 
 /// <summary>
-/// Particles as camera-facing squares and trails as camera-facing ribbons, through raylib's immediate
-/// mode, which gathers them into a few large batches.
+/// Particles as camera-facing squares and trails as camera-facing ribbons, each kind gathered into one
+/// buffer of quads and drawn in one call.
 /// </summary>
-internal sealed class WorldEffects
+internal sealed class WorldEffects : IDisposable
 {
     private readonly List<Vector3> _trail = [];
     private readonly List<float> _ages = [];
     private readonly List<EffectVertex> _quads = [];
+    private readonly EffectBuffer _buffer = new();
 
     /// <summary>Particle and trail quads drawn in the last frame.</summary>
     public int Quads { get; private set; }
@@ -31,35 +32,30 @@ internal sealed class WorldEffects
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableBackfaceCulling();
         foreach (var ps in world.ParticleSystems)
-            DrawParticles(ps, right, up, frustum);
-        var particles = Quads;
+            AddParticles(ps, right, up, frustum);
+        var particles = _buffer.Quads;
         Batches = particles > 0 ? 1 : 0;
-        Rlgl.DrawRenderBatchActive();
+        _buffer.Draw();
         Rlgl.DisableDepthMask();
         var eye = DrawSpace.FromWorld(view.Position);
         foreach (var trail in world.Trails)
-            DrawTrail(trail, eye);
-        Batches += Quads > particles ? 1 : 0;
-        Rlgl.DrawRenderBatchActive();
+            AddTrail(trail, eye);
+        var trails = _buffer.Quads;
+        Batches += trails > 0 ? 1 : 0;
+        _buffer.Draw();
+        Quads = particles + trails;
         Rlgl.EnableDepthMask();
         Rlgl.EnableBackfaceCulling();
     }
 
-    private void DrawParticles(ParticleSystem ps, Vector3 right, Vector3 up, Frustum frustum)
+    public void Dispose() => _buffer.Dispose();
+
+    private void AddParticles(ParticleSystem ps, Vector3 right, Vector3 up, Frustum frustum)
     {
         _quads.Clear();
         ParticleQuads(ps, right, up, frustum, _quads);
-        if (_quads.Count == 0)
-            return;
-        Quads += _quads.Count / 4;
-        Rlgl.Begin(DrawMode.Quads);
-        foreach (var v in _quads)
-        {
-            Rlgl.Color4ub(v.Color.R, v.Color.G, v.Color.B, v.Color.A);
-            Vertex(v.Position);
-        }
-
-        Rlgl.End();
+        for (var i = 0; i + 3 < _quads.Count; i += 4)
+            _buffer.Add(_quads[i], _quads[i + 1], _quads[i + 2], _quads[i + 3]);
     }
 
     /// <summary>The corners of the camera-facing squares of a system's live particles in view, four per particle.</summary>
@@ -89,7 +85,7 @@ internal sealed class WorldEffects
         }
     }
 
-    private void DrawTrail(TrailRenderer trail, Vector3 eye)
+    private void AddTrail(TrailRenderer trail, Vector3 eye)
     {
         _trail.Clear();
         _ages.Clear();
@@ -107,42 +103,29 @@ internal sealed class WorldEffects
 
         if (_trail.Count < 2 || trail.Time <= 0f)
             return;
-        Rlgl.Begin(DrawMode.Quads);
         for (var i = 0; i + 1 < _trail.Count; i++)
-            Quads += Segment(trail, eye, i) ? 1 : 0;
-        Rlgl.End();
+            AddSegment(trail, eye, i);
     }
 
-    private bool Segment(TrailRenderer trail, Vector3 eye, int i)
+    private void AddSegment(TrailRenderer trail, Vector3 eye, int i)
     {
         var a = _trail[i];
         var b = _trail[i + 1];
         var along = b - a;
         if (along.LengthSquared() < 1e-10f)
-            return false;
+            return;
         var side = Vector3.Cross(along, eye - a);
         if (side.LengthSquared() < 1e-10f)
-            return false;
+            return;
         side = Vector3.Normalize(side);
         var fadeA = Fade(trail, _ages[i]);
         var fadeB = Fade(trail, _ages[i + 1]);
         var sa = side * (trail.Width * 0.5f * fadeA);
         var sb = side * (trail.Width * 0.5f * fadeB);
-        Corner(trail.Color, fadeA, a - sa);
-        Corner(trail.Color, fadeB, b - sb);
-        Corner(trail.Color, fadeB, b + sb);
-        Corner(trail.Color, fadeA, a + sa);
-        return true;
+        _buffer.Add(Corner(trail.Color, fadeA, a - sa), Corner(trail.Color, fadeB, b - sb), Corner(trail.Color, fadeB, b + sb), Corner(trail.Color, fadeA, a + sa));
     }
 
     private static float Fade(TrailRenderer trail, float age) => Math.Clamp(1f - (age / trail.Time), 0f, 1f);
 
-    private static void Corner(Color color, float fade, Vector3 at)
-    {
-        var c = WorldColors.ToBytes(color.WithAlpha(color.A * fade));
-        Rlgl.Color4ub(c.R, c.G, c.B, c.A);
-        Vertex(at);
-    }
-
-    private static void Vertex(Vector3 v) => Rlgl.Vertex3f(v.X, v.Y, v.Z);
+    private static EffectVertex Corner(Color color, float fade, Vector3 at) => new(at, WorldColors.ToBytes(color.WithAlpha(color.A * fade)));
 }

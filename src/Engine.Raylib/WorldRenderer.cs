@@ -15,17 +15,15 @@ namespace Gravlor.Engine.Raylib;
 /// </summary>
 internal sealed class WorldRenderer : IDisposable
 {
-    private const string OutlineColorName = "_OutlineColor";
-    private const string OutlineWidthName = "_OutlineWidth";
     private const int CullFront = 0;
     private const int CullBack = 1;
-    private static readonly Color MissingMaterial = new(1f, 0f, 1f);
 
     // By fog (0 or 1) times two plus outline (0 or 1).
     private readonly WorldShader?[] _shaders = new WorldShader?[4];
     private readonly WorldMeshCache _meshes = new();
     private readonly WorldEffects _effects = new();
     private readonly WorldTextured _textured = new();
+    private readonly MaterialLooks _looks = new();
     private readonly Dictionary<(WorldMesh, WorldPass, float), WorldBatch> _batches = [];
     private readonly List<WorldBatch> _active = [];
     private WorldShader _surfaces = null!;
@@ -72,6 +70,7 @@ internal sealed class WorldRenderer : IDisposable
 
     public void Dispose()
     {
+        _effects.Dispose();
         _textured.Dispose();
         _meshes.Dispose();
         foreach (var shader in _shaders)
@@ -148,6 +147,7 @@ internal sealed class WorldRenderer : IDisposable
             b.Clear();
         _active.Clear();
         _textured.Clear(eye);
+        _looks.BeginFrame();
         VisibleRenderers = 0;
         foreach (var r in world.Renderers)
         {
@@ -192,27 +192,18 @@ internal sealed class WorldRenderer : IDisposable
 
     private void AddSurface(WorldMesh part, Material? material, MaterialPropertyBlock? block, Matrix4x4 matrix, Physics.Bounds bounds)
     {
-        var tint = Tint(material, block);
-        var lit = material is { Shader: ShaderKind.Lit or ShaderKind.Water };
+        var look = _looks.Get(material);
+        var tint = block is not null && block.TryGetColor(Material.BaseColorName, out var overridden) ? overridden : look.Tint;
         var pass = tint.A < 0.999f
-            ? (lit ? WorldPass.LitTransparent : WorldPass.UnlitTransparent)
-            : (lit ? WorldPass.LitOpaque : WorldPass.UnlitOpaque);
-        if (!_textured.TryAdd(part, material, tint, matrix, bounds))
+            ? (look.Lit ? WorldPass.LitTransparent : WorldPass.UnlitTransparent)
+            : (look.Lit ? WorldPass.LitOpaque : WorldPass.UnlitOpaque);
+        if (!look.Textured || !_textured.TryAdd(part, material, tint, matrix, bounds))
             BatchFor(part, pass, 0f).Add(matrix, tint);
-        var width = block is not null && block.TryGetFloat(OutlineWidthName, out var w) ? w : material?.GetFloat(OutlineWidthName) ?? 0f;
+        var width = block is not null && block.TryGetFloat(MaterialLooks.OutlineWidthName, out var w) ? w : look.OutlineWidth;
         if (width <= 0f)
             return;
-        var outlineColor = block is not null && block.TryGetColor(OutlineColorName, out var c) ? c : material!.GetColor(OutlineColorName);
+        var outlineColor = block is not null && block.TryGetColor(MaterialLooks.OutlineColorName, out var c) ? c : look.OutlineColor;
         BatchFor(part, WorldPass.Outline, width).Add(matrix, outlineColor.WithAlpha(1f));
-    }
-
-    private static Color Tint(Material? material, MaterialPropertyBlock? block)
-    {
-        if (block is not null && block.TryGetColor(Material.BaseColorName, out var overridden))
-            return overridden;
-        if (material is null)
-            return MissingMaterial;
-        return material.Shader == ShaderKind.Water && material.TryGetColor("Color_8B0C7504", out var water) ? water : material.Color;
     }
 
     private WorldBatch BatchFor(WorldMesh part, WorldPass pass, float width)

@@ -61,6 +61,7 @@ internal sealed class WorldTextured : IDisposable
         Triangles = 0;
         _surfaces.Sort(Order);
         bool? blending = null;
+        TexturedShader? shader = null;
         foreach (var s in _surfaces)
         {
             if (blending != !s.Solid)
@@ -69,12 +70,21 @@ internal sealed class WorldTextured : IDisposable
                 DrawState.Blending(!s.Solid);
             }
 
-            Shader(s.Solid).Draw(
+            var wanted = Shader(s.Solid);
+            if (wanted != shader)
+            {
+                shader?.End();
+                shader = wanted;
+                shader.Begin();
+            }
+
+            shader.Draw(
                 s.Part.Mesh, s.Model, _textures.Get(s.Texture), WorldColors.ToBytes(s.Tint), s.Lit, s.WorldMapped, s.Offset, s.Scale);
             DrawCalls++;
             Triangles += s.Part.Mesh.TriangleCount;
         }
 
+        shader?.End();
         DrawState.Blending(true);
     }
 

@@ -73,6 +73,8 @@ internal static class WindowBench
         Console.WriteLine($"  {factor}x zombies ({zombies} alive)");
         Console.WriteLine($"    game frame:  {Stats.Describe(game)}; uncapped {1000.0 / game.Average():F1} frames a second");
         Console.WriteLine($"    floor frame: {Stats.Describe(floor)}");
+        Console.WriteLine($"    calling thread CPU per frame, median: game {Stats.Median(rounds.SelectMany(r => r.GameCpu).ToArray()):F2} ms, "
+            + $"floor {Stats.Median(rounds.SelectMany(r => r.FloorCpu).ToArray()):F2} ms");
         Console.WriteLine($"    game per frame: {triangles.Average():F0} triangles ({triangles.Min():F0}-{triangles.Max():F0}), "
             + $"{draws.Average():F1} world draws ({draws.Min():F0}-{draws.Max():F0}), plus the interface");
         Console.WriteLine($"    game / floor, median of {Rounds} rounds: {Stats.Median(ratios):F2} (range {ratios.Min():F2}-{ratios.Max():F2}; "

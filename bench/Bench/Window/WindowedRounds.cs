@@ -54,28 +54,34 @@ internal sealed class WindowedRounds : IDisposable
         var game = new double[frames];
         var triangles = new int[frames];
         var draws = new int[frames];
+        var gameCpu = new double[frames];
         var clock = new Stopwatch();
         for (var i = 0; i < frames; i++)
         {
             _beforeFrame();
             _shot = i == frames - 1 && shotFolder is not null ? Path.Combine(shotFolder, "game.png") : null;
+            var cpu = ThreadCpu.Milliseconds();
             clock.Restart();
             _host.Step(FrameSeconds);
             game[i] = clock.Elapsed.TotalMilliseconds;
+            gameCpu[i] = ThreadCpu.Milliseconds() - cpu;
             triangles[i] = _drawer.Triangles;
             draws[i] = _drawer.DrawCalls;
         }
 
         var floor = new double[frames];
+        var floorCpu = new double[frames];
         for (var i = 0; i < frames; i++)
         {
             var shot = i == frames - 1 && shotFolder is not null ? Path.Combine(shotFolder, "floor.png") : null;
+            var cpu = ThreadCpu.Milliseconds();
             clock.Restart();
             _floor.Draw(triangles[i], shot);
             floor[i] = clock.Elapsed.TotalMilliseconds;
+            floorCpu[i] = ThreadCpu.Milliseconds() - cpu;
         }
 
-        return new WindowedRound(game, floor, triangles, draws);
+        return new WindowedRound(game, floor, triangles, draws, gameCpu, floorCpu);
     }
 
     public void Dispose()

@@ -37,7 +37,15 @@ public sealed class Material
 
     public string Name { get; set; }
 
-    public ShaderKind Shader { get; set; }
+    public ShaderKind Shader
+    {
+        get;
+        set
+        {
+            field = value;
+            Version++;
+        }
+    }
 
     /// <summary>Grows on every change.</summary>
     public int Version { get; private set; }
