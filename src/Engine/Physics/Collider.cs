@@ -85,6 +85,9 @@ public abstract class Collider : Component
 
     internal int TriggerPairCount { get; set; }
 
+    /// <summary>Put on a rigid body since it joined the world: among the colliders the trigger pass looks at.</summary>
+    internal bool OnBodyOnce { get; set; }
+
     /// <summary>The trigger pass that must test this collider's shape again (it moved, changed or arrived).</summary>
     internal int MovedPass { get; set; }
 

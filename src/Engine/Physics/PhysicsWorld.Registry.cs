@@ -310,6 +310,7 @@ public sealed partial class PhysicsWorld
         body.Body!.AddShape(c.Shape!, MassInertiaUpdateMode.Preserve);
         body.Colliders.Add(c);
         c.Attached = body;
+        _triggers.OnAttached(c);
     }
 
     private void Detach(Collider c)

@@ -17,8 +17,15 @@ namespace Gravlor.Engine.Physics;
 /// </summary>
 internal sealed class TriggerTracker(World world, LayerMatrix layers)
 {
+    private static readonly Comparison<Collider> ByRegistryIndex = static (a, b) => a.RegistryIndex.CompareTo(b.RegistryIndex);
+
     private readonly Dictionary<long, TriggerPair> _pairs = [];
     private readonly List<IDynamicTreeProxy> _candidates = [];
+
+    // PERF: the colliders that were put on a body since they joined (a few among thousands of static
+    // ones), so a pass does not walk every collider to find the ones that scan.
+    private readonly List<Collider> _onBodies = [];
+    private readonly List<Collider> _scanners = [];
     private int _pass;
 
     public int PairCount => _pairs.Count;
@@ -26,22 +33,42 @@ internal sealed class TriggerTracker(World world, LayerMatrix layers)
     /// <summary>The pass that will look at changes made now; colliders and bodies stamp their moves with it.</summary>
     public int NextPass => _pass + 1;
 
-    public void Detect(List<Collider> colliders, List<PhysicsEvent> events)
+    /// <summary>Looks at the pairs of every collider on a rigid body, in the order of the world's registry.</summary>
+    public void Detect(List<PhysicsEvent> events)
     {
         _pass++;
-        for (var i = 0; i < colliders.Count; i++)
+        _scanners.Clear();
+        foreach (var c in _onBodies)
         {
-            var shape = colliders[i].Shape;
-            if (shape is { RigidBody: not null } && shape.Owner.Attached is not null)
-                Scan(shape, events);
+            if (c.Shape is { RigidBody: not null } && c.Attached is not null)
+                _scanners.Add(c);
         }
 
+        _scanners.Sort(ByRegistryIndex);
+        foreach (var c in _scanners)
+            Scan(c.Shape!, events);
+        _scanners.Clear();
         EndUnseen(events);
+    }
+
+    /// <summary>Has a collider just put on a rigid body scan from the next pass on, until it is forgotten.</summary>
+    public void OnAttached(Collider collider)
+    {
+        if (collider.OnBodyOnce)
+            return;
+        collider.OnBodyOnce = true;
+        _onBodies.Add(collider);
     }
 
     /// <summary>Drops every pair of <paramref name="collider"/> silently: disabled or destroyed colliders send no exit.</summary>
     public void Forget(Collider collider)
     {
+        if (collider.OnBodyOnce)
+        {
+            collider.OnBodyOnce = false;
+            _onBodies.Remove(collider);
+        }
+
         if (collider.TriggerPairCount == 0)
             return;
         foreach (var (key, pair) in _pairs)
