@@ -87,12 +87,15 @@ internal sealed class TriggerTracker(World world, LayerMatrix layers)
         _candidates.Clear();
         var box = scanner.WorldBoundingBox;
         world.DynamicTree.Query(_candidates, box);
+        // PERF: a candidate's own facts are read from its shape; its collider is read only for a new pair
+        // or when it is on a body.
+        var scannerMoved = Moved(scanner);
         foreach (var proxy in _candidates)
         {
             if (proxy is not ColliderShape other || other == scanner || other.RigidBody is null || !IsScannedFrom(scanner, other))
                 continue;
-            if (!Moved(scanner.Owner) && !Moved(other.Owner))
-                KeepIfTouching(scanner.Owner, other.Owner);
+            if (!scannerMoved && !Moved(other))
+                KeepIfTouching(scanner, other);
             else if (CanTouch(scanner, other) && Overlaps(scanner, other))
                 Touch(scanner.Owner, other.Owner, events);
         }
@@ -102,27 +105,24 @@ internal sealed class TriggerTracker(World world, LayerMatrix layers)
     // a body's solid collider takes only static triggers (the pairs no trigger's scan finds).
     private static bool IsScannedFrom(ColliderShape scanner, ColliderShape other)
     {
-        var otherOnBody = other.Owner.Attached is not null;
         if (!scanner.IsTrigger)
-            return other.IsTrigger && !otherOnBody;
-        return !other.IsTrigger || !otherOnBody || other.Owner.Id > scanner.Owner.Id;
+            return other.IsTrigger && !other.OnBody;
+        return !other.IsTrigger || !other.OnBody || other.Id > scanner.Id;
     }
 
-    // At least one side has a rigid body, the two are not parts of the same body, and their layers touch.
-    private bool CanTouch(ColliderShape a, ColliderShape b)
+    // The scanner is on a body, so it touches a static collider, or one on another body, when their layers touch.
+    private bool CanTouch(ColliderShape scanner, ColliderShape other)
     {
-        var bodyA = a.Owner.Attached;
-        var bodyB = b.Owner.Attached;
-        if (bodyA == bodyB)
+        if (other.OnBody && scanner.Owner.Attached == other.Owner.Attached)
             return false;
-        return layers.Touch(a.Layer, b.Layer);
+        return layers.Touch(scanner.Layer, other.Layer);
     }
 
-    private bool Moved(Collider c) => c.MovedPass == _pass || c.Attached?.MovedPass == _pass;
+    private bool Moved(ColliderShape shape) => shape.MovedPass == _pass || (shape.OnBody && shape.Owner.Attached!.MovedPass == _pass);
 
-    private void KeepIfTouching(Collider a, Collider b)
+    private void KeepIfTouching(ColliderShape a, ColliderShape b)
     {
-        ref var pair = ref CollectionsMarshal.GetValueRefOrNullRef(_pairs, TriggerPair.KeyOf(a, b));
+        ref var pair = ref CollectionsMarshal.GetValueRefOrNullRef(_pairs, TriggerPair.KeyOf(a.Id, b.Id));
         if (!Unsafe.IsNullRef(ref pair))
             pair.SeenInPass = _pass;
     }
