@@ -196,7 +196,7 @@ public sealed partial class PhysicsWorld
         var holder = c.StaticBody!;
         var reach = MaxGlideSpeed * dt;
         if (dt > 0f && Vector3.DistanceSquared(position, c.SyncedPosition) <= reach * reach
-            && Rotations.Angle(c.SyncedRotation, rotation) <= MaxGlideTurnDegrees)
+            && (!turned || Rotations.Angle(c.SyncedRotation, rotation) <= MaxGlideTurnDegrees))
         {
             Glide(c, holder, position, rotation, dt);
         }
