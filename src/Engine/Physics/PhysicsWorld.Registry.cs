@@ -307,9 +307,10 @@ public sealed partial class PhysicsWorld
             return;
         }
 
+        // Marked on a body before the shape joins the tree, whose filter reads it.
+        c.Attached = body;
         body.Body!.AddShape(c.Shape!, MassInertiaUpdateMode.Preserve);
         body.Colliders.Add(c);
-        c.Attached = body;
         _triggers.OnAttached(c);
     }
 
