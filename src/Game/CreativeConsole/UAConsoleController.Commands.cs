@@ -30,7 +30,7 @@ public sealed partial class UAConsoleController
 
     public void SpawnBossAfterFiveSeconds() => StartRoutine(SpawnBossLater());
 
-    /// <summary>Deletes the saved progress, keeping the consent choices and the device key of the services.</summary>
+    /// <summary>Deletes the saved progress, keeping the consent choices and the device key of the services, and starts the game again from it.</summary>
     public void ClearSavedProgress()
     {
         var store = Runtime.Store;
@@ -41,6 +41,8 @@ public sealed partial class UAConsoleController
             store.SetInt(key, value);
         if (deviceKey is not null)
             store.SetString(KeptDeviceKey, deviceKey);
+        // The game starts again from the cleared save: what the running one holds would otherwise be written back.
+        ResetLevel();
     }
 
     /// <summary>Reloads the game through the loading screen, which builds "Main" again, as the level flow's own reload does.</summary>

@@ -39,6 +39,8 @@ public sealed partial class UAConsoleController
             return;
         var t = zombie.Transform;
         zombie.newZombieType = Instantiate(template, t.Position, t.Rotation, t);
+        // The substitute walks and attacks with the zombie's own animation (chargers and fat zombies have none).
+        zombie.newZombieType.GetComponentInChildren<BakedMeshAnimation>()?.Follow(zombie.bakedAnimationPlayer);
     }
 
     // The zombies of a level that arrived after a setting was made look like the others.

@@ -1,5 +1,6 @@
 using Gravlor.Engine.Data;
 using Gravlor.Engine.Input;
+using Gravlor.Game.Hub;
 using Gravlor.Game.LevelRun.Machine;
 using Gravlor.Game.Shared;
 
@@ -108,6 +109,7 @@ public sealed partial class UAConsoleController
             return;
         Runtime.Store.SetString(key, SaveKeys.TrueFlag);
         show(GravlorController.instance!);
+        PurchaseManager.instance!.ShowWeaponOffers();
     }
 
     private void StepBoth(SharedInt first, SharedInt second, int by)

@@ -102,6 +102,13 @@ public sealed partial class PurchaseManager : Component
     /// <summary>Gun, rocket launcher and roller offer by their saved unlocks, then the balance from the store.</summary>
     public void LoadPurchaseData()
     {
+        ShowWeaponOffers();
+        cashInBank.Value = Runtime.Store.GetInt(SaveKeys.CashInBank);
+    }
+
+    /// <summary>Each weapon's buy offer or its upgrades, by its saved unlock (the console unlocks weapons too).</summary>
+    public void ShowWeaponOffers()
+    {
         var gun = IsUnlocked(SaveKeys.UnlockedGun);
         buyGunPanel?.SetActive(!gun);
         gunUpgradePanel?.SetActive(gun);
@@ -114,8 +121,6 @@ public sealed partial class PurchaseManager : Component
             buyRollerPanel?.SetActive(false);
             equipRollerPanel?.SetActive(true);
         }
-
-        cashInBank.Value = Runtime.Store.GetInt(SaveKeys.CashInBank);
     }
 
     protected override void Awake()

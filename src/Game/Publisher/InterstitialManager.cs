@@ -1,6 +1,7 @@
 using Gravlor.Engine.Core;
 using Gravlor.Engine.Data;
 using Gravlor.Engine.UI;
+using Gravlor.Game.CreativeConsole;
 using Gravlor.Game.Shared;
 
 namespace Gravlor.Game.Publisher;
@@ -8,7 +9,7 @@ namespace Gravlor.Game.Publisher;
 /// <summary>
 /// Turns every press of a button of the game's scenes into an interstitial request; the ads manager's
 /// pacing decides whether one shows. Only buttons present when it wakes, in the scenes other than the
-/// one kept across loads, are hooked, and it unhooks them when destroyed. Nothing is requested while
+/// one kept across loads and outside the creative console's panel, are hooked, and it unhooks them when destroyed. Nothing is requested while
 /// ads are off or a rewarded grant is applied. Keeps a play-time counter that it saves and nothing reads.
 /// </summary>
 [WakeOrder(100)]
@@ -134,7 +135,11 @@ public sealed class InterstitialManager : Component
             if (scene == persistent)
                 continue;
             foreach (var root in scene.Roots)
-                Hook(root.GetComponentsInChildren<UIButton>(includeInactive: true));
+            {
+                // The creative console's panel is a recording tool, not the game's interface.
+                if (root.GetComponent<UAConsolePanel>() is null)
+                    Hook(root.GetComponentsInChildren<UIButton>(includeInactive: true));
+            }
         }
     }
 

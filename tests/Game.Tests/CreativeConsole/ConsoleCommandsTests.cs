@@ -3,6 +3,7 @@ using Gravlor.Game.Content.Boss;
 using Gravlor.Game.Content.Scenes;
 using Gravlor.Game.CreativeConsole;
 using Gravlor.Game.LevelRun.LevelFlow;
+using Gravlor.Game.LevelRun.Spawning;
 using Gravlor.Game.Shared;
 using Gravlor.Game.Tests.Hub;
 using static Gravlor.Game.Tests.CreativeConsole.ConsoleScene;
@@ -61,6 +62,29 @@ public class ConsoleCommandsTests
         Assert.Equal(0, store.GetInt(adsKey, 1));
         Assert.Equal(0, store.GetInt(analyticsKey, 1));
         Assert.Equal(device, store.GetString(deviceKey));
+    }
+
+    // Without a fresh start the running game would write back what it holds: the bank at its next coin, an
+    // area's kills at its next kill.
+    [Fact]
+    public void ClearSavedProgress_ThePlayThatFollows_StartsFromTheClearedSave()
+    {
+        using var host = Boot(on: true, s => s.SetInt(SaveKeys.CashInBank, 500));
+        var area = host.Runtime.Scenes.AllComponents<SpawnZombies>(includeInactive: true).First();
+        var key = area.levelLoadString;
+        for (var i = 0; i < 3; i++)
+            area.KilledZombieInSection();
+        var before = ConsoleScene.Console;
+
+        before.ClearSavedProgress();
+        host.RunUntilReloaded(before);
+
+        Assert.Equal(0, host.Int(SharedNames.CashInBank).Value);
+        var again = host.Runtime.Scenes.AllComponents<SpawnZombies>(includeInactive: true).First(a => a.levelLoadString == key);
+        again.KilledZombieInSection();
+        host.Step();
+        Assert.Equal(1, host.Runtime.Store.GetInt(key));
+        Assert.False(host.Runtime.Store.HasKey(SaveKeys.CashInBank) && host.Runtime.Store.GetInt(SaveKeys.CashInBank) != 0);
     }
 
     [Fact]

@@ -33,6 +33,7 @@ public class ConsoleLooksTests
             Assert.Same(z.Transform, z.newZombieType!.Transform.Parent);
             Assert.Equal(type.ToString(), z.newZombieType.Name);
         });
+        AssertSubstitutesWalk(host, zombies);
 
         ConsoleScene.Console.CurrentZombieType = ZombieType.Normal;
         host.Step();
@@ -43,6 +44,32 @@ public class ConsoleLooksTests
             Assert.DoesNotContain(z.Transform.Children, c => c.SceneObject.Name == type.ToString() && !c.SceneObject.IsDestroying);
         });
     }
+
+    // Every regular zombie's substitute shows the frames of its zombie's own walk, changing as it plays.
+    private static void AssertSubstitutesWalk(Engine.Hosting.GameHost host, List<ZombieController> zombies)
+    {
+        var walkers = zombies.Where(static z => z.GetType() == typeof(ZombieController) && z.SceneObject.ActiveInHierarchy).ToList();
+        Assert.NotEmpty(walkers);
+        var shown = walkers.ToDictionary(static z => z, static _ => new HashSet<Mesh>());
+        for (var frame = 0; frame < 60; frame++)
+        {
+            host.Step();
+            foreach (var (zombie, meshes) in shown)
+            {
+                if (Standing(zombie) && zombie.SceneObject.ActiveInHierarchy)
+                    meshes.Add(zombie.newZombieType!.GetComponentInChildren<MeshRenderer>(includeInactive: true)!.Mesh!);
+            }
+        }
+
+        // Zombies the hub's guns killed or the sections hid meanwhile are left out.
+        Assert.All(walkers.Where(static z => Standing(z) && z.SceneObject.ActiveInHierarchy), z =>
+        {
+            Assert.Same(z.bakedAnimationPlayer, z.newZombieType!.GetComponentInChildren<BakedMeshAnimation>(includeInactive: true)!.player);
+            Assert.True(shown[z].Count > 1, $"{z.SceneObject.Name}'s substitute stands still.");
+        });
+    }
+
+    private static bool Standing(ZombieController zombie) => !zombie.dead && zombie.newZombieType.IsLive();
 
     [Fact]
     public void CurrentZombieType_NoTemplate_LeavesZombiesWithTheirRendererOffAndNoSubstitute()

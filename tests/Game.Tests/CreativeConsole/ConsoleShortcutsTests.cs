@@ -1,4 +1,5 @@
 using Gravlor.Engine.Input;
+using Gravlor.Game.Hub;
 using Gravlor.Game.LevelRun.Machine;
 using Gravlor.Game.Shared;
 using static Gravlor.Game.Tests.CreativeConsole.ConsoleScene;
@@ -166,14 +167,18 @@ public class ConsoleShortcutsTests
     [Theory]
     [InlineData(Key.T, SaveKeys.UnlockedGun)]
     [InlineData(Key.Y, SaveKeys.UnlockedRL)]
-    public void WeaponKey_SavedFlagNotTrue_SavesTrueAndShowsTheWeapon(Key key, string saved)
+    public void WeaponKey_SavedFlagNotTrue_SavesTrueShowsTheWeaponAndTheShopOffersItsUpgrades(Key key, string saved)
     {
         using var host = Boot(on: true, s => s.SetString(saved, "False"));
         var machine = GravlorController.instance!;
+        var shop = PurchaseManager.instance!;
 
         host.PressKey(key);
 
         Assert.Equal(SaveKeys.TrueFlag, host.Runtime.Store.GetString(saved));
         Assert.True((key == Key.T ? machine.gun : machine.rocketLauncher)!.ActiveSelf);
+        var (buy, upgrade) = key == Key.T ? (shop.buyGunPanel, shop.gunUpgradePanel) : (shop.buyRLPanel, shop.upgradeRLPanel);
+        Assert.False(buy!.ActiveSelf);
+        Assert.True(upgrade!.ActiveSelf);
     }
 }

@@ -1,9 +1,13 @@
+using System.Numerics;
+using Gravlor.Engine.Timing;
 using Gravlor.Engine.UI;
 using Gravlor.Game.Content.Boss;
 using Gravlor.Game.Content.Console;
 using Gravlor.Game.CreativeConsole;
+using Gravlor.Game.Hub.Tutorials;
 using Gravlor.Game.Shared;
 using Gravlor.Game.Tests.Hub;
+using Gravlor.Game.Tests.Hub.Depot;
 using Gravlor.Game.Tests.LevelRun.WorldMap;
 using static Gravlor.Game.Tests.CreativeConsole.ConsoleScene;
 
@@ -44,6 +48,31 @@ public class UAConsolePanelTests
 
         host.Tap(Button(canvas, "Header"));
         Assert.False(panel.body!.ActiveSelf);
+    }
+
+    // The open panel covers the middle of the window, where the first runs' tutorials put their boxes and the
+    // home button that alone closes the home-button tutorial.
+    [Fact]
+    public void Panel_Open_LeavesTheTutorialsOnTopAndTheirHomeButtonTappable()
+    {
+        using var host = Boot(on: true, tutorials: true);
+        var tutorials = host.Runtime.Scenes.AllComponents<TutorialManager>(includeInactive: true).Single();
+        var panel = host.Root(ConsolePanelBuilder.CanvasName).GetComponent<UAConsolePanel>()!;
+        host.RunSeconds(1.6f);
+        Assert.True(tutorials.progressBarTutorial!.ActiveSelf && panel.body!.ActiveInHierarchy);
+
+        var drawn = UISystem.Of(host.Runtime).Canvases.Select(static c => c.SceneObject).ToList();
+        Assert.True(drawn.IndexOf(tutorials.SceneObject) > drawn.IndexOf(panel.SceneObject), "The console's panel is drawn over the tutorial's box.");
+        var box = tutorials.progressBarTutorial.Transform.Find("Box")!.SceneObject.GetComponent<RectTransform>()!;
+        host.Tap(box);
+        host.Place(new Vector3(0f, 0f, 40f));
+        host.RunSeconds(10.5f);
+        Assert.True(tutorials.homeButtonTutorial!.ActiveSelf);
+
+        host.Tap(tutorials.homeButton!.GetComponent<RectTransform>()!);
+
+        Assert.False(tutorials.homeButtonTutorial.ActiveSelf);
+        Assert.Equal(1f, Time.TimeScale);
     }
 
     private static RectTransform Button(Engine.Core.SceneObject canvas, string name) =>

@@ -117,6 +117,24 @@ public class GarageTests
         Assert.Equal(2, host.Runtime.Store.GetInt(SaveKeys.DecalIndex));
     }
 
+    // An edited save: the count is read into 0..the videos that unlock, so the next video counts on from there.
+    [Theory]
+    [InlineData(int.MaxValue, "3/3", true)]
+    [InlineData(-7, "0/3", false)]
+    public void Videos_SavedCountOutOfRange_ReadsIntoRange(int saved, string shown, bool unlockedByTheNext)
+    {
+        using var host = HubScene.Boot(s => s.SetInt(SaveKeys.TimesWatchedRV("Garage Decal Star"), saved));
+        host.OpenShop();
+        var star = Item(host, "Garage Decal Star");
+        ShowPage(star);
+        Assert.Equal(shown, star.timesWatchedRVText!.Text);
+
+        star.WatchedAnRv();
+
+        Assert.Equal(unlockedByTheNext ? 1 : 0, host.Runtime.Store.GetInt("Garage Decal Star"));
+        Assert.InRange(host.Runtime.Store.GetInt(SaveKeys.TimesWatchedRV("Garage Decal Star")), 1, 4);
+    }
+
     [Theory]
     [InlineData(0, false, false, false)]
     [InlineData(1, false, true, false)]

@@ -1,16 +1,35 @@
 using System.Numerics;
 using Gravlor.Engine.Hosting;
+using Gravlor.Engine.UI;
 using Gravlor.Game.Content.Shop;
 using Gravlor.Game.Content.Tuning;
 using Gravlor.Game.LevelRun.Machine;
 using Gravlor.Game.Presentation;
 using Gravlor.Game.Shared;
+using Gravlor.Game.Tests.Publisher;
 
 namespace Gravlor.Game.Tests.Hub;
 
 /// <summary>The weapons shop area in the hub, entered by the real machine.</summary>
 public class WeaponsShopTests
 {
+    // With ads on, the banner strip covers the bottom of the window and takes the presses there.
+    [Fact]
+    public void Shop_WhileTheBannerIsUp_NoButtonLiesUnderTheBanner()
+    {
+        using var host = AdsScene.Boot();
+        host.RunUntilLevelReady();
+        var banner = AdsScene.Sdk.bannerStrip!;
+        Assert.True(banner.ActiveInHierarchy);
+
+        host.OpenShop();
+        UISystem.Of(host.Runtime).Layout();
+        var bannerTop = banner.GetComponent<RectTransform>()!.ScreenRect.Y;
+        var buttons = host.Root(HubScene.ShopPanelName).GetComponentsInChildren<UIButton>(includeInactive: false).ToList();
+        Assert.NotEmpty(buttons);
+        Assert.All(buttons, b => Assert.True(b.GetComponent<RectTransform>()!.ScreenRect.YMax <= bannerTop, $"{b.SceneObject.Name} runs under the banner."));
+    }
+
     [Fact]
     public void Enter_WithACoinOnTheStack_OnlyAsksToBankFirstEachTime()
     {

@@ -1,6 +1,7 @@
 using Gravlor.Engine.Core;
 using Gravlor.Engine.UI;
 using Gravlor.Game.Content.Scenes;
+using Gravlor.Game.CreativeConsole;
 using Gravlor.Game.Publisher;
 using Gravlor.Game.Shared;
 
@@ -47,6 +48,19 @@ public class InterstitialManagerTests
 
         Assert.DoesNotContain(AdsScene.Sdk.bannerButton, InterstitialManager.instance!.HookedButtons);
         Assert.False(AdsScene.Ads.CanDisplayInterstitial);
+    }
+
+    // The creative console's panel is a recording tool: its presses would break into a recording with ads.
+    [Fact]
+    public void ConsolePanelButtons_AreNotHooked()
+    {
+        using var host = AdsScene.Boot();
+        var panel = host.Runtime.Scenes.AllComponents<UAConsolePanel>(includeInactive: true).Single();
+        var consoleButtons = panel.SceneObject.GetComponentsInChildren<UIButton>(includeInactive: true).ToList();
+        Assert.NotEmpty(consoleButtons);
+
+        Assert.All(consoleButtons, b => Assert.DoesNotContain(b, InterstitialManager.instance!.HookedButtons));
+        Assert.NotEmpty(InterstitialManager.instance!.HookedButtons);
     }
 
     [Theory]

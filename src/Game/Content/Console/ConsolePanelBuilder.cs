@@ -15,7 +15,9 @@ namespace Gravlor.Game.Content.Console;
 /// </summary>
 public static class ConsolePanelBuilder
 {
-    public const int SortOrder = 90;
+    // Over the heads-up display and the daily board, under the tutorials (whose home button alone closes the
+    // home-button tutorial) and the screens that open over play.
+    public const int SortOrder = TutorialBuilder.SortOrder - 1;
     public const string CanvasName = "Console Canvas";
     public const string HeaderLabel = "CONSOLE";
     public const string KeysHint = "Keys: Up/Down load  I/K speed  W/S A/D blades\nO/L saws  T/G gun  Y/H rockets  N/B towers\nF flames  0 fuel  C glory cam";

@@ -3,12 +3,14 @@ using Gravlor.Engine.Core;
 using Gravlor.Engine.Scenes;
 using Gravlor.Engine.UI;
 using Gravlor.Game.Content.Hud;
+using Gravlor.Game.Content.Services;
 using Gravlor.Game.Content.Tuning;
 using Gravlor.Game.CreativeConsole;
 using Gravlor.Game.Hub;
 using Gravlor.Game.LevelRun.Machine;
 using Gravlor.Game.LevelRun.Zombies;
 using Gravlor.Game.Presentation;
+using Gravlor.Game.Presentation.Interface;
 using Gravlor.Game.Shared;
 using static Gravlor.Game.Content.Hud.HudWidgets;
 using static Gravlor.Game.Content.Levels.InterfaceBuilder;
@@ -43,6 +45,8 @@ public static class ShopPanelBuilder
         Stretch(root, "Blocker").AddComponent<UIBlocker>();
         var sheet = Place(root, "Sheet", Bottom, new Vector2(0f, -24f), new Vector2(1032f, 1180f));
         Image(sheet, HudStyle.Sheet, HudStyle.Rounded);
+        // The bottom row would lie under the ad banner, whose strip takes the presses.
+        sheet.AddComponent<KeepAboveBanner>().lift = AdOverlayBuilder.BannerHeight;
         var page = Stretch(sheet, UpgradesPageName);
         var title = Label(page, "Title", Title, TopLeft, new Vector2(38f, 30f), new Vector2(600f, 90f), 72f, HudStyle.Gold, TextAlignment.Left);
         var rows = Place(page, "Rows", Top, new Vector2(0f, RowsTop), new Vector2(980f, 904f));

@@ -14,10 +14,6 @@ public static class RegularZombieModel
 {
     private const float HipHeight = 0.84f;
     private const float HipSpread = 0.17f;
-    private const float StepSwingDegrees = 26f;
-    private const float BobHeight = 0.035f;
-    private const float WalkLeanDegrees = 11f;
-    private const float AttackRestArmDegrees = 8f;
 
     private static readonly Vector3 LegSize = new(0.26f, 0.84f, 0.3f);
     private static readonly Vector3 TorsoSize = new(0.66f, 0.72f, 0.38f);
@@ -42,47 +38,19 @@ public static class RegularZombieModel
     /// <summary>Joint angles of one moment, in degrees; the body's height offset in metres.</summary>
     private readonly record struct Pose(float LeftLeg, float RightLeg, float Lean, float Roll, float LeftArm, float RightArm, float HeadRoll, float Bob);
 
-    // The legs swing in opposition, the body bobs at each step and rolls over the planted leg.
+    // The shared shamble, with the body rolling over the planted leg and the head lolling.
     private static Pose WalkPose(float t)
     {
-        var phase = t * MathF.Tau;
-        var swing = MathF.Sin(phase);
-        return new Pose(
-            StepSwingDegrees * swing,
-            -StepSwingDegrees * swing,
-            WalkLeanDegrees + (3f * MathF.Sin(2f * phase)),
-            4f * swing,
-            -4f + (7f * swing),
-            2f - (7f * swing),
-            -8f + (5f * swing),
-            -BobHeight * MathF.Abs(swing));
+        var limbs = LimbPose.Walk(t);
+        var swing = MathF.Sin(t * MathF.Tau);
+        return new Pose(limbs.LeftLeg, limbs.RightLeg, limbs.Lean, 4f * swing, limbs.LeftArm, limbs.RightArm, -8f + (5f * swing), limbs.Bob);
     }
 
-    // Both arms rise over the head, swipe down with a lunge, then come back to the front.
+    // The shared swipe, the head tipped a little.
     private static Pose AttackPose(float t)
     {
-        float arm;
-        float lean;
-        if (t < 0.4f)
-        {
-            var k = t / 0.4f;
-            arm = Mathf.Lerp(AttackRestArmDegrees, -70f, k);
-            lean = Mathf.Lerp(WalkLeanDegrees, 0f, k);
-        }
-        else if (t < 0.6f)
-        {
-            var k = (t - 0.4f) / 0.2f;
-            arm = Mathf.Lerp(-70f, 45f, k);
-            lean = Mathf.Lerp(0f, 30f, k);
-        }
-        else
-        {
-            var k = (t - 0.6f) / 0.4f;
-            arm = Mathf.Lerp(45f, AttackRestArmDegrees, k);
-            lean = Mathf.Lerp(30f, WalkLeanDegrees, k);
-        }
-
-        return new Pose(-14f, 12f, lean, 0f, arm, arm - 6f, -4f, 0f);
+        var limbs = LimbPose.Attack(t);
+        return new Pose(limbs.LeftLeg, limbs.RightLeg, limbs.Lean, 0f, limbs.LeftArm, limbs.RightArm, -4f, limbs.Bob);
     }
 
     private static Mesh Build(ZombieColors c, Pose p, string name)

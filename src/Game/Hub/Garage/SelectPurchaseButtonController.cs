@@ -206,7 +206,8 @@ public sealed partial class SelectPurchaseButtonController : Component
 
     protected override void OnEnable()
     {
-        timesWatchedRV = Runtime.Store.GetInt(SaveKeys.TimesWatchedRV(itemKeyName));
+        // An edited or damaged count neither asks for endless videos nor runs past the number that unlocks.
+        timesWatchedRV = Math.Clamp(Runtime.Store.GetInt(SaveKeys.TimesWatchedRV(itemKeyName)), 0, amountOfRVsToUnlock);
         UpdateRVsWatchedText();
         CheckRV();
         CheckEquipped();

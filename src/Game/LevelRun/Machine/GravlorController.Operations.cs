@@ -20,7 +20,14 @@ public sealed partial class GravlorController
             mesh.UpdateMaterialByIndex(currentCarColorIndex);
     }
 
-    public void SetDecal() => decalIndex.Value = Runtime.Store.GetInt(SaveKeys.DecalIndex);
+    public void SetDecal() => decalIndex.Value = SavedDecal();
+
+    // The saved decal held to the decals of the mounted body (every body has the same ones).
+    private int SavedDecal()
+    {
+        var decals = currentVehicleInstance?.GetComponentInChildren<DecalController>(includeInactive: true)?.decals.Length ?? 0;
+        return LevelWithin(Runtime.Store.GetInt(SaveKeys.DecalIndex), decals);
+    }
 
     public void DisableMovement() => playerDrivingController?.SetCantWalk();
 

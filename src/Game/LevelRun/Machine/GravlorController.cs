@@ -170,7 +170,7 @@ public sealed partial class GravlorController : Component
         RebuildBody();
         SetGun();
         SetRL();
-        decalIndex.Value = store.GetInt(SaveKeys.DecalIndex);
+        decalIndex.Value = SavedDecal();
         RestoreSavedBlade();
     }
 

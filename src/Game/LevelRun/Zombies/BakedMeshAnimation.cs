@@ -39,6 +39,13 @@ public sealed class BakedMeshAnimation : Component
         return player.SecondsUntilShownTimeLeaves(from, to);
     }
 
+    /// <summary>Follows <paramref name="next"/> from the next frame pass, as a copy made after its player does.</summary>
+    public void Follow(CrowdAnimationPlayer? next)
+    {
+        player = next;
+        _system?.ShowSoon(this);
+    }
+
     protected override void OnEnable()
     {
         _system = BakedMeshAnimationSystem.Of(Runtime);

@@ -161,6 +161,23 @@ public class MachineLooksTests
         Assert.Equal(0, host.Runtime.ExceptionCount);
     }
 
+    // An edited or damaged save: the decal is read into the decals a body has, at start and by the garage's reload.
+    [Theory]
+    [InlineData(-1, false)]
+    [InlineData(int.MinValue, false)]
+    [InlineData(int.MaxValue, true)]
+    public void Decal_SavedOutOfRange_ShowsTheNearestDecalABodyHas(int saved, bool last)
+    {
+        using var host = MachineScene.Boot(s => s.SetInt(SaveKeys.DecalIndex, saved));
+        var machine = MachineScene.Machine;
+        var count = machine.currentVehicleInstance!.GetComponentInChildren<DecalController>()!.decals.Length;
+        AssertOnlyDecal(machine, last ? count - 1 : 0);
+
+        machine.decalIndex.Value = 1;
+        machine.SetDecal();
+        AssertOnlyDecal(machine, last ? count - 1 : 0);
+    }
+
     private static void AssertOnlyDecal(GravlorController machine, int index)
     {
         var controller = machine.currentVehicleInstance!.GetComponentInChildren<DecalController>()!;
