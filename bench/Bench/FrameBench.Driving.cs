@@ -58,6 +58,8 @@ internal static partial class FrameBench
             var agents = 0;
             var clock = new Stopwatch();
             var collections = new[] { GC.CollectionCount(0), GC.CollectionCount(1), GC.CollectionCount(2) };
+            var paused = GC.GetTotalPauseDuration();
+            var allocated = GC.GetAllocatedBytesForCurrentThread();
             for (var i = 0; i < DrivingFrames; i++)
             {
                 driver.BeforeFrame();
@@ -71,6 +73,8 @@ internal static partial class FrameBench
 
             for (var g = 0; g < collections.Length; g++)
                 collections[g] = GC.CollectionCount(g) - collections[g];
+            paused = GC.GetTotalPauseDuration() - paused;
+            allocated = GC.GetAllocatedBytesForCurrentThread() - allocated;
             var kills = (ZombieManager.instance?.killCount ?? 0) - killsBefore;
             var bank = host.Runtime.Shared.GetInt(SharedNames.CashInBank).Value;
             if (quiet)
@@ -78,7 +82,8 @@ internal static partial class FrameBench
             Console.WriteLine($"  driving x{factor}: {zombies} zombies (up to {agents} agents on), load {Load.Now()}: {Stats.Describe(times)}, worst {times.Max():F2} ms; "
                 + $"main thread's CPU time {Stats.Describe(cpu)}; "
                 + $"{kills} killed, {bank} banked in {driver.BankVisits} bank visits, {driver.Laps} laps, {driver.Sidesteps} sidesteps, {driver.Teleports} legs ended by teleport; "
-                + $"{host.Runtime.ExceptionCount} exceptions; collections (gen 0/1/2) {string.Join("/", collections)}");
+                + $"{host.Runtime.ExceptionCount} exceptions; collections (gen 0/1/2) {string.Join("/", collections)}, "
+                + $"paused {paused.TotalMilliseconds:F0} ms in all, {allocated / 1024.0 / DrivingFrames:F1} KB allocated a frame");
             return (times.Average(), cpu.Average());
         }
         finally

@@ -12,6 +12,10 @@ internal struct AgentPath
     private int _count;
     private int _next;
 
+    // PERF: the corner walked to now, kept beside the counts so a straight path (most of a crowd's) never
+    // reaches into the corners' array, which lies elsewhere on the heap.
+    private Vector3 _nextCorner;
+
     public readonly bool IsEmpty => _next >= _count;
 
     public void Clear()
@@ -28,6 +32,7 @@ internal struct AgentPath
         corners.CopyTo(_corners);
         _count = corners.Count;
         _next = 0;
+        _nextCorner = _count > 0 ? _corners[0] : default;
     }
 
     /// <summary>Metres along the ground from <paramref name="position"/> through the corners left.</summary>
@@ -35,8 +40,10 @@ internal struct AgentPath
     {
         if (IsEmpty)
             return 0f;
+        var total = Flat(_nextCorner - position);
+        if (_next + 1 >= _count)
+            return total;
         var corners = _corners!;
-        var total = Flat(corners[_next] - position);
         for (var i = _next + 1; i < _count; i++)
             total += Flat(corners[i] - corners[i - 1]);
         return total;
@@ -46,10 +53,9 @@ internal struct AgentPath
     public Vector3 Walk(ref Vector3 position, float travel)
     {
         var direction = Vector3.Zero;
-        var corners = _corners!;
         while (_next < _count)
         {
-            var corner = corners[_next];
+            var corner = _nextCorner;
             var leg = new Vector3(corner.X - position.X, 0f, corner.Z - position.Z);
             var length = leg.Length();
             if (length > 1e-6f)
@@ -65,6 +71,7 @@ internal struct AgentPath
             if (_next == _count - 1)
                 break;
             _next++;
+            _nextCorner = _corners![_next];
         }
 
         return direction;

@@ -230,17 +230,22 @@ public sealed class NavigationAgent : Component
         }
 
         position.Y = _grid.HeightAt(position.X, position.Z, cell);
+        // PERF: the turn reads the rotation before the move makes the transform stale, so the world pose is
+        // rebuilt once, by whoever reads it next, rather than once here as well.
+        var turns = TryTurn(transform, direction, dt, out var rotation);
         transform.Position = position;
+        if (turns)
+            transform.Rotation = rotation;
         Velocity = direction * _speedNow;
-        Turn(transform, direction, dt);
         if (travel >= remaining - 1e-5f)
             Arrive();
     }
 
-    private void Turn(Transform transform, Vector3 direction, float dt)
+    private bool TryTurn(Transform transform, Vector3 direction, float dt, out Quaternion rotation)
     {
+        rotation = default;
         if (direction == Vector3.Zero || AngularSpeed <= 0f)
-            return;
+            return false;
         var target = Rotations.LookRotation(direction);
         var limit = AngularSpeed * dt;
         if (limit != _turnLimit)
@@ -249,7 +254,8 @@ public sealed class NavigationAgent : Component
             _turnCosine = AgentTurn.CosineLimit(limit);
         }
 
-        transform.Rotation = AgentTurn.Towards(transform.Rotation, target, limit, _turnCosine);
+        rotation = AgentTurn.Towards(transform.Rotation, target, limit, _turnCosine);
+        return true;
     }
 
     private void Arrive()

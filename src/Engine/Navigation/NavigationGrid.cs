@@ -14,6 +14,10 @@ public sealed class NavigationGrid
     // Nearest points stay this far inside a cell, so they look up the cell they were found in.
     private const float EdgeInset = 1e-3f;
 
+    // A search ends early on the height bound only when that bound passes the best distance by this
+    // share, far more than rounding, so it never drops a cell the full search would have taken.
+    private const float BoundSlack = 1.0001f;
+
     private static readonly int[] StepX = [1, -1, 0, 0, 1, 1, -1, -1];
     private static readonly int[] StepZ = [0, 0, 1, -1, 1, -1, 1, -1];
 
@@ -21,6 +25,10 @@ public sealed class NavigationGrid
     private readonly int[] _regions;
     private readonly byte[] _moves;
     private readonly int[] _offsets = new int[8];
+
+    // Lowest and highest walkable cell: a point above or below them is at least that far from every cell.
+    private readonly float _lowest;
+    private readonly float _highest;
 
     internal NavigationGrid(Vector3 min, Vector3 max, NavigationBakeSettings settings, int width, int depth, float[] heights)
     {
@@ -37,6 +45,7 @@ public sealed class NavigationGrid
             _offsets[d] = StepX[d] + (StepZ[d] * width);
         FindMoves();
         WalkableCellCount = LabelRegions();
+        (_lowest, _highest) = HeightRange(heights);
     }
 
     public Vector3 Min { get; }
@@ -132,10 +141,13 @@ public sealed class NavigationGrid
         var cx = (int)MathF.Floor((point.X - Min.X) / CellSize);
         var cz = (int)MathF.Floor((point.Z - Min.Z) / CellSize);
         var rings = Math.Min(RingLimit(cx, cz), (int)MathF.Min(MathF.Ceiling(maxDistance / CellSize) + 1f, int.MaxValue / 4f));
+        // PERF: a point high above flat ground (a random point in a sphere) would otherwise search rings out
+        // to its height, since each ring's cells are only known to lie that far away across the ground.
+        var gap = HeightGap(point.Y);
         for (var r = 0; r <= rings; r++)
         {
             var reach = MathF.Max(0f, (r - 1) * CellSize);
-            if (reach * reach > best)
+            if (reach * reach > best || (reach * reach) + (gap * gap) > best * BoundSlack)
                 break;
             ScanRing(point, cx, cz, r, region, ref best, ref nearest, ref cell);
         }
@@ -152,7 +164,26 @@ public sealed class NavigationGrid
         var dx = MathF.Max(0f, MathF.Max(Min.X - point.X, point.X - (Min.X + (Width * CellSize))));
         var dz = MathF.Max(0f, MathF.Max(Min.Z - point.Z, point.Z - (Min.Z + (Depth * CellSize))));
         var reach = distance + CellSize;
-        return !((dx * dx) + (dz * dz) > reach * reach);
+        var gap = HeightGap(point.Y);
+        return !((dx * dx) + (dz * dz) > reach * reach) && !(gap * gap > distance * distance * BoundSlack);
+    }
+
+    // How far a height lies above the highest walkable cell or below the lowest; 0 between them.
+    private float HeightGap(float y) => MathF.Max(0f, MathF.Max(y - _highest, _lowest - y));
+
+    private static (float Lowest, float Highest) HeightRange(float[] heights)
+    {
+        var lowest = float.PositiveInfinity;
+        var highest = float.NegativeInfinity;
+        foreach (var h in heights)
+        {
+            if (float.IsNaN(h))
+                continue;
+            lowest = MathF.Min(lowest, h);
+            highest = MathF.Max(highest, h);
+        }
+
+        return (lowest, highest);
     }
 
     // PERF: these loops run a few times a minute, too rarely for tiered compilation to optimise them in time.

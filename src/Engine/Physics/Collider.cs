@@ -24,6 +24,9 @@ public abstract class Collider : Component
 {
     [SerializeField] private bool _isTrigger;
     [SerializeField] private Vector3 _center;
+    private ColliderShape? _shape;
+    private Rigidbody? _attached;
+    private int _movedPass;
 
     public bool IsTrigger
     {
@@ -73,20 +76,51 @@ public abstract class Collider : Component
 
     internal bool Dirty { get; set; }
 
-    internal ColliderShape? Shape { get; set; }
+    internal ColliderShape? Shape
+    {
+        get => _shape;
+        set
+        {
+            _shape = value;
+            if (value is null)
+                return;
+            value.Id = Id;
+            value.OnBody = _attached is not null;
+            value.MovedPass = _movedPass;
+        }
+    }
 
     /// <summary>Jitter's static body carrying the shape when there is no rigid body.</summary>
     internal RigidBody? StaticBody { get; set; }
 
-    internal Rigidbody? Attached { get; set; }
+    internal Rigidbody? Attached
+    {
+        get => _attached;
+        set
+        {
+            _attached = value;
+            _shape?.OnBody = value is not null;
+        }
+    }
 
     /// <summary>The static holder is kinematic and moving towards the transform's pose this step.</summary>
     internal bool Gliding { get; set; }
 
     internal int TriggerPairCount { get; set; }
 
+    /// <summary>Put on a rigid body since it joined the world: among the colliders the trigger pass looks at.</summary>
+    internal bool OnBodyOnce { get; set; }
+
     /// <summary>The trigger pass that must test this collider's shape again (it moved, changed or arrived).</summary>
-    internal int MovedPass { get; set; }
+    internal int MovedPass
+    {
+        get => _movedPass;
+        set
+        {
+            _movedPass = value;
+            _shape?.MovedPass = value;
+        }
+    }
 
     internal Vector3 SyncedPosition { get; set; }
 

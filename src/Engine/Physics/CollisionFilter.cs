@@ -18,11 +18,13 @@ internal sealed class CollisionFilter(LayerMatrix layers) : IBroadPhaseFilter
     /// </summary>
     public static bool KeepsPotentialPair(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB)
     {
+        // PERF: a zombie holder that leaves its margin in a crowd piled round the machine meets hundreds of
+        // others; the shapes alone tell, without reaching for their bodies.
+        if (proxyA is ColliderShape a && proxyB is ColliderShape b && (a.IsTrigger || b.IsTrigger || (!a.OnBody && !b.OnBody)))
+            return false;
         if (proxyA is ColliderShape { IsTrigger: true } || proxyB is ColliderShape { IsTrigger: true })
             return false;
-        if (!World.DefaultDynamicTreeFilter(proxyA, proxyB))
-            return false;
-        return !(proxyA is ColliderShape { RigidBody.Tag: Collider } && proxyB is ColliderShape { RigidBody.Tag: Collider });
+        return World.DefaultDynamicTreeFilter(proxyA, proxyB);
     }
 
     public bool Filter(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB)

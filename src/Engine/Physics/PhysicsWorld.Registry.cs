@@ -196,7 +196,7 @@ public sealed partial class PhysicsWorld
         var holder = c.StaticBody!;
         var reach = MaxGlideSpeed * dt;
         if (dt > 0f && Vector3.DistanceSquared(position, c.SyncedPosition) <= reach * reach
-            && Rotations.Angle(c.SyncedRotation, rotation) <= MaxGlideTurnDegrees)
+            && (!turned || Rotations.Angle(c.SyncedRotation, rotation) <= MaxGlideTurnDegrees))
         {
             Glide(c, holder, position, rotation, dt);
         }
@@ -307,9 +307,11 @@ public sealed partial class PhysicsWorld
             return;
         }
 
+        // Marked on a body before the shape joins the tree, whose filter reads it.
+        c.Attached = body;
         body.Body!.AddShape(c.Shape!, MassInertiaUpdateMode.Preserve);
         body.Colliders.Add(c);
-        c.Attached = body;
+        _triggers.OnAttached(c);
     }
 
     private void Detach(Collider c)

@@ -138,7 +138,7 @@ public sealed partial class PhysicsWorld : IRuntimeSystem, IDisposable
         _world.Step(dt, MultiThreaded && AwakeBodyCount >= ThreadedStepMinBodies);
         for (var i = 0; i < _bodies.Count; i++)
             _bodies[i].AfterStep(dt);
-        _triggers.Detect(_colliders, _events);
+        _triggers.Detect(_events);
         _dispatcher.Dispatch(_events);
     }
 

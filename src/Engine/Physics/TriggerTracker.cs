@@ -17,8 +17,15 @@ namespace Gravlor.Engine.Physics;
 /// </summary>
 internal sealed class TriggerTracker(World world, LayerMatrix layers)
 {
+    private static readonly Comparison<Collider> ByRegistryIndex = static (a, b) => a.RegistryIndex.CompareTo(b.RegistryIndex);
+
     private readonly Dictionary<long, TriggerPair> _pairs = [];
     private readonly List<IDynamicTreeProxy> _candidates = [];
+
+    // PERF: the colliders that were put on a body since they joined (a few among thousands of static
+    // ones), so a pass does not walk every collider to find the ones that scan.
+    private readonly List<Collider> _onBodies = [];
+    private readonly List<Collider> _scanners = [];
     private int _pass;
 
     public int PairCount => _pairs.Count;
@@ -26,22 +33,42 @@ internal sealed class TriggerTracker(World world, LayerMatrix layers)
     /// <summary>The pass that will look at changes made now; colliders and bodies stamp their moves with it.</summary>
     public int NextPass => _pass + 1;
 
-    public void Detect(List<Collider> colliders, List<PhysicsEvent> events)
+    /// <summary>Looks at the pairs of every collider on a rigid body, in the order of the world's registry.</summary>
+    public void Detect(List<PhysicsEvent> events)
     {
         _pass++;
-        for (var i = 0; i < colliders.Count; i++)
+        _scanners.Clear();
+        foreach (var c in _onBodies)
         {
-            var shape = colliders[i].Shape;
-            if (shape is { RigidBody: not null } && shape.Owner.Attached is not null)
-                Scan(shape, events);
+            if (c.Shape is { RigidBody: not null } && c.Attached is not null)
+                _scanners.Add(c);
         }
 
+        _scanners.Sort(ByRegistryIndex);
+        foreach (var c in _scanners)
+            Scan(c.Shape!, events);
+        _scanners.Clear();
         EndUnseen(events);
+    }
+
+    /// <summary>Has a collider just put on a rigid body scan from the next pass on, until it is forgotten.</summary>
+    public void OnAttached(Collider collider)
+    {
+        if (collider.OnBodyOnce)
+            return;
+        collider.OnBodyOnce = true;
+        _onBodies.Add(collider);
     }
 
     /// <summary>Drops every pair of <paramref name="collider"/> silently: disabled or destroyed colliders send no exit.</summary>
     public void Forget(Collider collider)
     {
+        if (collider.OnBodyOnce)
+        {
+            collider.OnBodyOnce = false;
+            _onBodies.Remove(collider);
+        }
+
         if (collider.TriggerPairCount == 0)
             return;
         foreach (var (key, pair) in _pairs)
@@ -60,12 +87,15 @@ internal sealed class TriggerTracker(World world, LayerMatrix layers)
         _candidates.Clear();
         var box = scanner.WorldBoundingBox;
         world.DynamicTree.Query(_candidates, box);
+        // PERF: a candidate's own facts are read from its shape; its collider is read only for a new pair
+        // or when it is on a body.
+        var scannerMoved = Moved(scanner);
         foreach (var proxy in _candidates)
         {
             if (proxy is not ColliderShape other || other == scanner || other.RigidBody is null || !IsScannedFrom(scanner, other))
                 continue;
-            if (!Moved(scanner.Owner) && !Moved(other.Owner))
-                KeepIfTouching(scanner.Owner, other.Owner);
+            if (!scannerMoved && !Moved(other))
+                KeepIfTouching(scanner, other);
             else if (CanTouch(scanner, other) && Overlaps(scanner, other))
                 Touch(scanner.Owner, other.Owner, events);
         }
@@ -75,27 +105,24 @@ internal sealed class TriggerTracker(World world, LayerMatrix layers)
     // a body's solid collider takes only static triggers (the pairs no trigger's scan finds).
     private static bool IsScannedFrom(ColliderShape scanner, ColliderShape other)
     {
-        var otherOnBody = other.Owner.Attached is not null;
         if (!scanner.IsTrigger)
-            return other.IsTrigger && !otherOnBody;
-        return !other.IsTrigger || !otherOnBody || other.Owner.Id > scanner.Owner.Id;
+            return other.IsTrigger && !other.OnBody;
+        return !other.IsTrigger || !other.OnBody || other.Id > scanner.Id;
     }
 
-    // At least one side has a rigid body, the two are not parts of the same body, and their layers touch.
-    private bool CanTouch(ColliderShape a, ColliderShape b)
+    // The scanner is on a body, so it touches a static collider, or one on another body, when their layers touch.
+    private bool CanTouch(ColliderShape scanner, ColliderShape other)
     {
-        var bodyA = a.Owner.Attached;
-        var bodyB = b.Owner.Attached;
-        if (bodyA == bodyB)
+        if (other.OnBody && scanner.Owner.Attached == other.Owner.Attached)
             return false;
-        return layers.Touch(a.Layer, b.Layer);
+        return layers.Touch(scanner.Layer, other.Layer);
     }
 
-    private bool Moved(Collider c) => c.MovedPass == _pass || c.Attached?.MovedPass == _pass;
+    private bool Moved(ColliderShape shape) => shape.MovedPass == _pass || (shape.OnBody && shape.Owner.Attached!.MovedPass == _pass);
 
-    private void KeepIfTouching(Collider a, Collider b)
+    private void KeepIfTouching(ColliderShape a, ColliderShape b)
     {
-        ref var pair = ref CollectionsMarshal.GetValueRefOrNullRef(_pairs, TriggerPair.KeyOf(a, b));
+        ref var pair = ref CollectionsMarshal.GetValueRefOrNullRef(_pairs, TriggerPair.KeyOf(a.Id, b.Id));
         if (!Unsafe.IsNullRef(ref pair))
             pair.SeenInPass = _pass;
     }

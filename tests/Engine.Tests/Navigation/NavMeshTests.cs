@@ -88,6 +88,24 @@ public class NavMeshTests
         Assert.Equal(0f, onGround.Position.Y, 3);
     }
 
+    // High above the ground the nearest point in space may lie across the ground on something higher:
+    // the search must not end before it has looked that far out.
+    [Theory]
+    [InlineData(1.5f, 5f, 1f)]
+    [InlineData(-5f, -5f, 0f)]
+    public void SamplePosition_HighAboveTheGround_ReturnsTheNearestPointInSpace(float x, float z, float expectedY)
+    {
+        using var world = new NavigationWorld();
+        world.Ground(20f, 20f);
+        world.Box("platform", new Vector3(5f, 0.5f, 5f), new Vector3(4f, 1f, 4f), NavigationArea.Walkable);
+        world.Surface();
+
+        Assert.True(NavMesh.SamplePosition(new Vector3(x, 6f, z), out var hit, 10f, NavMesh.AllAreas));
+
+        Assert.Equal(expectedY, hit.Position.Y, 3);
+        Assert.True(hit.Distance < 6f + 1e-3f);
+    }
+
     [Theory]
     [InlineData(-2.75f)]
     [InlineData(0.25f)]

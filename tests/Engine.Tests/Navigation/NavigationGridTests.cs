@@ -20,7 +20,8 @@ public class NavigationGridTests
         {
             for (var z = -20f; z <= 20f; z += 0.41f)
             {
-                var point = new Vector3(x, 0.5f, z);
+                // Beside the ground, and above and below it by about the distance.
+                var point = new Vector3(x, ((int)(x * 7f) % 3) switch { 0 => 0.5f, 1 => distance * 1.05f, _ => -distance }, z);
                 if (grid.MayReach(point, distance))
                     continue;
                 skipped++;

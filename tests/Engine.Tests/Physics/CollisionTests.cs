@@ -68,6 +68,30 @@ public class CollisionTests
         Assert.Equal(0.4f, lift.Transform.Position.Y, 5);
     }
 
+    // Made where they stand, on the ground and against a wall moved by code: the tree must pair each
+    // body's shape with those static holders from the start, or the body sinks into them before it is paired.
+    [Fact]
+    public void BodiesMadeTouchingStaticColliders_StandOnThemFromTheFirstStep()
+    {
+        using var scene = new PhysicsScene();
+        scene.Ground();
+        var wall = scene.Box("Wall", new Vector3(2f, 1f, 0f), new Vector3(1f, 2f, 4f));
+        var crate = scene.Box("Crate", new Vector3(0f, 0.5f, 0f), Vector3.One);
+        var leaning = scene.Box("Leaning", new Vector3(1f, 0.5f, 2.5f), Vector3.One);
+        scene.Run(1);
+        PhysicsScene.AddBody(crate);
+        PhysicsScene.AddBody(leaning).Velocity = new Vector3(3f, 0f, 0f);
+        wall.Transform.Position = new Vector3(2f, 1f, 1.5f);
+
+        for (var step = 0; step < 40; step++)
+        {
+            scene.Run(1);
+            Assert.InRange(crate.Transform.Position.Y, 0.48f, 0.52f);
+            Assert.InRange(leaning.Transform.Position.Y, 0.48f, 0.52f);
+            Assert.True(leaning.Transform.Position.X < 1.05f, $"step {step}: {leaning.Transform.Position}");
+        }
+    }
+
     private sealed class Driver : Component
     {
         public float Speed;

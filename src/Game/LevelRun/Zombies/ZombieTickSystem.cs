@@ -6,7 +6,8 @@ namespace Gravlor.Game.LevelRun.Zombies;
 /// Runs the ticks of a runtime's shown zombies when they are due, so that a frame touches only the
 /// zombies whose tick comes now (about one in twelve at 60 frames per second) instead of every zombie.
 /// A zombie's tick is due once more than its period has passed since its last one, as a frame timer
-/// would count it; a hidden zombie keeps what its timer had reached. Created on first use by <see cref="Of"/>.
+/// would count it; a hidden zombie keeps what its timer had reached. Ticks due at the same time run in the
+/// order they were scheduled. Created on first use by <see cref="Of"/>.
 /// </summary>
 public sealed class ZombieTickSystem : IRuntimeSystem
 {
@@ -14,7 +15,7 @@ public sealed class ZombieTickSystem : IRuntimeSystem
     public const int SystemOrder = 50;
 
     private readonly Runtime _runtime;
-    private readonly PriorityQueue<(ZombieController Zombie, int Epoch), double> _due = new();
+    private readonly DueQueue<(ZombieController Zombie, int Epoch)> _due = new();
 
     private ZombieTickSystem(Runtime runtime) => _runtime = runtime;
 
@@ -30,7 +31,7 @@ public sealed class ZombieTickSystem : IRuntimeSystem
         var now = _runtime.Clock.Time;
         while (_due.TryPeek(out var entry, out var dueAt) && dueAt < now)
         {
-            _due.Dequeue();
+            _due.TryDequeue(out _, out _);
             var zombie = entry.Zombie;
             if (entry.Epoch != zombie.TickEpoch || !zombie.IsActiveAndEnabled)
                 continue;
