@@ -19,7 +19,7 @@ internal sealed class MaterialLooks
     private const string WaterColorName = "Color_8B0C7504";
 
     // Drawn for a slot with no material: loud, so it is noticed.
-    private static readonly Look Missing = new(-1, new Color(1f, 0f, 1f), false, false, 0f, default);
+    private static readonly Look Missing = new(-1, new Color(1f, 0f, 1f), false, false, false, 0f, default);
 
     private readonly Dictionary<Material, Entry> _looks = new(ReferenceEqualityComparer.Instance);
     private readonly List<Material> _unused = [];
@@ -68,16 +68,17 @@ internal sealed class MaterialLooks
         var tint = material.Shader == ShaderKind.Water && material.TryGetColor(WaterColorName, out var water) ? water : material.Color;
         return new Look(
             material.Version, tint, material.Shader is ShaderKind.Lit or ShaderKind.Water, material.TryGetMainTexture(out _, out _),
-            material.GetFloat(OutlineWidthName), material.GetColor(OutlineColorName));
+            material.TintReplacesVertexColors, material.GetFloat(OutlineWidthName), material.GetColor(OutlineColorName));
     }
 
     /// <param name="Version">The material's version when read.</param>
     /// <param name="Tint">The material's own colour (a property block may override it).</param>
     /// <param name="Lit">Drawn with the light.</param>
     /// <param name="Textured">Holds a texture with pixels, so its surfaces go to the textured pass.</param>
+    /// <param name="TintOnly">The tint replaces the meshes' vertex colours.</param>
     /// <param name="OutlineWidth">The material's outline reach; 0 for none.</param>
     /// <param name="OutlineColor">The material's outline colour.</param>
-    public readonly record struct Look(int Version, Color Tint, bool Lit, bool Textured, float OutlineWidth, Color OutlineColor);
+    public readonly record struct Look(int Version, Color Tint, bool Lit, bool Textured, bool TintOnly, float OutlineWidth, Color OutlineColor);
 
     private struct Entry
     {

@@ -6,7 +6,7 @@ using RL = Raylib_cs.Raylib;
 namespace Gravlor.Engine.Raylib;
 
 /// <summary>
-/// One variant of the textured surfaces' shader (with or without fog and the see-through cut) and its settings.
+/// One variant of the textured surfaces' shader (with or without fog, the see-through cut and the vertex colours) and its settings.
 /// Its surfaces are drawn straight through rlgl between <see cref="Begin"/> and <see cref="End"/>: the program stays in
 /// use across them and a setting is sent only when it changes, where raylib's mesh draw switches the program in and
 /// out and sends every setting for every mesh. The matrices are formed as raylib forms them, so the pixels match.
@@ -26,9 +26,9 @@ internal sealed unsafe class TexturedShader : IDisposable
     private Matrix4x4 _projection;
     private Settings _current;
 
-    public TexturedShader(bool fog, bool cutout)
+    public TexturedShader(bool fog, bool cutout, bool tintOnly)
     {
-        _shader = RL.LoadShaderFromMemory(TexturedShaderSource.Vertex(fog), TexturedShaderSource.Fragment(fog, cutout));
+        _shader = RL.LoadShaderFromMemory(TexturedShaderSource.Vertex(fog, tintOnly), TexturedShaderSource.Fragment(fog, cutout));
         _lighting = new WorldLighting(_shader);
         _mvp = _shader.Locs[(int)ShaderLocationIndex.MatrixMvp];
         _model = _shader.Locs[(int)ShaderLocationIndex.MatrixModel];

@@ -8,7 +8,7 @@ namespace Gravlor.Engine.Raylib;
 /// out as the shader's column-major attribute reads it, its tint packed into the row an affine matrix
 /// leaves at 0 0 0 1.
 /// </summary>
-internal sealed class WorldBatch(WorldMesh mesh, WorldPass pass, float outlineWidth)
+internal sealed class WorldBatch(WorldMesh mesh, WorldPass pass, float outlineWidth, bool tintOnly)
 {
     private Matrix4x4[] _instances = new Matrix4x4[16];
 
@@ -17,6 +17,9 @@ internal sealed class WorldBatch(WorldMesh mesh, WorldPass pass, float outlineWi
     public WorldPass Pass { get; } = pass;
 
     public float OutlineWidth { get; } = outlineWidth;
+
+    /// <summary>The copies' tints replace the mesh's vertex colours.</summary>
+    public bool TintOnly { get; } = tintOnly;
 
     public int Count { get; private set; }
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Gravlor.Engine.Core;
+using Gravlor.Engine.Raylib.Shaders;
 using Gravlor.Engine.Rendering;
 using Raylib_cs;
 using Color = Gravlor.Engine.Rendering.Color;
@@ -18,16 +19,22 @@ internal sealed class WorldRenderer : IDisposable
     private const int CullFront = 0;
     private const int CullBack = 1;
 
-    // By fog (0 or 1) times two plus outline (0 or 1).
-    private readonly WorldShader?[] _shaders = new WorldShader?[4];
+    private const int ShaderKinds = 3;
+
+    // By fog (0 or 1) times the kinds plus the kind.
+    private readonly WorldShader?[] _shaders = new WorldShader?[2 * ShaderKinds];
     private readonly WorldMeshCache _meshes = new();
     private readonly WorldEffects _effects = new();
     private readonly WorldTextured _textured = new();
     private readonly MaterialLooks _looks = new();
-    private readonly Dictionary<(WorldMesh, WorldPass, float), WorldBatch> _batches = [];
+    private readonly Dictionary<(WorldMesh, WorldPass, float, bool), WorldBatch> _batches = [];
     private readonly List<WorldBatch> _active = [];
     private WorldShader _surfaces = null!;
     private WorldShader _outlines = null!;
+
+    // Loaded only once a frame holds a surface whose tint replaces its vertex colours.
+    private WorldShader? _tintOnly;
+    private bool _anyTintOnly;
 
     /// <summary>Draws of the last frame: instanced mesh calls and effect batches.</summary>
     public int DrawCalls { get; private set; }
@@ -128,17 +135,19 @@ internal sealed class WorldRenderer : IDisposable
         var environment = new WorldEnvironment(
             Vector3.Normalize(direction), lightColor, WorldColors.Rgb(settings.AmbientColor), DrawSpace.FromWorld(eye),
             fog, new Vector2(settings.FogStartDistance, settings.FogEndDistance));
-        _surfaces = Shader(settings.Fog, outline: false);
-        _outlines = Shader(settings.Fog, outline: true);
+        _surfaces = Shader(settings.Fog, WorldShaderKind.Surface);
+        _outlines = Shader(settings.Fog, WorldShaderKind.Outline);
+        _tintOnly = _anyTintOnly ? Shader(settings.Fog, WorldShaderKind.TintOnly) : null;
         _surfaces.SetEnvironment(environment);
         _outlines.SetEnvironment(environment);
+        _tintOnly?.SetEnvironment(environment);
         _textured.SetEnvironment(environment);
     }
 
-    private WorldShader Shader(bool fog, bool outline)
+    private WorldShader Shader(bool fog, WorldShaderKind kind)
     {
-        var index = ((fog ? 1 : 0) * 2) + (outline ? 1 : 0);
-        return _shaders[index] ??= new WorldShader(fog, outline);
+        var index = ((fog ? 1 : 0) * ShaderKinds) + (int)kind;
+        return _shaders[index] ??= new WorldShader(fog, kind);
     }
 
     private void Collect(RenderWorld world, Frustum frustum, Vector3 eye)
@@ -148,6 +157,7 @@ internal sealed class WorldRenderer : IDisposable
         _active.Clear();
         _textured.Clear(eye);
         _looks.BeginFrame();
+        _anyTintOnly = false;
         VisibleRenderers = 0;
         foreach (var r in world.Renderers)
         {
@@ -182,7 +192,7 @@ internal sealed class WorldRenderer : IDisposable
                 continue;
             if (outline is not null)
             {
-                BatchFor(part, WorldPass.Outline, outline.OutlineWidth).Add(matrix, outline.OutlineColor);
+                BatchFor(part, WorldPass.Outline, outline.OutlineWidth, false).Add(matrix, outline.OutlineColor);
                 continue;
             }
 
@@ -198,34 +208,37 @@ internal sealed class WorldRenderer : IDisposable
             ? (look.Lit ? WorldPass.LitTransparent : WorldPass.UnlitTransparent)
             : (look.Lit ? WorldPass.LitOpaque : WorldPass.UnlitOpaque);
         if (!look.Textured || !_textured.TryAdd(part, material, tint, matrix, bounds))
-            BatchFor(part, pass, 0f).Add(matrix, tint);
+            BatchFor(part, pass, 0f, look.TintOnly).Add(matrix, tint);
         var width = block is not null && block.TryGetFloat(MaterialLooks.OutlineWidthName, out var w) ? w : look.OutlineWidth;
         if (width <= 0f)
             return;
         var outlineColor = block is not null && block.TryGetColor(MaterialLooks.OutlineColorName, out var c) ? c : look.OutlineColor;
-        BatchFor(part, WorldPass.Outline, width).Add(matrix, outlineColor.WithAlpha(1f));
+        BatchFor(part, WorldPass.Outline, width, false).Add(matrix, outlineColor.WithAlpha(1f));
     }
 
-    private WorldBatch BatchFor(WorldMesh part, WorldPass pass, float width)
+    private WorldBatch BatchFor(WorldMesh part, WorldPass pass, float width, bool tintOnly)
     {
-        if (!_batches.TryGetValue((part, pass, width), out var batch))
+        if (!_batches.TryGetValue((part, pass, width, tintOnly), out var batch))
         {
-            batch = new WorldBatch(part, pass, width);
-            _batches[(part, pass, width)] = batch;
+            batch = new WorldBatch(part, pass, width, tintOnly);
+            _batches[(part, pass, width, tintOnly)] = batch;
         }
+
+        _anyTintOnly |= tintOnly;
 
         if (batch.Count == 0)
             _active.Add(batch);
         return batch;
     }
 
-    // One shader for the surfaces and one for the outlines, each with its matrices set when it takes over; each
+    // One shader for the surfaces, one for the outlines and one for tint-only surfaces, each with its matrices set
+    // when it takes over (tint-only batches come last in their pass, so it switches at most twice a pass); each
     // batch is one instanced draw of its mesh, and the cull, depth-write and blend state changes only where the
     // passes do. Opaque copies are drawn without blending, which would leave their pixels as they are and only
     // cost the reading of the screen.
     private void DrawBatches()
     {
-        _active.Sort(static (a, b) => a.Pass.CompareTo(b.Pass));
+        _active.Sort(static (a, b) => a.Pass != b.Pass ? a.Pass.CompareTo(b.Pass) : a.TintOnly.CompareTo(b.TintOnly));
         Rlgl.DrawRenderBatchActive();
         var shader = _surfaces;
         shader.Begin();
@@ -240,16 +253,18 @@ internal sealed class WorldRenderer : IDisposable
                 if (IsTransparent(batch.Pass) && !texturedDrawn)
                 {
                     texturedDrawn = DrawTextured();
+                    shader = _surfaces;
                     blending = true;
                 }
 
                 SetPassState(batch.Pass);
-                var wanted = batch.Pass == WorldPass.Outline ? _outlines : _surfaces;
-                if (wanted != shader)
-                {
-                    shader = wanted;
-                    shader.Begin();
-                }
+            }
+
+            var wanted = batch.Pass == WorldPass.Outline ? _outlines : batch.TintOnly ? _tintOnly! : _surfaces;
+            if (wanted != shader)
+            {
+                shader = wanted;
+                shader.Begin();
             }
 
             var blend = Blends(batch);

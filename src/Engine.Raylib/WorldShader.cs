@@ -4,7 +4,7 @@ using RL = Raylib_cs.Raylib;
 
 namespace Gravlor.Engine.Raylib;
 
-/// <summary>A loaded variant of the world shader (with or without fog, surfaces or outlines), its material and the locations of its settings.</summary>
+/// <summary>A loaded variant of the world shader (with or without fog; surfaces, outlines or tint-only surfaces), its material and the locations of its settings.</summary>
 internal sealed unsafe class WorldShader : IDisposable
 {
     private readonly WorldLighting _lighting;
@@ -14,9 +14,9 @@ internal sealed unsafe class WorldShader : IDisposable
     private float _currentLit = -1f;
     private float _currentOutline = -1f;
 
-    public WorldShader(bool fog, bool outline)
+    public WorldShader(bool fog, WorldShaderKind kind)
     {
-        var shader = RL.LoadShaderFromMemory(WorldShaderSource.Vertex(fog, outline), WorldShaderSource.Fragment(fog));
+        var shader = RL.LoadShaderFromMemory(WorldShaderSource.Vertex(fog, kind), WorldShaderSource.Fragment(fog));
         shader.Locs[(int)ShaderLocationIndex.MatrixModel] = RL.GetShaderLocationAttrib(shader, "instanceTransform");
         _lighting = new WorldLighting(shader);
         _lit = RL.GetShaderLocation(shader, "lit");

@@ -16,7 +16,7 @@ internal sealed class WorldTextured : IDisposable
 {
     private readonly List<Surface> _surfaces = [];
     private readonly WorldTextures _textures = new();
-    private readonly TexturedShader?[] _shaders = new TexturedShader?[4];
+    private readonly TexturedShader?[] _shaders = new TexturedShader?[8];
     private WorldEnvironment _environment;
     private Vector3 _eye;
 
@@ -42,7 +42,7 @@ internal sealed class WorldTextured : IDisposable
         var solid = WorldColors.ToBytes(tint).A == 255 && !part.SeeThroughColors && _textures.IsOpaque(texture);
         _surfaces.Add(new Surface(
             part, texture, tint, Matrix4x4.Transpose(DrawSpace.Model(localToWorld)), material.Shader is ShaderKind.Lit or ShaderKind.Water,
-            worldMapped, material.GetTextureOffset(name), material.GetTextureScale(name), solid,
+            worldMapped, material.GetTextureOffset(name), material.GetTextureScale(name), solid, material.TintReplacesVertexColors,
             Vector3.DistanceSquared(_eye, worldBounds.ClosestPoint(_eye))));
         return true;
     }
@@ -70,7 +70,7 @@ internal sealed class WorldTextured : IDisposable
                 DrawState.Blending(!s.Solid);
             }
 
-            var wanted = Shader(s.Solid);
+            var wanted = Shader(s.Solid, s.TintOnly);
             if (wanted != shader)
             {
                 shader?.End();
@@ -107,12 +107,14 @@ internal sealed class WorldTextured : IDisposable
         return a.DistanceSquared.CompareTo(b.DistanceSquared);
     }
 
-    private TexturedShader Shader(bool solid)
+    // By see-through (1), fog (2) and tint-only (4).
+    private TexturedShader Shader(bool solid, bool tintOnly)
     {
-        var index = (solid ? 0 : 1) + (_environment.FogColor.W > 0f ? 2 : 0);
+        var fog = _environment.FogColor.W > 0f;
+        var index = (solid ? 0 : 1) + (fog ? 2 : 0) + (tintOnly ? 4 : 0);
         if (_shaders[index] is not { } shader)
         {
-            shader = new TexturedShader(fog: index >= 2, cutout: !solid);
+            shader = new TexturedShader(fog, cutout: !solid, tintOnly);
             shader.SetEnvironment(_environment);
             _shaders[index] = shader;
         }
@@ -122,5 +124,5 @@ internal sealed class WorldTextured : IDisposable
 
     private readonly record struct Surface(
         WorldMesh Part, Rendering.Texture Texture, Color Tint, Matrix4x4 Model, bool Lit, bool WorldMapped, Vector2 Offset, Vector2 Scale,
-        bool Solid, float DistanceSquared);
+        bool Solid, bool TintOnly, float DistanceSquared);
 }

@@ -4,7 +4,8 @@ namespace Gravlor.Engine.Raylib.Shaders;
 /// The shader of textured surfaces, one draw per renderer: the material's texture (at its offset and scale, from
 /// the mesh's coordinates or laid over the world's x and z) times vertex colours, the tint and the light, then fog.
 /// Fog is compiled in only for a world that has it, and the see-through cut only for surfaces that can have
-/// see-through pixels: without it the depth test can run before the pixel is shaded.
+/// see-through pixels: without it the depth test can run before the pixel is shaded. Surfaces whose tint replaces
+/// the vertex colours have a variant of their own.
 /// </summary>
 internal static class TexturedShaderSource
 {
@@ -37,7 +38,11 @@ internal static class TexturedShaderSource
             vec3 normal = normalize(mat3(matModel) * vertexNormal);
             float facing = max(dot(normal, -lightDirection), 0.0);
             vec3 light = mix(vec3(1.0), ambientColor + (lightColor * facing), lit);
+        #ifdef TINT_ONLY
+            fragColor = vec4(light, vertexColor.a);
+        #else
             fragColor = vec4(vertexColor.rgb * light, vertexColor.a);
+        #endif
             // Draw space mirrors z: the world's z is -world.z here.
             vec2 uv = worldMapped > 0.5 ? vec2(world.x, -world.z) : vertexTexCoord;
             fragUv = (uv * uvScale) + uvOffset;
@@ -78,7 +83,8 @@ internal static class TexturedShaderSource
         }
         """;
 
-    public static string Vertex(bool fog) => ShaderVariant.Of(VertexBody, fog ? ["FOG"] : []);
+    public static string Vertex(bool fog, bool tintOnly) =>
+        ShaderVariant.Of(VertexBody, (fog ? ["FOG"] : Array.Empty<string>()).Concat(tintOnly ? ["TINT_ONLY"] : []));
 
     public static string Fragment(bool fog, bool cutout) =>
         ShaderVariant.Of(FragmentBody, (fog ? ["FOG"] : Array.Empty<string>()).Concat(cutout ? ["CUTOUT"] : []));

@@ -5,7 +5,8 @@ namespace Gravlor.Engine.Raylib.Shaders;
 /// packed into the matrix's bottom row (always 0 0 0 1 for an affine transform), so hundreds of copies
 /// of a mesh with different colours draw in one call. Lighting is per vertex (cheap on software GL); fog
 /// is per pixel, and compiled in only for a world that has fog. Outlines (the back faces pushed out along
-/// the normals, in a flat colour) are a variant of their own rather than a branch every vertex pays for.
+/// the normals, in a flat colour) are a variant of their own rather than a branch every vertex pays for, and so
+/// are surfaces whose tint replaces the vertex colours.
 /// </summary>
 internal static class WorldShaderSource
 {
@@ -46,7 +47,12 @@ internal static class WorldShaderSource
         #else
             float facing = max(dot(normal, -lightDirection), 0.0);
             vec3 light = mix(vec3(1.0), ambientColor + (lightColor * facing), lit);
-            fragColor = vec4(vertexColor.rgb * tint.rgb * light, vertexColor.a * tint.a);
+        #ifdef TINT_ONLY
+            vec3 color = tint.rgb;
+        #else
+            vec3 color = vertexColor.rgb * tint.rgb;
+        #endif
+            fragColor = vec4(color * light, vertexColor.a * tint.a);
         #endif
 
         #ifdef FOG
@@ -79,8 +85,17 @@ internal static class WorldShaderSource
         }
         """;
 
-    public static string Vertex(bool fog, bool outline) =>
-        ShaderVariant.Of(VertexBody, (fog ? ["FOG"] : Array.Empty<string>()).Concat(outline ? ["OUTLINE"] : []));
+    public static string Vertex(bool fog, WorldShaderKind kind) => ShaderVariant.Of(VertexBody, Defines(fog, kind));
 
     public static string Fragment(bool fog) => ShaderVariant.Of(FragmentBody, fog ? ["FOG"] : []);
+
+    private static IEnumerable<string> Defines(bool fog, WorldShaderKind kind)
+    {
+        if (fog)
+            yield return "FOG";
+        if (kind == WorldShaderKind.Outline)
+            yield return "OUTLINE";
+        if (kind == WorldShaderKind.TintOnly)
+            yield return "TINT_ONLY";
+    }
 }

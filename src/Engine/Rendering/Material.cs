@@ -32,12 +32,27 @@ public sealed class Material
     {
         Shader = source.Shader;
         Name = source.Name;
+        TintReplacesVertexColors = source.TintReplacesVertexColors;
         CopyPropertiesFrom(source);
     }
 
     public string Name { get; set; }
 
     public ShaderKind Shader
+    {
+        get;
+        set
+        {
+            field = value;
+            Version++;
+        }
+    }
+
+    /// <summary>
+    /// True: the main colour replaces the meshes' vertex colours (their alpha still counts) instead of multiplying
+    /// them, so a white material draws white whatever colours its meshes were painted in. Light and fog still apply.
+    /// </summary>
+    public bool TintReplacesVertexColors
     {
         get;
         set

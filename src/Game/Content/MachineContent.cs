@@ -50,8 +50,9 @@ public static class MachineContent
     {
         var console = new SceneObject(ConsoleName);
         var controller = console.AddComponent<UAConsoleController>();
-        controller.blackMat = new Material(ShaderKind.Lit, "Zombie Black") { Color = new Color(0.08f, 0.08f, 0.09f) };
-        controller.whiteMat = new Material(ShaderKind.Lit, "Zombie White") { Color = new Color(0.95f, 0.95f, 0.95f) };
+        // Flat black and white over the zombies' painted colours, still lit.
+        controller.blackMat = new Material(ShaderKind.Lit, "Zombie Black") { Color = new Color(0.08f, 0.08f, 0.09f), TintReplacesVertexColors = true };
+        controller.whiteMat = new Material(ShaderKind.Lit, "Zombie White") { Color = new Color(0.95f, 0.95f, 0.95f), TintReplacesVertexColors = true };
         SharedEventListener.AddTo(console, MachineSharedNames.EquipRoller, () => controller.weaponsType = UAConsoleController.WeaponsType.roller);
         return console;
     }

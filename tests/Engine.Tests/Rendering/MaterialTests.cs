@@ -34,4 +34,18 @@ public class MaterialTests
         Assert.Equal(new Vector2(0.1f), copy.GetTextureScale("_BaseMap"));
         Assert.Equal(new Vector2(0.5f, 0f), copy.GetTextureOffset("_BaseMap"));
     }
+
+    [Fact]
+    public void TintReplacesVertexColors_IsOffByDefault_ChangesTheVersion_AndTravelsWithACopy()
+    {
+        var material = new Material();
+        Assert.False(material.TintReplacesVertexColors);
+        var before = material.Version;
+
+        material.TintReplacesVertexColors = true;
+        var copy = new Material(material);
+
+        Assert.NotEqual(before, material.Version);
+        Assert.True(copy.TintReplacesVertexColors);
+    }
 }

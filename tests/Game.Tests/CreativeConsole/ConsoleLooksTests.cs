@@ -111,6 +111,38 @@ public class ConsoleLooksTests
         Assert.All(looks, m => Assert.True(m == console.whiteMat || m == console.blackMat));
     }
 
+    [Fact]
+    public void HalfBlackHalfWhite_OnThenOff_DressesTheCrowdInFlatBlackAndWhiteThenTheirOwnLooks()
+    {
+        using var host = Boot(on: true);
+        var console = ConsoleScene.Console;
+        var regulars = Registered().Where(static z => z.GetType() == typeof(ZombieController)).ToList();
+        Assert.NotEmpty(regulars);
+        var own = regulars.ToDictionary(static z => z, static z => z.renderer!.SharedMaterial);
+
+        console.HalfBlackHalfWhite = true;
+        host.Step();
+
+        var looks = regulars.Select(static z => z.renderer!.SharedMaterial).ToList();
+        Assert.Contains(console.whiteMat, looks);
+        Assert.Contains(console.blackMat, looks);
+        Assert.All(looks, m => Assert.True(m == console.whiteMat || m == console.blackMat));
+        // Both replace the zombies' painted colours, so the white half draws white and the black half black.
+        Assert.True(console.whiteMat!.TintReplacesVertexColors);
+        Assert.True(console.blackMat!.TintReplacesVertexColors);
+        Assert.All(new[] { console.whiteMat.Color.R, console.whiteMat.Color.G, console.whiteMat.Color.B }, static c => Assert.True(c > 0.9f));
+        Assert.All(new[] { console.blackMat.Color.R, console.blackMat.Color.G, console.blackMat.Color.B }, static c => Assert.True(c < 0.1f));
+
+        console.HalfBlackHalfWhite = false;
+        host.Step();
+
+        Assert.All(regulars, z =>
+        {
+            Assert.Same(own[z], z.renderer!.SharedMaterial);
+            Assert.False(z.renderer.SharedMaterial!.TintReplacesVertexColors);
+        });
+    }
+
     [Theory]
     [InlineData(MoneyPickupVariants.Cash)]
     [InlineData(MoneyPickupVariants.Bones)]
