@@ -9,9 +9,12 @@ namespace Gravlor.Engine.Physics;
 /// <summary>
 /// Ray and overlap queries on Jitter's bounding-volume tree. The filters are cached delegates that read
 /// the current query's mask from fields, so a query allocates nothing. Main thread only.
+/// Overlaps come in collider order: the tree's own order changes from run to run.
 /// </summary>
 internal sealed class PhysicsQueries
 {
+    private static readonly Comparison<Collider> ById = static (a, b) => a.Id.CompareTo(b.Id);
+
     private readonly World _world;
     private readonly List<IDynamicTreeProxy> _candidates = [];
     private readonly SphereShape _sphere = new(1f);
@@ -82,6 +85,7 @@ internal sealed class PhysicsQueries
         }
 
         _candidates.Clear();
+        results.Sort(ById);
         return results.Count;
     }
 

@@ -53,6 +53,9 @@ public sealed partial class PhysicsWorld : IRuntimeSystem, IDisposable
         // Waking an island reorders the solver's contacts by walking sets ordered by object identity,
         // which differs from run to run; with no sleeping, a seeded game repeats step for step.
         _world.AllowDeactivation = false;
+        // Jitter meets candidate pairs in the order of a hash seeded anew in each process; the regular solver
+        // takes new contacts in that order, the deterministic one sorts them by their shapes' ids.
+        _world.SolveMode = SolveMode.Deterministic;
         MakeStill(_world.NullBody);
         _world.DynamicTree.Filter = CollisionFilter.KeepsPotentialPair;
         _world.BroadPhaseFilter = new CollisionFilter(_layers);
@@ -134,10 +137,13 @@ public sealed partial class PhysicsWorld : IRuntimeSystem, IDisposable
         Flush();
         for (var i = 0; i < _bodies.Count; i++)
             _bodies[i].BeforeStep(dt);
+        var eventsBefore = _events.Count;
         // Gliding static colliders are awake but cheap; they do not count towards threading.
         _world.Step(dt, MultiThreaded && AwakeBodyCount >= ThreadedStepMinBodies);
         for (var i = 0; i < _bodies.Count; i++)
             _bodies[i].AfterStep(dt);
+        // Contacts begin in the same hash order; told in collider order, the game meets them alike every run.
+        _events.Sort(eventsBefore, _events.Count - eventsBefore, PhysicsEventOrder.Instance);
         _triggers.Detect(_events);
         _dispatcher.Dispatch(_events);
     }

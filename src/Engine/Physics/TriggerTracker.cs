@@ -33,9 +33,14 @@ internal sealed class TriggerTracker(World world, LayerMatrix layers)
     /// <summary>The pass that will look at changes made now; colliders and bodies stamp their moves with it.</summary>
     public int NextPass => _pass + 1;
 
-    /// <summary>Looks at the pairs of every collider on a rigid body, in the order of the world's registry.</summary>
+    /// <summary>
+    /// Looks at the pairs of every collider on a rigid body, in the order of the world's registry. The
+    /// tree meets candidates in an order that changes from run to run, so enters and then exits are told
+    /// in collider order.
+    /// </summary>
     public void Detect(List<PhysicsEvent> events)
     {
+        var first = events.Count;
         _pass++;
         _scanners.Clear();
         foreach (var c in _onBodies)
@@ -48,7 +53,10 @@ internal sealed class TriggerTracker(World world, LayerMatrix layers)
         foreach (var c in _scanners)
             Scan(c.Shape!, events);
         _scanners.Clear();
+        var exits = events.Count;
+        events.Sort(first, exits - first, PhysicsEventOrder.Instance);
         EndUnseen(events);
+        events.Sort(exits, events.Count - exits, PhysicsEventOrder.Instance);
     }
 
     /// <summary>Has a collider just put on a rigid body scan from the next pass on, until it is forgotten.</summary>

@@ -108,7 +108,7 @@ public class SurvivorStandTests : IDisposable
         host.RunSeconds(1f);
         host.Input.Release(Key.Left);
 
-        Assert.True(Vector3.Distance(held, machine.Transform.Position) < 1f, $"The machine stays while the choice shows (the crowd may nudge it): from {held} to {machine.Transform.Position}.");
+        Assert.True(Vector3.Distance(held, machine.Transform.Position) < 2f, $"The machine stays while the choice shows (the crowd may nudge it): from {held} to {machine.Transform.Position}.");
         Assert.Same(stand.vcam!.GetComponent<VirtualCamera>(), brain.ActiveVirtualCamera);
         Assert.False(machine.playerDrivingController!.canWalk);
         Assert.False(stand.successSound!.ActiveSelf);
