@@ -17,15 +17,12 @@ namespace Gravlor.Engine.Physics;
 /// </summary>
 internal sealed class TriggerTracker(World world, LayerMatrix layers)
 {
-    private static readonly Comparison<Collider> ByRegistryIndex = static (a, b) => a.RegistryIndex.CompareTo(b.RegistryIndex);
-
     private readonly Dictionary<long, TriggerPair> _pairs = [];
     private readonly List<IDynamicTreeProxy> _candidates = [];
 
     // PERF: the colliders that were put on a body since they joined (a few among thousands of static
     // ones), so a pass does not walk every collider to find the ones that scan.
     private readonly List<Collider> _onBodies = [];
-    private readonly List<Collider> _scanners = [];
     private int _pass;
 
     public int PairCount => _pairs.Count;
@@ -34,25 +31,20 @@ internal sealed class TriggerTracker(World world, LayerMatrix layers)
     public int NextPass => _pass + 1;
 
     /// <summary>
-    /// Looks at the pairs of every collider on a rigid body, in the order of the world's registry. The
-    /// tree meets candidates in an order that changes from run to run, so enters and then exits are told
-    /// in collider order.
+    /// Looks at the pairs of every collider on a rigid body. Each pair is found from one side only, and the
+    /// tree meets candidates in an order that changes from run to run, so enters and then exits are told in
+    /// collider order, whatever the order of the scan.
     /// </summary>
     public void Detect(List<PhysicsEvent> events)
     {
         var first = events.Count;
         _pass++;
-        _scanners.Clear();
         foreach (var c in _onBodies)
         {
             if (c.Shape is { RigidBody: not null } && c.Attached is not null)
-                _scanners.Add(c);
+                Scan(c.Shape, events);
         }
 
-        _scanners.Sort(ByRegistryIndex);
-        foreach (var c in _scanners)
-            Scan(c.Shape!, events);
-        _scanners.Clear();
         var exits = events.Count;
         events.Sort(first, exits - first, PhysicsEventOrder.Instance);
         EndUnseen(events);
