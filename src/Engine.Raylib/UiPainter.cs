@@ -8,13 +8,22 @@ namespace Gravlor.Engine.Raylib;
 
 /// <summary>
 /// The interface's drawing primitives in raylib's 2D mode. Engine angles (clockwise from 12 o'clock) become
-/// raylib's (clockwise from 3 o'clock); nested clips are intersected into one scissor rectangle.
+/// raylib's (clockwise from 3 o'clock); nested clips are intersected into one scissor rectangle. Curves take
+/// segments by their radius and sweep.
 /// Text uses raylib's built-in font.
 /// </summary>
 internal sealed class UiPainter : IUIPainter, IDisposable
 {
     private const int Segments = 48;
+    private const int CircleSegments = 36;
     private const int CornerSegments = 8;
+    private const int MinCornerSegments = 4;
+    private const int MinTurnSegments = 16;
+
+    // How far a drawn edge may fall inside the true curve, in pixels: about what a full circle's 36 segments
+    // leave at the largest round buttons, so smaller curves take fewer segments and look the same. Each
+    // segment is a triangle the driver sets up on the drawing thread, whatever its size.
+    private const float CurveTolerance = 0.1f;
     private const float RaylibAngleOffset = -90f;
 
     private readonly List<UIRect> _clips = [];
@@ -45,16 +54,19 @@ internal sealed class UiPainter : IUIPainter, IDisposable
             return;
         }
 
-        RL.DrawRectangleRounded(ToRectangle(rect), Math.Clamp(cornerRadius / half, 0f, 1f), CornerSegments, ToBytes(color));
+        var roundness = Math.Clamp(cornerRadius / half, 0f, 1f);
+        var corner = (int)MathF.Ceiling(TurnSegments(roundness * half, CornerSegments * 4) / 4f);
+        RL.DrawRectangleRounded(ToRectangle(rect), roundness, Math.Max(MinCornerSegments, corner), ToBytes(color));
     }
 
-    public void FillCircle(Vector2 centre, float radius, Color color) => RL.DrawCircleV(centre, radius, ToBytes(color));
+    public void FillCircle(Vector2 centre, float radius, Color color) =>
+        RL.DrawCircleSector(centre, radius, 0f, 360f, TurnSegments(radius, CircleSegments), ToBytes(color));
 
     public void FillSector(Vector2 centre, float radius, float startDegrees, float endDegrees, Color color) =>
-        RL.DrawCircleSector(centre, radius, startDegrees + RaylibAngleOffset, endDegrees + RaylibAngleOffset, Segments, ToBytes(color));
+        RL.DrawCircleSector(centre, radius, startDegrees + RaylibAngleOffset, endDegrees + RaylibAngleOffset, SegmentsFor(radius, startDegrees, endDegrees), ToBytes(color));
 
     public void FillRing(Vector2 centre, float innerRadius, float outerRadius, float startDegrees, float endDegrees, Color color) =>
-        RL.DrawRing(centre, innerRadius, outerRadius, startDegrees + RaylibAngleOffset, endDegrees + RaylibAngleOffset, Segments, ToBytes(color));
+        RL.DrawRing(centre, innerRadius, outerRadius, startDegrees + RaylibAngleOffset, endDegrees + RaylibAngleOffset, SegmentsFor(outerRadius, startDegrees, endDegrees), ToBytes(color));
 
     // Raylib fills triangles wound counter-clockwise on screen; with y down that is a negative cross product.
     public void FillTriangle(Vector2 a, Vector2 b, Vector2 c, Color color)
@@ -103,6 +115,19 @@ internal sealed class UiPainter : IUIPainter, IDisposable
     public static Raylib_cs.Color ToBytes(Color c) => new(Channel(c.R), Channel(c.G), Channel(c.B), Channel(c.A));
 
     private static byte Channel(float v) => (byte)Math.Clamp((int)MathF.Round(v * 255f), 0, 255);
+
+    // Segments as fine as a full turn's, so a narrow sweep is not cut into slivers.
+    private static int SegmentsFor(float radius, float startDegrees, float endDegrees) =>
+        Math.Clamp((int)MathF.Ceiling(TurnSegments(radius, Segments) * MathF.Abs(endDegrees - startDegrees) / 360f), 1, Segments);
+
+    // Segments of a full turn of that radius within the tolerance, from a floor that keeps small dots round up to the given most.
+    private static int TurnSegments(float radius, int most)
+    {
+        if (radius <= CurveTolerance)
+            return MinTurnSegments;
+        var step = MathF.Acos(1f - (CurveTolerance / radius));
+        return Math.Clamp((int)MathF.Ceiling(MathF.PI / step), MinTurnSegments, most);
+    }
 
     private static void Scissor(UIRect clip)
     {
