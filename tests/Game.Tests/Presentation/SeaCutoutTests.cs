@@ -22,11 +22,13 @@ public class SeaCutoutTests
     private static readonly Vector2 From = new(-240f, -70f);
     private static readonly Vector2 To = new(240f, 150f);
 
-    // World 8 has a level of another shape; an alternative level is made in place while the old one slides off.
+    // World 8 has a level of another shape; an alternative level is made in place while the old one slides off; a
+    // second change halfway through the slide leaves the old level where it was and slides the last one in.
     [Theory]
-    [InlineData(false, 8)]
-    [InlineData(true, 1)]
-    public void Sea_CoversAllButTheLand_AtRestThroughASlideAndWithTheHubsPavedFloor(bool alternative, int world)
+    [InlineData(false, 8, -1)]
+    [InlineData(true, 1, -1)]
+    [InlineData(false, 1, 2)]
+    public void Sea_CoversAllButTheLand_AtRestThroughASlideAndWithTheHubsPavedFloor(bool alternative, int world, int thenWorld)
     {
         using var host = GameBoot.Start();
         host.RunUntilLevelReady();
@@ -35,9 +37,11 @@ public class SeaCutoutTests
         GameBoot.Spawner.UseAlternativeLevels = alternative;
         LevelManager.instance!.GoToWorld(world);
         var frames = 0;
-        while (!GameBoot.Spawner.IsLevelReady && frames++ < 400)
+        while (!GameBoot.Spawner.IsLevelReady && frames++ < 600)
         {
             host.Step();
+            if (frames == 120 && thenWorld >= 0)
+                LevelManager.instance.GoToWorld(thenWorld);
             if (frames % 10 == 0)
                 AssertSeaAroundLand(host, cutUnderLand: false);
         }
