@@ -9,7 +9,8 @@ namespace Gravlor.Engine.Raylib;
 /// <summary>
 /// The interface's drawing primitives in raylib's 2D mode. Engine angles (clockwise from 12 o'clock) become
 /// raylib's (clockwise from 3 o'clock); nested clips are intersected into one scissor rectangle. Curves take
-/// segments by their radius and sweep.
+/// segments by their radius and sweep. Everything goes into one batch of the painter's own, laid out as raylib's
+/// shape calls lay it out, and out in one draw per texture and clip.
 /// Text uses raylib's built-in font.
 /// </summary>
 internal sealed class UiPainter : IUIPainter, IDisposable
@@ -28,22 +29,28 @@ internal sealed class UiPainter : IUIPainter, IDisposable
 
     private readonly List<UIRect> _clips = [];
     private readonly UiTextures _textures = new();
+    private readonly UiBatch _batch = new();
+    private readonly UiShapes _shapes;
     private UIRect _screen;
+
+    public UiPainter() => _shapes = new UiShapes(_batch);
 
     public void Begin(int screenWidth, int screenHeight)
     {
         _screen = new UIRect(0f, 0f, screenWidth, screenHeight);
         _clips.Clear();
+        _shapes.Begin();
     }
 
     public void End()
     {
+        _batch.Flush();
         if (_clips.Count > 0)
             RL.EndScissorMode();
         _clips.Clear();
     }
 
-    public void FillRect(UIRect rect, Color color) => RL.DrawRectangleRec(ToRectangle(rect), ToBytes(color));
+    public void FillRect(UIRect rect, Color color) => _shapes.Rectangle(ToRectangle(rect), ToBytes(color));
 
     public void FillRoundedRect(UIRect rect, float cornerRadius, Color color)
     {
@@ -56,17 +63,17 @@ internal sealed class UiPainter : IUIPainter, IDisposable
 
         var roundness = Math.Clamp(cornerRadius / half, 0f, 1f);
         var corner = (int)MathF.Ceiling(TurnSegments(roundness * half, CornerSegments * 4) / 4f);
-        RL.DrawRectangleRounded(ToRectangle(rect), roundness, Math.Max(MinCornerSegments, corner), ToBytes(color));
+        _shapes.RoundedRectangle(ToRectangle(rect), roundness, Math.Max(MinCornerSegments, corner), ToBytes(color));
     }
 
     public void FillCircle(Vector2 centre, float radius, Color color) =>
-        RL.DrawCircleSector(centre, radius, 0f, 360f, TurnSegments(radius, CircleSegments), ToBytes(color));
+        _shapes.Sector(centre, radius, 0f, 360f, TurnSegments(radius, CircleSegments), ToBytes(color));
 
     public void FillSector(Vector2 centre, float radius, float startDegrees, float endDegrees, Color color) =>
-        RL.DrawCircleSector(centre, radius, startDegrees + RaylibAngleOffset, endDegrees + RaylibAngleOffset, SegmentsFor(radius, startDegrees, endDegrees), ToBytes(color));
+        _shapes.Sector(centre, radius, startDegrees + RaylibAngleOffset, endDegrees + RaylibAngleOffset, SegmentsFor(radius, startDegrees, endDegrees), ToBytes(color));
 
     public void FillRing(Vector2 centre, float innerRadius, float outerRadius, float startDegrees, float endDegrees, Color color) =>
-        RL.DrawRing(centre, innerRadius, outerRadius, startDegrees + RaylibAngleOffset, endDegrees + RaylibAngleOffset, SegmentsFor(outerRadius, startDegrees, endDegrees), ToBytes(color));
+        _shapes.Ring(centre, innerRadius, outerRadius, startDegrees + RaylibAngleOffset, endDegrees + RaylibAngleOffset, SegmentsFor(outerRadius, startDegrees, endDegrees), ToBytes(color));
 
     // Raylib fills triangles wound counter-clockwise on screen; with y down that is a negative cross product.
     public void FillTriangle(Vector2 a, Vector2 b, Vector2 c, Color color)
@@ -74,11 +81,11 @@ internal sealed class UiPainter : IUIPainter, IDisposable
         var cross = ((b.X - a.X) * (c.Y - a.Y)) - ((b.Y - a.Y) * (c.X - a.X));
         if (cross > 0f)
             (b, c) = (c, b);
-        RL.DrawTriangle(a, b, c, ToBytes(color));
+        _shapes.Triangle(a, b, c, ToBytes(color));
     }
 
     public void DrawLine(Vector2 from, Vector2 to, float thickness, Color color) =>
-        RL.DrawLineEx(from, to, thickness, ToBytes(color));
+        _shapes.Line(from, to, thickness, ToBytes(color));
 
     public void DrawPixels(Sprite sprite, UIRect rect, Color tint)
     {
@@ -86,14 +93,15 @@ internal sealed class UiPainter : IUIPainter, IDisposable
             return;
         var texture = _textures.Get(sprite);
         var source = new Rectangle(0f, 0f, texture.Width, texture.Height);
-        RL.DrawTexturePro(texture, source, ToRectangle(rect), Vector2.Zero, 0f, ToBytes(tint));
+        _shapes.Texture(texture, source, ToRectangle(rect), ToBytes(tint));
     }
 
     public void DrawText(string text, UIRect rect, float fontSize, TextAlignment alignment, Color color) =>
-        UiText.Draw(text, rect, fontSize, alignment, ToBytes(color));
+        UiText.Draw(_shapes, text, rect, fontSize, alignment, ToBytes(color));
 
     public void PushClip(UIRect rect)
     {
+        _batch.Flush();
         var clip = (_clips.Count > 0 ? _clips[^1] : _screen).Intersect(rect);
         _clips.Add(clip);
         Scissor(clip);
@@ -103,6 +111,7 @@ internal sealed class UiPainter : IUIPainter, IDisposable
     {
         if (_clips.Count == 0)
             return;
+        _batch.Flush();
         _clips.RemoveAt(_clips.Count - 1);
         if (_clips.Count > 0)
             Scissor(_clips[^1]);
@@ -110,7 +119,11 @@ internal sealed class UiPainter : IUIPainter, IDisposable
             RL.EndScissorMode();
     }
 
-    public void Dispose() => _textures.Dispose();
+    public void Dispose()
+    {
+        _batch.Dispose();
+        _textures.Dispose();
+    }
 
     public static Raylib_cs.Color ToBytes(Color c) => new(Channel(c.R), Channel(c.G), Channel(c.B), Channel(c.A));
 
