@@ -60,15 +60,17 @@ public static class BossContent
         var flow = scene.Create("Boss Wiring");
         // The kill bar's threshold and the creative console both bring the boss in.
         foreach (var bringIn in new[] { SharedNames.ActivateBossEvent, ConsoleSharedNames.SpawnBoss })
-            SharedEventListener.AddTo(flow, bringIn, nav.SetNavMeshForBoss, () => Show(boss), () => bar.SetActive(true));
+            SharedEventListener.AddTo(flow, bringIn, nav.SetNavMeshForBoss, () => boss = Show(scene, boss), () => bar.SetActive(true));
         SharedEventListener.AddTo(flow, SharedNames.DestroyedBossEvent, () => LevelManager.instance!.UnlockedNewWorld(), () => bar.SetActive(false));
         SharedEventListener.AddTo(flow, SharedNames.ChangeWorldEvent, () => Hide(boss), () => bar.SetActive(false));
     }
 
-    private static void Show(SceneObject boss)
+    // A boss beaten in this scene is gone for good: the next world reached by the map brings in a new one.
+    private static SceneObject Show(Scene scene, SceneObject boss)
     {
-        if (boss.IsLive())
-            boss.SetActive(true);
+        var shown = boss.IsLive() ? boss : Body(scene);
+        shown.SetActive(true);
+        return shown;
     }
 
     // A boss already destroyed has nothing to hide.
