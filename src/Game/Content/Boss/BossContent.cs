@@ -65,7 +65,7 @@ public static class BossContent
         SharedEventListener.AddTo(flow, SharedNames.ChangeWorldEvent, () => Hide(boss), () => bar.SetActive(false));
     }
 
-    // A boss beaten in this scene is gone for good: the next world reached by the map brings in a new one.
+    // A boss beaten in this scene is gone for good: bringing one in again makes a new one.
     private static SceneObject Show(Scene scene, SceneObject boss)
     {
         var shown = boss.IsLive() ? boss : Body(scene);

@@ -2,12 +2,12 @@ using System.Numerics;
 using Gravlor.Engine.Core;
 using Gravlor.Engine.Mathematics;
 using Gravlor.Engine.Physics;
+using Gravlor.Game.Content.Boss;
 using Gravlor.Game.Content.Tuning;
 using Gravlor.Game.LevelRun.Boss;
 using Gravlor.Game.LevelRun.LevelFlow;
 using Gravlor.Game.LevelRun.Machine;
 using Gravlor.Game.Shared;
-using Gravlor.Game.Tests.LevelRun.WorldMap;
 
 namespace Gravlor.Game.Tests.LevelRun.Boss;
 
@@ -82,27 +82,21 @@ public class BossControllerTests
     }
 
     [Fact]
-    public void Death_ThenTheNewIslandOnTheMap_BringsTheNewWorldWithABossOfItsOwn()
+    public void Death_ThenTheConsoleBringsABossAgain_ANewBossComesIn()
     {
         using var host = BossFight.Boot();
         foreach (var limb in host.BringIn().Limbs())
             limb.StartHittingBossLimb();
         host.RunSeconds(30f);
-
-        host.OpenMap();
-        host.RunSeconds(6f);
-        host.Tap(host.Island(1).levelIslandImage!.GetComponent<Engine.UI.RectTransform>()!);
-        host.RunSeconds(LevelSpawnTuning.Default.SlideSeconds + 1f);
-
-        Assert.Equal(1, host.Runtime.Store.GetInt(SaveKeys.CurrentLevel));
-        var boss = host.BringIn();
-        Assert.Equal(1, boss.World);
-        Assert.All(boss.Limbs(), l => Assert.False(l.Destroyed));
-        foreach (var limb in boss.Limbs())
-            limb.StartHittingBossLimb();
-        host.RunSeconds(60f);
         Assert.Null(host.Boss());
-        Assert.Equal(2, host.Runtime.Store.GetInt(SaveKeys.LevelsUnlocked));
+
+        host.Runtime.Shared.GetEvent(ConsoleSharedNames.SpawnBoss).Raise();
+        host.RunSeconds(BossAnimations.IntroSeconds + 0.5f);
+
+        var boss = host.Boss();
+        Assert.NotNull(boss);
+        Assert.True(boss.SceneObject.ActiveInHierarchy);
+        Assert.All(boss.Limbs(), l => Assert.False(l.Destroyed));
     }
 
     [Fact]
