@@ -8,6 +8,7 @@ using Gravlor.Game.LevelRun.Boss;
 using Gravlor.Game.LevelRun.LevelFlow;
 using Gravlor.Game.LevelRun.Machine;
 using Gravlor.Game.Shared;
+using Gravlor.Game.Tests.LevelRun.WorldMap;
 
 namespace Gravlor.Game.Tests.LevelRun.Boss;
 
@@ -79,6 +80,30 @@ public class BossControllerTests
         Assert.Null(host.Boss());
         Assert.Equal(1, host.Runtime.Shared.GetInt(SharedNames.LevelsUnlocked).Value);
         Assert.Equal(1, host.Runtime.Store.GetInt(SaveKeys.LevelsUnlocked));
+    }
+
+    [Fact]
+    public void Death_ThenTheNewIslandOnTheMap_BringsTheNewWorldWithABossOfItsOwn()
+    {
+        using var host = BossFight.Boot();
+        foreach (var limb in host.BringIn().Limbs())
+            limb.StartHittingBossLimb();
+        host.RunSeconds(30f);
+
+        host.OpenMap();
+        host.RunSeconds(6f);
+        host.Tap(host.Island(1).levelIslandImage!.GetComponent<Engine.UI.RectTransform>()!);
+        host.RunSeconds(LevelSpawnTuning.Default.SlideSeconds + 1f);
+
+        Assert.Equal(1, host.Runtime.Store.GetInt(SaveKeys.CurrentLevel));
+        var boss = host.BringIn();
+        Assert.Equal(1, boss.World);
+        Assert.All(boss.Limbs(), l => Assert.False(l.Destroyed));
+        foreach (var limb in boss.Limbs())
+            limb.StartHittingBossLimb();
+        host.RunSeconds(60f);
+        Assert.Null(host.Boss());
+        Assert.Equal(2, host.Runtime.Store.GetInt(SaveKeys.LevelsUnlocked));
     }
 
     [Fact]
