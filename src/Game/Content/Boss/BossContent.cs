@@ -65,20 +65,26 @@ public static class BossContent
         SharedEventListener.AddTo(flow, SharedNames.ChangeWorldEvent, () => Hide(boss), () => bar.SetActive(false));
     }
 
-    // A boss beaten in this scene is gone for good: bringing one in again makes a new one.
+    // A boss beaten in this scene is gone for good, or going: bringing one in again makes a new one.
     private static SceneObject Show(Scene scene, SceneObject boss)
     {
-        var shown = boss.IsLive() ? boss : Body(scene);
+        var shown = boss.IsLive() && !IsDying(boss) ? boss : Body(scene);
         shown.SetActive(true);
         return shown;
     }
 
-    // A boss already destroyed has nothing to hide.
+    // A boss already destroyed has nothing to hide; one still bursting goes now, its death already told.
     private static void Hide(SceneObject boss)
     {
-        if (boss.IsLive())
+        if (!boss.IsLive())
+            return;
+        if (IsDying(boss))
+            Component.Destroy(boss);
+        else
             boss.SetActive(false);
     }
+
+    private static bool IsDying(SceneObject boss) => boss.GetComponent<BossController>() is { Dying: true };
 
     private static SceneObject Body(Scene scene)
     {

@@ -107,6 +107,30 @@ public class BossControllerTests
     }
 
     [Fact]
+    public void Death_WorldLeftDuringTheBursts_TheNewestWorldStillBringsABossToBeat()
+    {
+        using var host = BossFight.Boot(currentWorld: 1, unlocked: 1);
+        var dying = host.BringIn();
+        foreach (var limb in dying.Limbs())
+            limb.StartHittingBossLimb();
+        Assert.True(host.RunUntil(() => dying.Dying, 60 * 30));
+
+        host.OpenMap();
+        host.RunSeconds(0.3f);
+        host.Tap(host.Island(0).levelIslandImage!.GetComponent<Engine.UI.RectTransform>()!);
+        host.RunSeconds(LevelSpawnTuning.Default.SlideSeconds + 1f);
+        host.OpenMap();
+        host.RunSeconds(5f);
+        host.Tap(host.Island(2).levelIslandImage!.GetComponent<Engine.UI.RectTransform>()!);
+        host.RunSeconds(LevelSpawnTuning.Default.SlideSeconds + 1f);
+
+        var boss = host.BringIn();
+        Assert.False(boss.Dying);
+        Assert.All(boss.Limbs(), l => Assert.False(l.Destroyed));
+        Assert.Equal(2, boss.World);
+    }
+
+    [Fact]
     public void Death_ThenTheConsoleBringsABossAgain_ANewBossComesIn()
     {
         using var host = BossFight.Boot();
