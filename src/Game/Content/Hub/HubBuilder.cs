@@ -5,6 +5,7 @@ using Gravlor.Engine.Physics;
 using Gravlor.Engine.Rendering;
 using Gravlor.Engine.Scenes;
 using Gravlor.Game.Content.Levels;
+using Gravlor.Game.Presentation.Sea;
 
 namespace Gravlor.Game.Content.Hub;
 
@@ -69,7 +70,9 @@ public static class HubBuilder
         var centerZ = (LandNorth + LandSouth) * 0.5f;
         var b = new ModelBuilder();
         b.Box(new Vector3(0f, -0.15f, centerZ), new Vector3(width, 0.3f, depth), Land);
-        b.Box(new Vector3(0f, -0.9f, centerZ), new Vector3(width - 0.4f, 1.2f, depth - 0.4f), Cliff);
+        var slabCenter = new Vector3(0f, -0.9f, centerZ);
+        var slabSize = new Vector3(width - 0.4f, 1.2f, depth - 0.4f);
+        b.Box(slabCenter, slabSize, Cliff);
         b.Box(new Vector3(0f, 0.01f, (YardNorth + YardSouth) * 0.5f), new Vector3(YardHalfWidth * 2f, 0.05f, YardNorth - YardSouth), Pad);
         b.Box(new Vector3(0f, 0.02f, (YardNorth + LandNorth) * 0.5f), new Vector3(GateHalfWidth * 1.6f, 0.05f, LandNorth - YardNorth + 0.5f), Track);
         for (var x = -14f; x <= 14f; x += 7f)
@@ -81,6 +84,10 @@ public static class HubBuilder
         var collider = ground.AddComponent<BoxCollider>();
         collider.Size = new Vector3(width, 1f, depth);
         collider.Center = new Vector3(0f, -0.5f, centerZ);
+        var footprint = ground.AddComponent<SeaFootprint>();
+        footprint.renderer = renderer;
+        footprint.center = slabCenter;
+        footprint.size = slabSize;
         AddShoreWalls(scene, width, depth, centerZ);
     }
 

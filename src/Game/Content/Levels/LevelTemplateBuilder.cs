@@ -5,6 +5,7 @@ using Gravlor.Engine.Physics;
 using Gravlor.Engine.Rendering;
 using Gravlor.Game.Content.Tuning;
 using Gravlor.Game.LevelRun.Spawning;
+using Gravlor.Game.Presentation.Sea;
 
 namespace Gravlor.Game.Content.Levels;
 
@@ -113,6 +114,9 @@ public static class LevelTemplateBuilder
         var collider = ground.AddComponent<BoxCollider>();
         collider.Size = new Vector3(size, 1f, size);
         collider.Center = new Vector3(0f, -0.5f, 0f);
+        var footprint = ground.AddComponent<SeaFootprint>();
+        footprint.renderer = renderer;
+        (footprint.center, footprint.size) = SectionGround.Slab(tuning);
         return ground;
     }
 

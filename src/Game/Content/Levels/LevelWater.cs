@@ -3,11 +3,12 @@ using Gravlor.Engine.Core;
 using Gravlor.Engine.Rendering;
 using Gravlor.Engine.Scenes;
 using Gravlor.Game.Content.Tuning;
+using Gravlor.Game.Presentation.Sea;
 
 namespace Gravlor.Game.Content.Levels;
 
 /// <summary>
-/// The sea around the hub and the level: a still sea underneath everything and the two pieces of
+/// The sea around the hub and the level: a still sea underneath everything (not drawn inside the land) and the two pieces of
 /// waves on either side that travel with a sliding level, plus the foam shown at the hub's shores
 /// during the slide.
 /// </summary>
@@ -15,6 +16,7 @@ public static class LevelWater
 {
     public const string SeaName = "Sea";
     public const float ShoreX = 36f;
+    private const float SeaSize = 900f;
     private const float PieceWidth = 160f;
     private const float PieceDepth = 320f;
     private const float PieceCenterZ = 40f;
@@ -32,7 +34,10 @@ public static class LevelWater
         var material = Looks.LookMaterials.Of(scene.Runtime.Resources).Water[0];
         var sea = scene.Create(SeaName);
         sea.Transform.Position = new Vector3(0f, SeaLevel, PieceCenterZ);
-        Draw(sea, Primitives.Plane(900f, 900f), material);
+        Draw(sea, Primitives.Plane(SeaSize, SeaSize), material);
+        var cutout = sea.AddComponent<SeaCutout>();
+        cutout.renderer = sea.GetComponent<MeshRenderer>();
+        cutout.size = new Vector2(SeaSize);
 
         var middleX = -(ShoreX + (PieceWidth * 0.5f));
         var rightX = ShoreX + (PieceWidth * 0.5f);

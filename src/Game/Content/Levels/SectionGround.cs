@@ -19,13 +19,18 @@ public static class SectionGround
         var theme = plan.Theme;
         var s = tuning.SectionSize;
         b.Box(new Vector3(0f, -TopThickness * 0.5f, 0f), new Vector3(s, TopThickness, s), theme.Ground);
-        b.Box(new Vector3(0f, -TopThickness - (SlabDepth * 0.5f), 0f), new Vector3(s - 0.4f, SlabDepth, s - 0.4f), theme.Cliff);
+        var (slabCenter, slabSize) = Slab(tuning);
+        b.Box(slabCenter, slabSize, theme.Cliff);
         if (plan.IsCity)
             CityBlock(b, theme, tuning);
         else
             Landscape(b, theme, column, row, random, tuning);
         return b.Build("Section Ground");
     }
+
+    /// <summary>The solid block under a section's top, which stands through the sea: its centre and size.</summary>
+    public static (Vector3 Center, Vector3 Size) Slab(LevelContentTuning tuning) =>
+        (new Vector3(0f, -TopThickness - (SlabDepth * 0.5f), 0f), new Vector3(tuning.SectionSize - 0.4f, SlabDepth, tuning.SectionSize - 0.4f));
 
     private static void Landscape(ModelBuilder b, LevelTheme theme, int column, int row, GameRandom random, LevelContentTuning tuning)
     {
