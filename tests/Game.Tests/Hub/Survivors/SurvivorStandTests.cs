@@ -139,7 +139,7 @@ public class SurvivorStandTests : IDisposable
 
         host.OpenMap();
         host.RunSeconds(0.6f);
-        host.Tap(host.Island(0).levelIslandImage!.GetComponent<RectTransform>()!);
+        host.TapIsland(0);
         host.RunSeconds(Content.Tuning.LevelSpawnTuning.Default.SlideSeconds + 1f);
 
         Assert.False(panel.ActiveSelf);

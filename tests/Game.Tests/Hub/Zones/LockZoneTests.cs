@@ -48,8 +48,7 @@ public class LockZoneTests
         var zone = host.Single<LockZone>();
         Assert.True(zone.lockedZone!.ActiveSelf);
 
-        foreach (var limb in host.BringIn().Limbs())
-            limb.StartHittingBossLimb();
+        host.BringIn().HitEveryLimb();
         host.RunSeconds(30f);
 
         Assert.True(zone.unlockedZone!.ActiveSelf);

@@ -86,21 +86,19 @@ public class BossControllerTests
     public void Death_ThenTheNewIslandOnTheMap_BringsTheNewWorldWithABossOfItsOwn()
     {
         using var host = BossFight.Boot();
-        foreach (var limb in host.BringIn().Limbs())
-            limb.StartHittingBossLimb();
+        host.BringIn().HitEveryLimb();
         host.RunSeconds(30f);
 
         host.OpenMap();
         host.RunSeconds(6f);
-        host.Tap(host.Island(1).levelIslandImage!.GetComponent<Engine.UI.RectTransform>()!);
+        host.TapIsland(1);
         host.RunSeconds(LevelSpawnTuning.Default.SlideSeconds + 1f);
 
         Assert.Equal(1, host.Runtime.Store.GetInt(SaveKeys.CurrentLevel));
         var boss = host.BringIn();
         Assert.Equal(1, boss.World);
         Assert.All(boss.Limbs(), l => Assert.False(l.Destroyed));
-        foreach (var limb in boss.Limbs())
-            limb.StartHittingBossLimb();
+        boss.HitEveryLimb();
         host.RunSeconds(60f);
         Assert.Null(host.Boss());
         Assert.Equal(2, host.Runtime.Store.GetInt(SaveKeys.LevelsUnlocked));
@@ -111,17 +109,16 @@ public class BossControllerTests
     {
         using var host = BossFight.Boot(currentWorld: 1, unlocked: 1);
         var dying = host.BringIn();
-        foreach (var limb in dying.Limbs())
-            limb.StartHittingBossLimb();
+        dying.HitEveryLimb();
         Assert.True(host.RunUntil(() => dying.Dying, 60 * 30));
 
         host.OpenMap();
         host.RunSeconds(0.3f);
-        host.Tap(host.Island(0).levelIslandImage!.GetComponent<Engine.UI.RectTransform>()!);
+        host.TapIsland(0);
         host.RunSeconds(LevelSpawnTuning.Default.SlideSeconds + 1f);
         host.OpenMap();
         host.RunSeconds(5f);
-        host.Tap(host.Island(2).levelIslandImage!.GetComponent<Engine.UI.RectTransform>()!);
+        host.TapIsland(2);
         host.RunSeconds(LevelSpawnTuning.Default.SlideSeconds + 1f);
 
         var boss = host.BringIn();
@@ -134,8 +131,7 @@ public class BossControllerTests
     public void Death_ThenTheConsoleBringsABossAgain_ANewBossComesIn()
     {
         using var host = BossFight.Boot();
-        foreach (var limb in host.BringIn().Limbs())
-            limb.StartHittingBossLimb();
+        host.BringIn().HitEveryLimb();
         host.RunSeconds(30f);
         Assert.Null(host.Boss());
 
