@@ -59,11 +59,12 @@ internal static class WindowBench
         using var rounds = new WindowedRounds(host, () => driver.BeforeFrame());
         rounds.Round(WarmUpFrames);
         var measured = Enumerable.Range(0, Rounds).Select(r => rounds.Round(FramesPerRound, r == Rounds - 1 ? shots : null)).ToArray();
-        Print(factor, BenchGame.LiveZombies(host.Runtime), measured, shots);
+        var floorCopies = rounds.FloorCopies(measured.SelectMany(r => r.Triangles).Max());
+        Print(factor, BenchGame.LiveZombies(host.Runtime), measured, floorCopies, shots);
         host.Runtime.Quit();
     }
 
-    private static void Print(float factor, int zombies, WindowedRound[] rounds, string shots)
+    private static void Print(float factor, int zombies, WindowedRound[] rounds, (int Copies, int InView) floorCopies, string shots)
     {
         var ratios = rounds.Select(r => r.Ratio).ToArray();
         var game = rounds.SelectMany(r => r.Game).ToArray();
@@ -77,6 +78,7 @@ internal static class WindowBench
             + $"floor {Stats.Median(rounds.SelectMany(r => r.FloorCpu).ToArray()):F2} ms");
         Console.WriteLine($"    game per frame: {triangles.Average():F0} triangles ({triangles.Min():F0}-{triangles.Max():F0}), "
             + $"{draws.Average():F1} world draws ({draws.Min():F0}-{draws.Max():F0}), plus the interface");
+        Console.WriteLine($"    floor at most: {floorCopies.Copies} sphere copies, {floorCopies.InView} with their centre in view");
         Console.WriteLine($"    game / floor, median of {Rounds} rounds: {Stats.Median(ratios):F2} (range {ratios.Min():F2}-{ratios.Max():F2}; "
             + $"rounds {string.Join(", ", ratios.Select(r => r.ToString("F2", CultureInfo.InvariantCulture)))}); target under {Target:F1}");
         Console.WriteLine($"    last frames: {Path.Combine(shots, "game.png")}, {Path.Combine(shots, "floor.png")}");

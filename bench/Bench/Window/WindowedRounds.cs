@@ -84,6 +84,13 @@ internal sealed class WindowedRounds : IDisposable
         return new WindowedRound(game, floor, triangles, draws, gameCpu, floorCpu);
     }
 
+    /// <summary>The floor's copies for <paramref name="triangles"/> triangles, and how many have their centre in view.</summary>
+    public (int Copies, int InView) FloorCopies(int triangles)
+    {
+        var copies = _floor.CopiesFor(triangles);
+        return (copies, _floor.CentresInView(copies, Width, Height));
+    }
+
     public void Dispose()
     {
         _host.Runtime.Render -= DrawGame;

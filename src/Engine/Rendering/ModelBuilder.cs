@@ -33,6 +33,10 @@ public sealed class ModelBuilder
     public ModelBuilder Ellipsoid(Vector3 center, Vector3 size, Color color, Quaternion? rotation = null) =>
         Part(Matrix4x4.CreateScale(size) * Pose(center, rotation), color, w => Shapes.Sphere(w, 0.5f, Segments));
 
+    /// <summary>The upper half of an ellipsoid of full size <paramref name="size"/>, open underneath: for flat shapes on the ground, seen only from above.</summary>
+    public ModelBuilder Dome(Vector3 center, Vector3 size, Color color, Quaternion? rotation = null) =>
+        Part(Matrix4x4.CreateScale(size) * Pose(center, rotation), color, w => Shapes.Dome(w, 0.5f, Segments));
+
     /// <summary>Upright along the part's y axis; tilt it with <paramref name="rotation"/>.</summary>
     public ModelBuilder Cylinder(Vector3 center, float radius, float height, Color color, Quaternion? rotation = null) =>
         Part(center, rotation, color, w => Shapes.Cylinder(w, radius, height, Segments));

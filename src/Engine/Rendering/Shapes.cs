@@ -46,13 +46,26 @@ internal static class Shapes
     public static void Sphere(MeshWriter w, float radius, int segments) =>
         Capsule(w, radius, 2f * radius, segments);
 
+    /// <summary>The upper half of a sphere, open underneath: for shapes lying on the ground and only seen from above, where a lower half would face away.</summary>
+    public static void Dome(MeshWriter w, float radius, int segments)
+    {
+        segments = Math.Max(3, segments);
+        var rings = SphereRings(segments);
+        var rowStarts = new List<int>();
+        for (var ring = 0; ring <= rings / 2; ring++)
+        {
+            var theta = MathF.PI * ring / rings;
+            rowStarts.Add(Ring(w, radius, MathF.Sin(theta), MathF.Cos(theta), 0f, segments, ring / (float)rings));
+        }
+
+        Rows(w, rowStarts, segments);
+    }
+
     /// <summary>A capsule along y of total <paramref name="height"/>; at height 2r it is a sphere.</summary>
     public static void Capsule(MeshWriter w, float radius, float height, int segments)
     {
         segments = Math.Max(3, segments);
-        var rings = Math.Max(2, segments / 2);
-        if (rings % 2 == 1)
-            rings++;
+        var rings = SphereRings(segments);
         var half = MathF.Max(0f, (height * 0.5f) - radius);
         var straight = half > 1e-6f;
         var rowStarts = new List<int>();
@@ -71,6 +84,19 @@ internal static class Shapes
             rowStarts.Add(Ring(w, radius, r, y, ring < rings / 2 ? half : -half, segments, ring / (float)rings));
         }
 
+        Rows(w, rowStarts, segments);
+    }
+
+    // An even number of rings from pole to pole, so that one falls on the equator.
+    private static int SphereRings(int segments)
+    {
+        var rings = Math.Max(2, segments / 2);
+        return rings % 2 == 1 ? rings + 1 : rings;
+    }
+
+    // Quads between each ring and the next.
+    private static void Rows(MeshWriter w, List<int> rowStarts, int segments)
+    {
         for (var row = 0; row + 1 < rowStarts.Count; row++)
         {
             for (var s = 0; s < segments; s++)

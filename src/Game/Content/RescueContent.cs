@@ -28,6 +28,8 @@ public static class RescueContent
         var wiring = scene.Create("Rescue Wiring");
         SharedEventListener.AddTo(wiring, HubSharedNames.InitiateSurvivorChoice, () => choice.Root.SetActive(true));
         SharedEventListener.AddTo(wiring, HubSharedNames.MadeSurvivalChoice, () => choice.Root.SetActive(false));
+        // Another world takes the stand away with its level, and its open choice with it.
+        SharedEventListener.AddTo(wiring, SharedNames.ChangeWorldEvent, () => choice.Root.SetActive(false));
 
         var roster = scene.Create(RosterName);
         var area = roster.AddComponent<BoxCollider>();

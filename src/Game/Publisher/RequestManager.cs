@@ -114,7 +114,9 @@ public sealed class RequestManager : BaseManager
         content.Headers.ContentType = new MediaTypeHeaderValue("application/json");
         using var response = await client.PostAsync(address, content).ConfigureAwait(false);
         response.EnsureSuccessStatusCode();
-        return await response.Content.ReadAsStringAsync().ConfigureAwait(false);
+        // The server speaks UTF-8 JSON: the answer is read as such whatever character set its header names.
+        var answer = await response.Content.ReadAsByteArrayAsync().ConfigureAwait(false);
+        return Encoding.UTF8.GetString(answer);
     }
 
     private static bool IsAllowed(string address) =>

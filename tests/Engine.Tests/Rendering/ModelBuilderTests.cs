@@ -82,6 +82,24 @@ public class ModelBuilderTests
         }
     }
 
+    [Theory]
+    [InlineData(8)]
+    [InlineData(12)]
+    public void Dome_IsTheEllipsoidsUpperHalf_EveryTriangleFacingUp(int segments)
+    {
+        var size = new Vector3(1.1f, 0.03f, 0.85f);
+        var dome = new ModelBuilder { Segments = segments }.Dome(Vector3.Zero, size, Color.White).Build();
+        var whole = new ModelBuilder { Segments = segments }.Ellipsoid(Vector3.Zero, size, Color.White).Build();
+
+        var upper = Triangles(whole).Where(t => t.All(p => p.Y >= -1e-6f)).ToList();
+        Assert.Equal(upper, Triangles(dome));
+        Assert.Equal(whole.TriangleCount, 2 * dome.TriangleCount);
+        Assert.All(Triangles(dome), t => Assert.True(Vector3.Cross(t[1] - t[0], t[2] - t[0]).Y > 0f));
+    }
+
+    private static List<Vector3[]> Triangles(Mesh mesh) =>
+        mesh.Indices.Chunk(3).Select(t => t.Select(i => mesh.Vertices[i]).ToArray()).ToList();
+
     private static Mesh Build(string shape)
     {
         var b = new ModelBuilder();

@@ -6,7 +6,8 @@ namespace Gravlor.Game.Tests.Publisher;
 
 /// <summary>
 /// A publisher server on this machine for the upload tests: records every request it receives and
-/// answers as told: 200, an error status, or only once <see cref="Release"/> is called.
+/// answers as told: 200, an error status, or only once <see cref="Release"/> is called; with
+/// <c>answerType</c> it answers "{}" under that content type.
 /// </summary>
 public sealed class LoopbackServer : IDisposable
 {
@@ -16,11 +17,13 @@ public sealed class LoopbackServer : IDisposable
     private readonly Task _loop;
     private readonly HttpStatusCode _status;
     private readonly bool _holdAnswers;
+    private readonly string? _answerType;
 
-    public LoopbackServer(HttpStatusCode status = HttpStatusCode.OK, bool holdAnswers = false)
+    public LoopbackServer(HttpStatusCode status = HttpStatusCode.OK, bool holdAnswers = false, string? answerType = null)
     {
         _status = status;
         _holdAnswers = holdAnswers;
+        _answerType = answerType;
         Port = FreePort();
         _listener.Prefixes.Add($"http://127.0.0.1:{Port}/");
         _listener.Start();
@@ -95,6 +98,12 @@ public sealed class LoopbackServer : IDisposable
         try
         {
             context.Response.StatusCode = (int)_status;
+            if (_answerType is not null)
+            {
+                context.Response.ContentType = _answerType;
+                await context.Response.OutputStream.WriteAsync("{}"u8.ToArray());
+            }
+
             context.Response.Close();
         }
         catch (Exception e) when (e is HttpListenerException or ObjectDisposedException)

@@ -73,6 +73,21 @@ public class RequestManagerTests
     }
 
     [Fact]
+    public void ServerAnswer_InAnUnknownCharacterSet_IsNoFault()
+    {
+        using var server = new LoopbackServer(answerType: "application/json; charset=no-such-set");
+        using var host = ServicesBoot.Start(ServicesBoot.Config(server.BaseAddress)).Started();
+
+        host.Runtime.Pause(true);
+        host.Runtime.Pause(false);
+
+        Assert.True(server.WaitFor(1));
+        Assert.True(RunUntilSettled(host));
+        host.Step();
+        Assert.Equal(0, host.Runtime.ExceptionCount);
+    }
+
+    [Fact]
     public void Quit_WaitsForTheLastUploadToBeSentButNotForAnAnswerThatNeverComes()
     {
         using var server = new LoopbackServer(holdAnswers: true);

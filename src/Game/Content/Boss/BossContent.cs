@@ -60,23 +60,31 @@ public static class BossContent
         var flow = scene.Create("Boss Wiring");
         // The kill bar's threshold and the creative console both bring the boss in.
         foreach (var bringIn in new[] { SharedNames.ActivateBossEvent, ConsoleSharedNames.SpawnBoss })
-            SharedEventListener.AddTo(flow, bringIn, nav.SetNavMeshForBoss, () => Show(boss), () => bar.SetActive(true));
+            SharedEventListener.AddTo(flow, bringIn, nav.SetNavMeshForBoss, () => boss = Show(scene, boss), () => bar.SetActive(true));
         SharedEventListener.AddTo(flow, SharedNames.DestroyedBossEvent, () => LevelManager.instance!.UnlockedNewWorld(), () => bar.SetActive(false));
         SharedEventListener.AddTo(flow, SharedNames.ChangeWorldEvent, () => Hide(boss), () => bar.SetActive(false));
     }
 
-    private static void Show(SceneObject boss)
+    // A boss beaten in this scene is gone for good, or going: bringing one in again makes a new one.
+    private static SceneObject Show(Scene scene, SceneObject boss)
     {
-        if (boss.IsLive())
-            boss.SetActive(true);
+        var shown = boss.IsLive() && !IsDying(boss) ? boss : Body(scene);
+        shown.SetActive(true);
+        return shown;
     }
 
-    // A boss already destroyed has nothing to hide.
+    // A boss already destroyed has nothing to hide; one still bursting goes now, its death already told.
     private static void Hide(SceneObject boss)
     {
-        if (boss.IsLive())
+        if (!boss.IsLive())
+            return;
+        if (IsDying(boss))
+            Component.Destroy(boss);
+        else
             boss.SetActive(false);
     }
+
+    private static bool IsDying(SceneObject boss) => boss.GetComponent<BossController>() is { Dying: true };
 
     private static SceneObject Body(Scene scene)
     {

@@ -19,7 +19,8 @@ namespace Gravlor.Game.Content.Map;
 /// </summary>
 public static class WorldMapBuilder
 {
-    public const int SortOrder = 45;
+    // Over a rescue stand's choice, which waits under the map while it is open.
+    public const int SortOrder = Hud.RescueScreensBuilder.SortOrder + 1;
     public const string PanelName = "World Map";
     public const string OpenButtonName = "World Map Button";
     public const string Title = "WORLD MAP";

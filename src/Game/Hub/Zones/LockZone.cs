@@ -11,8 +11,9 @@ namespace Gravlor.Game.Hub.Zones;
 
 /// <summary>
 /// A hub building that opens once the newest unlocked world reaches <see cref="levelToUnlock"/>, decided at
-/// start. The first start at which it is open saves its key and plays a short cut-scene: driving freezes,
-/// its camera frames the building while the see-through preview turns solid, then driving is released.
+/// start and again when a world is unlocked during the run. The first time it is open it saves its key and
+/// plays a short cut-scene: driving freezes, its camera frames the building while the see-through preview
+/// turns solid, then driving is released.
 /// </summary>
 public sealed class LockZone : Component
 {
@@ -64,6 +65,15 @@ public sealed class LockZone : Component
     }
 
     protected override void Start() => CheckUnlock();
+
+    // A world unlocked during the run (its boss beaten) opens the building it reaches there and then.
+    protected override void OnEnable() => Own(levelsUnlocked.Subscribe(OnWorldUnlocked));
+
+    private void OnWorldUnlocked(int unlocked)
+    {
+        if (unlocked >= levelToUnlock && Runtime.Store.GetString(SaveKeys.LockZone(unlockedKeyName)) != SaveKeys.UnlockedFlag)
+            CheckUnlock();
+    }
 
     private IEnumerator CutSceneCR()
     {

@@ -9,6 +9,7 @@ using Gravlor.Game.Content.Levels;
 using Gravlor.Game.Hub.Survivors;
 using Gravlor.Game.Presentation;
 using Gravlor.Game.Shared;
+using Gravlor.Game.Tests.LevelRun.WorldMap;
 using Gravlor.Game.Tests.Presentation;
 
 namespace Gravlor.Game.Tests.Hub.Survivors;
@@ -126,6 +127,24 @@ public class SurvivorStandTests : IDisposable
         // Straight on over the stand, whose platform no longer stops it.
         Assert.True(machine.Transform.Position.Z > stand.Transform.Position.Z + 1f, $"The machine drives again after the choice; it is at {machine.Transform.Position}.");
         Assert.Equal(0, host.Runtime.ExceptionCount);
+    }
+
+    [Fact]
+    public void ChoiceOpen_AnotherWorldChosenOnTheMap_TheChoiceGoesWithItsStand()
+    {
+        using var host = SurvivorScene.Boot();
+        host.PutMachine(NextTo(Stand(host)));
+        var panel = ChoicePanel(host);
+        Assert.True(panel.ActiveSelf);
+
+        host.OpenMap();
+        host.RunSeconds(0.6f);
+        host.TapIsland(0);
+        host.RunSeconds(Content.Tuning.LevelSpawnTuning.Default.SlideSeconds + 1f);
+
+        Assert.False(panel.ActiveSelf);
+        Assert.True(SurvivorScene.Machine.playerDrivingController!.canWalk);
+        Assert.Equal(0, host.Runtime.Store.GetInt(SaveKeys.SurvivorsSaved));
     }
 
     [Fact]

@@ -2,6 +2,7 @@ using Gravlor.Game.Content.Hub;
 using Gravlor.Game.Hub.Zones;
 using Gravlor.Game.Shared;
 using Gravlor.Game.Tests.Hub.Bank;
+using Gravlor.Game.Tests.LevelRun.Boss;
 
 namespace Gravlor.Game.Tests.Hub.Zones;
 
@@ -38,6 +39,23 @@ public class LockZoneTests
         Assert.False(zone.vcam.ActiveSelf);
         Assert.True(CashScene.Machine.playerDrivingController.canWalk);
         Assert.False(zone.playBuildingUnlockedEventOnLevelLoad);
+    }
+
+    [Fact]
+    public void BossBeatenDuringTheRun_OpensTheBuildingOfTheNewWorldAndItsBoard()
+    {
+        using var host = BossFight.Boot();
+        var zone = host.Single<LockZone>();
+        Assert.True(zone.lockedZone!.ActiveSelf);
+
+        host.BringIn().HitEveryLimb();
+        host.RunSeconds(30f);
+
+        Assert.True(zone.unlockedZone!.ActiveSelf);
+        Assert.True(zone.normalVersion!.ActiveSelf);
+        Assert.Equal(SaveKeys.UnlockedFlag, host.Runtime.Store.GetString(SaveKeys.UnlockedBounties));
+        Assert.True(DailyScene.Board.SceneObject.ActiveInHierarchy);
+        Assert.True(CashScene.Machine.playerDrivingController!.canWalk);
     }
 
     [Theory]

@@ -2,11 +2,13 @@ using System.Numerics;
 using Gravlor.Engine.Core;
 using Gravlor.Engine.Mathematics;
 using Gravlor.Engine.Physics;
+using Gravlor.Game.Content.Boss;
 using Gravlor.Game.Content.Tuning;
 using Gravlor.Game.LevelRun.Boss;
 using Gravlor.Game.LevelRun.LevelFlow;
 using Gravlor.Game.LevelRun.Machine;
 using Gravlor.Game.Shared;
+using Gravlor.Game.Tests.LevelRun.WorldMap;
 
 namespace Gravlor.Game.Tests.LevelRun.Boss;
 
@@ -78,6 +80,68 @@ public class BossControllerTests
         Assert.Null(host.Boss());
         Assert.Equal(1, host.Runtime.Shared.GetInt(SharedNames.LevelsUnlocked).Value);
         Assert.Equal(1, host.Runtime.Store.GetInt(SaveKeys.LevelsUnlocked));
+    }
+
+    [Fact]
+    public void Death_ThenTheNewIslandOnTheMap_BringsTheNewWorldWithABossOfItsOwn()
+    {
+        using var host = BossFight.Boot();
+        host.BringIn().HitEveryLimb();
+        host.RunSeconds(30f);
+
+        host.OpenMap();
+        host.RunSeconds(6f);
+        host.TapIsland(1);
+        host.RunSeconds(LevelSpawnTuning.Default.SlideSeconds + 1f);
+
+        Assert.Equal(1, host.Runtime.Store.GetInt(SaveKeys.CurrentLevel));
+        var boss = host.BringIn();
+        Assert.Equal(1, boss.World);
+        Assert.All(boss.Limbs(), l => Assert.False(l.Destroyed));
+        boss.HitEveryLimb();
+        host.RunSeconds(60f);
+        Assert.Null(host.Boss());
+        Assert.Equal(2, host.Runtime.Store.GetInt(SaveKeys.LevelsUnlocked));
+    }
+
+    [Fact]
+    public void Death_WorldLeftDuringTheBursts_TheNewestWorldStillBringsABossToBeat()
+    {
+        using var host = BossFight.Boot(currentWorld: 1, unlocked: 1);
+        var dying = host.BringIn();
+        dying.HitEveryLimb();
+        Assert.True(host.RunUntil(() => dying.Dying, 60 * 30));
+
+        host.OpenMap();
+        host.RunSeconds(0.3f);
+        host.TapIsland(0);
+        host.RunSeconds(LevelSpawnTuning.Default.SlideSeconds + 1f);
+        host.OpenMap();
+        host.RunSeconds(5f);
+        host.TapIsland(2);
+        host.RunSeconds(LevelSpawnTuning.Default.SlideSeconds + 1f);
+
+        var boss = host.BringIn();
+        Assert.False(boss.Dying);
+        Assert.All(boss.Limbs(), l => Assert.False(l.Destroyed));
+        Assert.Equal(2, boss.World);
+    }
+
+    [Fact]
+    public void Death_ThenTheConsoleBringsABossAgain_ANewBossComesIn()
+    {
+        using var host = BossFight.Boot();
+        host.BringIn().HitEveryLimb();
+        host.RunSeconds(30f);
+        Assert.Null(host.Boss());
+
+        host.Runtime.Shared.GetEvent(ConsoleSharedNames.SpawnBoss).Raise();
+        host.RunSeconds(BossAnimations.IntroSeconds + 0.5f);
+
+        var boss = host.Boss();
+        Assert.NotNull(boss);
+        Assert.True(boss.SceneObject.ActiveInHierarchy);
+        Assert.All(boss.Limbs(), l => Assert.False(l.Destroyed));
     }
 
     [Fact]

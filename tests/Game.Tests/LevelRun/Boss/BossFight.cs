@@ -31,4 +31,11 @@ public static class BossFight
         host.Runtime.Scenes.Find(BossContent.BossName)?.GetComponent<BossController>();
 
     public static List<BossLimb> Limbs(this BossController boss) => boss.GetComponentsInChildren<BossLimb>();
+
+    /// <summary>Touches every limb once, as the saws do; each loses health until it is destroyed.</summary>
+    public static void HitEveryLimb(this BossController boss)
+    {
+        foreach (var limb in boss.Limbs())
+            limb.StartHittingBossLimb();
+    }
 }

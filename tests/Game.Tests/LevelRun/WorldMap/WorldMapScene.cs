@@ -45,6 +45,10 @@ internal static class WorldMapScene
         host.Step();
     }
 
+    /// <summary>Taps the island of <paramref name="world"/> where it lies now.</summary>
+    public static void TapIsland(this GameHost host, int world) =>
+        host.Tap(host.Island(world).levelIslandImage!.GetComponent<RectTransform>()!);
+
     /// <summary>Presses and releases the pointer over the middle of an element, as laid out now.</summary>
     public static void Tap(this GameHost host, RectTransform target)
     {
