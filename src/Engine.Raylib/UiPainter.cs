@@ -8,33 +8,49 @@ namespace Gravlor.Engine.Raylib;
 
 /// <summary>
 /// The interface's drawing primitives in raylib's 2D mode. Engine angles (clockwise from 12 o'clock) become
-/// raylib's (clockwise from 3 o'clock); nested clips are intersected into one scissor rectangle.
+/// raylib's (clockwise from 3 o'clock); nested clips are intersected into one scissor rectangle. Curves take
+/// segments by their radius and sweep. Everything goes into one batch of the painter's own, laid out as raylib's
+/// shape calls lay it out, and out in one draw per texture and clip.
 /// Text uses raylib's built-in font.
 /// </summary>
 internal sealed class UiPainter : IUIPainter, IDisposable
 {
     private const int Segments = 48;
+    private const int CircleSegments = 36;
     private const int CornerSegments = 8;
+    private const int MinCornerSegments = 4;
+    private const int MinTurnSegments = 16;
+
+    // How far a drawn edge may fall inside the true curve, in pixels: about what a full circle's 36 segments
+    // leave at the largest round buttons, so smaller curves take fewer segments and look the same. Each
+    // segment is a triangle the driver sets up on the drawing thread, whatever its size.
+    private const float CurveTolerance = 0.1f;
     private const float RaylibAngleOffset = -90f;
 
     private readonly List<UIRect> _clips = [];
     private readonly UiTextures _textures = new();
+    private readonly UiBatch _batch = new();
+    private readonly UiShapes _shapes;
     private UIRect _screen;
+
+    public UiPainter() => _shapes = new UiShapes(_batch);
 
     public void Begin(int screenWidth, int screenHeight)
     {
         _screen = new UIRect(0f, 0f, screenWidth, screenHeight);
         _clips.Clear();
+        _shapes.Begin();
     }
 
     public void End()
     {
+        _batch.Flush();
         if (_clips.Count > 0)
             RL.EndScissorMode();
         _clips.Clear();
     }
 
-    public void FillRect(UIRect rect, Color color) => RL.DrawRectangleRec(ToRectangle(rect), ToBytes(color));
+    public void FillRect(UIRect rect, Color color) => _shapes.Rectangle(ToRectangle(rect), ToBytes(color));
 
     public void FillRoundedRect(UIRect rect, float cornerRadius, Color color)
     {
@@ -45,16 +61,19 @@ internal sealed class UiPainter : IUIPainter, IDisposable
             return;
         }
 
-        RL.DrawRectangleRounded(ToRectangle(rect), Math.Clamp(cornerRadius / half, 0f, 1f), CornerSegments, ToBytes(color));
+        var roundness = Math.Clamp(cornerRadius / half, 0f, 1f);
+        var corner = (int)MathF.Ceiling(TurnSegments(roundness * half, CornerSegments * 4) / 4f);
+        _shapes.RoundedRectangle(ToRectangle(rect), roundness, Math.Max(MinCornerSegments, corner), ToBytes(color));
     }
 
-    public void FillCircle(Vector2 centre, float radius, Color color) => RL.DrawCircleV(centre, radius, ToBytes(color));
+    public void FillCircle(Vector2 centre, float radius, Color color) =>
+        _shapes.Sector(centre, radius, 0f, 360f, TurnSegments(radius, CircleSegments), ToBytes(color));
 
     public void FillSector(Vector2 centre, float radius, float startDegrees, float endDegrees, Color color) =>
-        RL.DrawCircleSector(centre, radius, startDegrees + RaylibAngleOffset, endDegrees + RaylibAngleOffset, Segments, ToBytes(color));
+        _shapes.Sector(centre, radius, startDegrees + RaylibAngleOffset, endDegrees + RaylibAngleOffset, SegmentsFor(radius, startDegrees, endDegrees), ToBytes(color));
 
     public void FillRing(Vector2 centre, float innerRadius, float outerRadius, float startDegrees, float endDegrees, Color color) =>
-        RL.DrawRing(centre, innerRadius, outerRadius, startDegrees + RaylibAngleOffset, endDegrees + RaylibAngleOffset, Segments, ToBytes(color));
+        _shapes.Ring(centre, innerRadius, outerRadius, startDegrees + RaylibAngleOffset, endDegrees + RaylibAngleOffset, SegmentsFor(outerRadius, startDegrees, endDegrees), ToBytes(color));
 
     // Raylib fills triangles wound counter-clockwise on screen; with y down that is a negative cross product.
     public void FillTriangle(Vector2 a, Vector2 b, Vector2 c, Color color)
@@ -62,11 +81,11 @@ internal sealed class UiPainter : IUIPainter, IDisposable
         var cross = ((b.X - a.X) * (c.Y - a.Y)) - ((b.Y - a.Y) * (c.X - a.X));
         if (cross > 0f)
             (b, c) = (c, b);
-        RL.DrawTriangle(a, b, c, ToBytes(color));
+        _shapes.Triangle(a, b, c, ToBytes(color));
     }
 
     public void DrawLine(Vector2 from, Vector2 to, float thickness, Color color) =>
-        RL.DrawLineEx(from, to, thickness, ToBytes(color));
+        _shapes.Line(from, to, thickness, ToBytes(color));
 
     public void DrawPixels(Sprite sprite, UIRect rect, Color tint)
     {
@@ -74,14 +93,15 @@ internal sealed class UiPainter : IUIPainter, IDisposable
             return;
         var texture = _textures.Get(sprite);
         var source = new Rectangle(0f, 0f, texture.Width, texture.Height);
-        RL.DrawTexturePro(texture, source, ToRectangle(rect), Vector2.Zero, 0f, ToBytes(tint));
+        _shapes.Texture(texture, source, ToRectangle(rect), ToBytes(tint));
     }
 
     public void DrawText(string text, UIRect rect, float fontSize, TextAlignment alignment, Color color) =>
-        UiText.Draw(text, rect, fontSize, alignment, ToBytes(color));
+        UiText.Draw(_shapes, text, rect, fontSize, alignment, ToBytes(color));
 
     public void PushClip(UIRect rect)
     {
+        _batch.Flush();
         var clip = (_clips.Count > 0 ? _clips[^1] : _screen).Intersect(rect);
         _clips.Add(clip);
         Scissor(clip);
@@ -91,6 +111,7 @@ internal sealed class UiPainter : IUIPainter, IDisposable
     {
         if (_clips.Count == 0)
             return;
+        _batch.Flush();
         _clips.RemoveAt(_clips.Count - 1);
         if (_clips.Count > 0)
             Scissor(_clips[^1]);
@@ -98,11 +119,28 @@ internal sealed class UiPainter : IUIPainter, IDisposable
             RL.EndScissorMode();
     }
 
-    public void Dispose() => _textures.Dispose();
+    public void Dispose()
+    {
+        _batch.Dispose();
+        _textures.Dispose();
+    }
 
     public static Raylib_cs.Color ToBytes(Color c) => new(Channel(c.R), Channel(c.G), Channel(c.B), Channel(c.A));
 
     private static byte Channel(float v) => (byte)Math.Clamp((int)MathF.Round(v * 255f), 0, 255);
+
+    // Segments as fine as a full turn's, so a narrow sweep is not cut into slivers.
+    private static int SegmentsFor(float radius, float startDegrees, float endDegrees) =>
+        Math.Clamp((int)MathF.Ceiling(TurnSegments(radius, Segments) * MathF.Abs(endDegrees - startDegrees) / 360f), 1, Segments);
+
+    // Segments of a full turn of that radius within the tolerance, from a floor that keeps small dots round up to the given most.
+    private static int TurnSegments(float radius, int most)
+    {
+        if (radius <= CurveTolerance)
+            return MinTurnSegments;
+        var step = MathF.Acos(1f - (CurveTolerance / radius));
+        return Math.Clamp((int)MathF.Ceiling(MathF.PI / step), MinTurnSegments, most);
+    }
 
     private static void Scissor(UIRect clip)
     {

@@ -1,16 +1,21 @@
 using System.Numerics;
 using Gravlor.Engine.UI;
+using Raylib_cs;
 using RL = Raylib_cs.Raylib;
 
 namespace Gravlor.Engine.Raylib;
 
-/// <summary>Aligned text in raylib's built-in font: each line is placed on its own, so centred lines stay centred.</summary>
-internal static class UiText
+/// <summary>
+/// Aligned text in raylib's built-in font: each line is placed on its own, so centred lines stay centred. The
+/// glyphs go into the interface batch placed as raylib places them.
+/// </summary>
+internal static unsafe class UiText
 {
     private const float SpacingPerSize = 0.1f;
     private const float LineGapPerSize = 0.2f;
+    private const int FallbackCodepoint = '?';
 
-    public static void Draw(string text, UIRect rect, float fontSize, TextAlignment alignment, Raylib_cs.Color color)
+    public static void Draw(UiShapes shapes, string text, UIRect rect, float fontSize, TextAlignment alignment, Raylib_cs.Color color)
     {
         var size = MathF.Max(1f, fontSize);
         var font = RL.GetFontDefault();
@@ -33,9 +38,55 @@ internal static class UiText
                 1 => rect.Center.X - (width * 0.5f),
                 _ => rect.XMax - width,
             };
-            RL.DrawTextEx(font, line, new Vector2(MathF.Round(x), MathF.Round(y)), size, spacing, color);
+            Line(shapes, font, line, new Vector2(MathF.Round(x), MathF.Round(y)), size, spacing, color);
             y += lineHeight;
         }
+    }
+
+    // One line, glyph after glyph with the font's advances; spaces and tabs only advance.
+    private static void Line(UiShapes shapes, Font font, string line, Vector2 position, float fontSize, float spacing, Raylib_cs.Color tint)
+    {
+        var scaleFactor = fontSize / font.BaseSize;
+        var offsetX = 0f;
+        foreach (var rune in line.EnumerateRunes())
+        {
+            var codepoint = rune.Value;
+            var index = GlyphIndex(font, codepoint);
+            if (codepoint != ' ' && codepoint != '\t')
+                Glyph(shapes, font, index, new Vector2(position.X + offsetX, position.Y), fontSize, tint);
+            var glyph = font.Glyphs[index];
+            offsetX += glyph.AdvanceX == 0 ? (font.Recs[index].Width * scaleFactor) + spacing : (glyph.AdvanceX * scaleFactor) + spacing;
+        }
+    }
+
+    private static void Glyph(UiShapes shapes, Font font, int index, Vector2 position, float fontSize, Raylib_cs.Color tint)
+    {
+        var scaleFactor = fontSize / font.BaseSize;
+        var glyph = font.Glyphs[index];
+        var rec = font.Recs[index];
+        float padding = font.GlyphPadding;
+        var dest = new Rectangle(
+            position.X + (glyph.OffsetX * scaleFactor) - (padding * scaleFactor),
+            position.Y + (glyph.OffsetY * scaleFactor) - (padding * scaleFactor),
+            (rec.Width + (2f * padding)) * scaleFactor,
+            (rec.Height + (2f * padding)) * scaleFactor);
+        var source = new Rectangle(rec.X - padding, rec.Y - padding, rec.Width + (2f * padding), rec.Height + (2f * padding));
+        shapes.Texture(font.Texture, source, dest, tint);
+    }
+
+    // The glyph of a codepoint, or the question mark's when the font has none.
+    private static int GlyphIndex(Font font, int codepoint)
+    {
+        var fallback = 0;
+        for (var i = 0; i < font.GlyphCount; i++)
+        {
+            if (font.Glyphs[i].Value == FallbackCodepoint)
+                fallback = i;
+            if (font.Glyphs[i].Value == codepoint)
+                return i;
+        }
+
+        return fallback;
     }
 
     // 0 left/top, 1 centre, 2 right/bottom.

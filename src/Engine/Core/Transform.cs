@@ -323,7 +323,8 @@ public sealed class Transform
         return true;
     }
 
-    private Matrix4x4 World
+    /// <summary>Local to world, from the cache: rebuilt only after a change here or above.</summary>
+    internal Matrix4x4 World
     {
         get
         {
