@@ -1,4 +1,5 @@
 using System.Globalization;
+using Gravlor.Engine.Diagnostics;
 using Microsoft.Data.Sqlite;
 using SQLitePCL;
 
@@ -57,8 +58,11 @@ internal sealed class SavedStoreFile : IDisposable
     /// Nothing is written yet: <see cref="BeginWriting"/> does. Throws <see cref="SavedFileDamagedException"/>
     /// when the file is not a sound store; any other exception means it could not be reached.
     /// </summary>
-    public static SavedStoreFile Open(string path, Dictionary<string, SavedValue> values, List<string> badKeys) =>
-        OpenConnection(ConnectionString(path, SqliteOpenMode.ReadWriteCreate), values, badKeys);
+    public static SavedStoreFile Open(string path, Dictionary<string, SavedValue> values, List<string> badKeys)
+    {
+        MatchSideFilesToFile(path);
+        return OpenConnection(ConnectionString(path, SqliteOpenMode.ReadWriteCreate), values, badKeys);
+    }
 
     /// <summary>
     /// Loads the store at <paramref name="path"/> without writing anything beside it (no WAL index), for a
@@ -73,6 +77,7 @@ internal sealed class SavedStoreFile : IDisposable
     /// <summary>Opens the store at <paramref name="path"/> again to write, without loading it; throws when it can't write.</summary>
     public static SavedStoreFile Reopen(string path)
     {
+        MatchSideFilesToFile(path);
         SavedStoreFile file = OpenConnection(ConnectionString(path, SqliteOpenMode.ReadWriteCreate), null, null);
         if (file.BeginWriting() is { } problem)
         {
@@ -142,6 +147,49 @@ internal sealed class SavedStoreFile : IDisposable
         _delete.Dispose();
         _deleteAll.Dispose();
         _connection.Dispose();
+    }
+
+    // SQLite makes the WAL and its index with the file's permissions, so a session on a read-only file
+    // leaves both read-only, and they keep every later connection from writing once the file is writable
+    // again. They take the file's permissions back; the WAL may hold saved progress, so nothing is removed.
+    // Called with no connection of ours open: closing another handle on the file drops SQLite's locks.
+    private static void MatchSideFilesToFile(string path)
+    {
+        if (OperatingSystem.IsWindows() || !CanWrite(path))
+        {
+            return;
+        }
+
+        foreach (string side in new[] { path + "-wal", path + "-shm" })
+        {
+            if (!File.Exists(side) || CanWrite(side))
+            {
+                continue;
+            }
+
+            try
+            {
+                File.SetUnixFileMode(side, File.GetUnixFileMode(path));
+                Log.Info($"Saved progress: {side} was read-only, left from a read-only save file; it is writable again.");
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                // Opening then fails as read-only and the notice says so.
+            }
+        }
+    }
+
+    private static bool CanWrite(string file)
+    {
+        try
+        {
+            using var handle = File.OpenHandle(file, FileMode.Open, FileAccess.ReadWrite, FileShare.ReadWrite | FileShare.Delete);
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return false;
+        }
     }
 
     internal static bool IsDamage(SqliteException e) =>

@@ -48,12 +48,57 @@ public sealed class BankBalanceSaverTests : IDisposable
         }
     }
 
-    private Process StartWriter()
+    [PlayerAccountFact]
+    public void Saver_FileWritableAgainAfterASessionOnItReadOnly_SavesTheNextSession()
+    {
+        using (var store = SavedStore.Open(_dir))
+        {
+            store.SetInt(SaveKeys.CashInBank, StartBalance);
+            store.Save();
+        }
+
+        var file = Path.Combine(_dir, SavedStore.FileName);
+        Run("chown", "-R", $"{PlayerAccountFactAttribute.PlayerId}:{PlayerAccountFactAttribute.PlayerId}", _dir);
+        Run("chmod", "444", file);
+
+        // A session on the read-only file, then the player makes the file writable again.
+        foreach (var writable in new[] { false, true })
+        {
+            if (writable)
+                Run("chmod", "644", file);
+            using var writer = StartWriter(asPlayer: true);
+            writer.Kill();
+            writer.WaitForExit();
+        }
+
+        using var reopened = SavedStore.Open(_dir);
+        Assert.True(reopened.GetInt(SaveKeys.CashInBank) > StartBalance, "nothing of the session after the read-only one was saved");
+        Assert.Equal(reopened.GetInt(ExpectedKey), reopened.GetInt(SaveKeys.CashInBank));
+    }
+
+    private static void Run(string command, params string[] args)
+    {
+        using var process = Process.Start(command, args);
+        process.WaitForExit();
+        Assert.Equal(0, process.ExitCode);
+    }
+
+    private Process StartWriter(bool asPlayer = false)
     {
         var dll = typeof(BankBalanceSaverTests).Assembly.GetCustomAttributes<AssemblyMetadataAttribute>()
             .Single(a => a.Key == "BankWriterPath").Value!;
         Assert.True(File.Exists(dll), $"child process not built at {dll}");
-        var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, UseShellExecute = false };
+        var start = new ProcessStartInfo(asPlayer ? PlayerAccountFactAttribute.Setpriv : "dotnet") { RedirectStandardOutput = true, UseShellExecute = false };
+        if (asPlayer)
+        {
+            var id = PlayerAccountFactAttribute.PlayerId;
+            foreach (var arg in new[] { "--reuid=" + id, "--regid=" + id, "--clear-groups", "dotnet" })
+                start.ArgumentList.Add(arg);
+            // The account has no home of its own; the runtime keeps its files in the save folder.
+            start.Environment["HOME"] = _dir;
+            start.Environment["DOTNET_CLI_HOME"] = _dir;
+        }
+
         start.ArgumentList.Add(dll);
         start.ArgumentList.Add(_dir);
         var writer = Process.Start(start)!;
