@@ -13,7 +13,6 @@ internal static unsafe class UiText
 {
     private const float SpacingPerSize = 0.1f;
     private const float LineGapPerSize = 0.2f;
-    private const int FallbackCodepoint = '?';
 
     public static void Draw(UiShapes shapes, string text, UIRect rect, float fontSize, TextAlignment alignment, Raylib_cs.Color color)
     {
@@ -51,7 +50,7 @@ internal static unsafe class UiText
         foreach (var rune in line.EnumerateRunes())
         {
             var codepoint = rune.Value;
-            var index = GlyphIndex(font, codepoint);
+            var index = RL.GetGlyphIndex(font, codepoint);
             if (codepoint != ' ' && codepoint != '\t')
                 Glyph(shapes, font, index, new Vector2(position.X + offsetX, position.Y), fontSize, tint);
             var glyph = font.Glyphs[index];
@@ -72,21 +71,6 @@ internal static unsafe class UiText
             (rec.Height + (2f * padding)) * scaleFactor);
         var source = new Rectangle(rec.X - padding, rec.Y - padding, rec.Width + (2f * padding), rec.Height + (2f * padding));
         shapes.Texture(font.Texture, source, dest, tint);
-    }
-
-    // The glyph of a codepoint, or the question mark's when the font has none.
-    private static int GlyphIndex(Font font, int codepoint)
-    {
-        var fallback = 0;
-        for (var i = 0; i < font.GlyphCount; i++)
-        {
-            if (font.Glyphs[i].Value == FallbackCodepoint)
-                fallback = i;
-            if (font.Glyphs[i].Value == codepoint)
-                return i;
-        }
-
-        return fallback;
     }
 
     // 0 left/top, 1 centre, 2 right/bottom.
