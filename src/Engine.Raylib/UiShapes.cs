@@ -84,7 +84,7 @@ internal sealed class UiShapes(UiBatch batch)
         }
     }
 
-    // Four corner fans around the corners' centres, then the upper, right, lower, left and middle rectangles.
+    // Four corner sectors around the corners' centres, then the upper, right, lower, left and middle rectangles.
     public void RoundedRectangle(Rectangle rec, float roundness, int segments, Color color)
     {
         if (roundness <= 0f || rec.Width < 1 || rec.Height < 1)
@@ -98,7 +98,6 @@ internal sealed class UiShapes(UiBatch batch)
         var radius = rec.Width > rec.Height ? rec.Height * roundness / 2 : rec.Width * roundness / 2;
         if (radius <= 0f)
             return;
-        var stepLength = 90f / segments;
         var x = rec.X;
         var y = rec.Y;
         var right = x + rec.Width;
@@ -111,18 +110,7 @@ internal sealed class UiShapes(UiBatch batch)
         ];
         ReadOnlySpan<float> angles = [180f, 270f, 0f, 90f];
         for (var k = 0; k < 4; k++)
-        {
-            var angle = angles[k];
-            var center = p[8 + k];
-            for (var i = 0; i < segments / 2; i++)
-            {
-                Quad(color, center, At(center, angle + (stepLength * 2), radius), At(center, angle + stepLength, radius), At(center, angle, radius));
-                angle += stepLength * 2;
-            }
-
-            if (segments % 2 == 1)
-                Quad(color, center, At(center, angle + stepLength, radius), At(center, angle, radius), center);
-        }
+            Sector(p[8 + k], radius, angles[k], angles[k] + 90f, segments, color);
 
         Quad(color, p[0], p[8], p[9], p[1]);
         Quad(color, p[2], p[9], p[10], p[3]);
