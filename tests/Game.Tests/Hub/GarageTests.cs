@@ -72,16 +72,45 @@ public class GarageTests
         ShowPage(roller);
         Assert.True(saws.equippedButton!.ActiveSelf);
 
+        // Until the upgrades tab sells it the card offers no equip that would do nothing.
+        Assert.False(roller.equipButton!.ActiveSelf);
+        Assert.True(roller.lockedButton!.ActiveSelf);
         Tap(roller);
         Assert.False(roller.equippedButton!.ActiveSelf);
         Assert.NotEqual(GravlorController.WeaponEquipped.Roller, HubScene.Machine.weaponEquipped);
 
         host.Runtime.Store.SetString(SaveKeys.UnlockedRoller, SaveKeys.TrueFlag);
+        // Bought on the upgrades tab, then the customs page shows again.
+        roller.Transform.Parent!.Parent!.SceneObject.SetActive(false);
+        ShowPage(roller);
+        Assert.True(roller.equipButton.ActiveSelf);
+        Assert.False(roller.lockedButton.ActiveSelf);
         Tap(roller);
         Assert.True(roller.equippedButton!.ActiveSelf);
         Assert.Equal("roller", host.Runtime.Store.GetString(SaveKeys.WeaponEquipped));
         Assert.Equal(GravlorController.WeaponEquipped.Roller, HubScene.Machine.weaponEquipped);
         Assert.True(saws.equipButton!.ActiveSelf);
+    }
+
+    [Fact]
+    public void Drivers_TheSeatedDriverShowsEquippedBeforeAnyIsSaved_AndAnotherTakesItsPlace()
+    {
+        using var host = HubScene.Boot(s => s.SetInt(SaveKeys.CashInBank, 500));
+        host.OpenShop();
+        var stickman = Item(host, "Garage Driver Stickman");
+        var racer = Item(host, "Garage Driver Racer");
+        ShowPage(stickman);
+        Assert.True(stickman.equippedButton!.ActiveSelf);
+        Assert.False(stickman.equipButton!.ActiveSelf);
+
+        Tap(racer);
+        host.Run(1);
+
+        Assert.True(racer.equippedButton!.ActiveSelf);
+        Assert.True(stickman.equipButton.ActiveSelf);
+        Assert.Equal("Racer", HubScene.Machine.stickmanAnim!.SceneObject.Name);
+        ShowPage(stickman);
+        Assert.False(stickman.equippedButton.ActiveSelf);
     }
 
     [Fact]
