@@ -92,6 +92,34 @@ public class GarageTests
         Assert.True(saws.equipButton!.ActiveSelf);
     }
 
+    // A blade equipped on the customs page shows its own upgrade cards when the upgrades page shows again.
+    [Theory]
+    [InlineData("Garage Blade Maces", false)]
+    [InlineData("Garage Blade Roller", true)]
+    public void Blade_EquippedOnTheCustomsPage_TheUpgradesPageShowsItsCards(string blade, bool roller)
+    {
+        using var host = HubScene.Boot(s =>
+        {
+            s.SetInt(SaveKeys.CashInBank, 5000);
+            s.SetString(SaveKeys.UnlockedRoller, SaveKeys.TrueFlag);
+            s.SetString(SaveKeys.WeaponEquipped, roller ? "saw" : "roller");
+        });
+        host.OpenShop();
+        var shop = HubScene.Purchases;
+        var tabs = host.Runtime.Scenes.AllComponents<CheckGarageTutorial>(includeInactive: true).Single();
+
+        tabs.customsTab!.GetComponent<UIButton>()!.OnClick.Invoke();
+        Item(host, blade).GetComponent<UIButton>()!.OnClick.Invoke();
+        tabs.upgradeButtonTab!.GetComponent<UIButton>()!.OnClick.Invoke();
+        host.Run(1);
+
+        Assert.Equal(roller, HubScene.Machine.weaponEquipped == GravlorController.WeaponEquipped.Roller);
+        Assert.Equal(roller, shop.rollerUpgradePanel!.ActiveSelf);
+        Assert.Equal(roller, shop.equipSawsPanel!.ActiveSelf);
+        Assert.Equal(!roller, shop.sawsUpgradePanel!.ActiveSelf);
+        Assert.Equal(!roller, shop.equipRollerPanel!.ActiveSelf);
+    }
+
     [Fact]
     public void Drivers_TheSeatedDriverShowsEquippedBeforeAnyIsSaved_AndAnotherTakesItsPlace()
     {
