@@ -15,10 +15,10 @@ internal static class ConsoleScene
 {
     public static UAConsoleController Console => UAConsoleController.instance!;
 
-    public static GameHost Boot(bool on, Action<SavedStore>? saved = null, string? saveDirectory = null, bool tutorials = false)
+    public static GameHost Boot(bool on, Action<SavedStore>? saved = null, string? saveDirectory = null, bool tutorials = false, int seed = 1)
     {
         HubScene.ClearSingletons();
-        var options = GameBoot.Options(seed: 1, saveDirectory: saveDirectory, tutorials: tutorials);
+        var options = GameBoot.Options(seed: seed, saveDirectory: saveDirectory, tutorials: tutorials);
         var prepare = options.Prepare;
         var host = new GameHost(new GameHostOptions
         {
