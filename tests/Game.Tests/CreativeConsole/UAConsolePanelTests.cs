@@ -13,6 +13,7 @@ using Gravlor.Game.Shared;
 using Gravlor.Game.Tests.Hub;
 using Gravlor.Game.Tests.Hub.Depot;
 using Gravlor.Game.Tests.LevelRun.WorldMap;
+using Gravlor.Game.Tests.Publisher;
 using static Gravlor.Game.Tests.CreativeConsole.ConsoleScene;
 
 namespace Gravlor.Game.Tests.CreativeConsole;
@@ -79,12 +80,14 @@ public class UAConsolePanelTests
         Assert.Equal(1f, Time.TimeScale);
     }
 
-    // The open panel sits below the display's top rows and between its round buttons, and below the fence's bar,
-    // which shows while the fence is under attack.
+    // The open panel sits below the display's top rows and between its round buttons, below the fence's bar,
+    // which shows while the fence is under attack, and above the ad banner.
     [Fact]
-    public void Panel_Open_LeavesTheFenceBarAndTheDisplaysTopInSight()
+    public void Panel_Open_LeavesTheFenceBarTheDisplaysTopAndTheBannerInSight()
     {
-        using var host = Boot(on: true);
+        using var host = Boot(on: true, services: AdsScene.Config());
+        var banner = AdsScene.Sdk.bannerStrip!;
+        Assert.True(host.RunUntil(() => banner.ActiveInHierarchy, 600), "The banner never showed.");
         var canvas = host.Root(ConsolePanelBuilder.CanvasName);
         host.Runtime.Scenes.AllComponents<GateAndFenceController>(includeInactive: false).Single().InitiateGateShakingAndSmashing();
         host.Step();
@@ -95,6 +98,7 @@ public class UAConsolePanelTests
             .Select(name => Button(display, name))
             .Append(Button(host.Root("Fence Interface"), FenceBuilder.HealthBarName))
             .Append(host.Runtime.Scenes.AllComponents<RectTransform>(includeInactive: false).First(static r => r.SceneObject.Name == WorldMapBuilder.OpenButtonName))
+            .Append(banner.GetComponent<RectTransform>()!)
             .ToList();
         Assert.All(kept, static r => Assert.True(r.SceneObject.ActiveInHierarchy, r.SceneObject.Name));
 
