@@ -97,7 +97,8 @@ public sealed partial class GravlorController
             TouchDeadlyArea(other);
         if (area.CompareTag(FuelPickupTag))
             CollectFuel(area);
-        if (area.CompareTag(RVPickupTag) && !rvCollectibleInScreen.IsLive() && BoostScreenListens())
+        // A dead machine still coasts: it leaves pickups lying, as closing their screen would give it driving back.
+        if (area.CompareTag(RVPickupTag) && !playerDead && !rvCollectibleInScreen.IsLive() && BoostScreenListens())
         {
             CollectRVPickup(area);
             return;
