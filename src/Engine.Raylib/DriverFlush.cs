@@ -19,9 +19,16 @@ internal static unsafe class DriverFlush
     /// <summary>A GL flush can be called: the pointer is exported and the window's GL has filled it.</summary>
     public static bool Available => Entry() != null;
 
+    /// <summary>Sends raylib's batch, then flushes.</summary>
     public static void Send()
     {
         Rlgl.DrawRenderBatchActive();
+        Flush();
+    }
+
+    /// <summary>Flushes what was sent to GL so far; raylib's batch is left as it is.</summary>
+    public static void Flush()
+    {
         var flush = Entry();
         if (flush != null)
             flush();
