@@ -5,8 +5,9 @@ namespace Gravlor.Engine.Raylib;
 /// <summary>
 /// Ends a window's frames in place of raylib's EndDrawing, one step late where the driver can be flushed:
 /// a drawn frame is sent and flushed, so that the driver rasterises it while the next step runs, and it is
-/// swapped to the screen when the next frame begins to draw (or at <see cref="Finish"/>). The picture shown
-/// is so never more than one step older than the game. Without the flush each frame is swapped as it ends.
+/// swapped to the screen when the next frame begins to draw (or at <see cref="Finish"/>), or before the
+/// frame cap's wait when there is time to spare. The picture shown is so never more than one step older
+/// than the game. Without the flush each frame is swapped as it ends.
 /// <see cref="Pace"/> keeps the frame cap and polls input just before the next step.
 /// </summary>
 public sealed class WindowFrames
@@ -48,10 +49,19 @@ public sealed class WindowFrames
         RL.SwapScreenBuffer();
     }
 
-    /// <summary>Waits out the rest of the frame cap, polls input and returns the seconds since the last call.</summary>
+    /// <summary>
+    /// Waits out the rest of the frame cap, polls input and returns the seconds since the last call. A frame
+    /// with time to spare under the cap is swapped before the wait, so it is not held back by it.
+    /// </summary>
     public float Pace()
     {
         var now = RL.GetTime();
+        if (now - _start < _minimumSeconds)
+        {
+            Finish();
+            now = RL.GetTime();
+        }
+
         if (now - _start < _minimumSeconds)
         {
             RL.WaitTime(_minimumSeconds - (now - _start));
