@@ -19,6 +19,12 @@ public abstract class Renderer : Component, ICloneCallback
     private bool[] _ownsMaterial = [false];
     private MaterialPropertyBlock? _block;
 
+    // The world box of the last read and what it was carried from: the local box and the transform's world version.
+    private Bounds _worldBounds;
+    private Bounds _boundsFrom;
+    private uint _boundsVersion;
+    private bool _boundsKnown;
+
     public Material? SharedMaterial
     {
         get => _sharedMaterials.Length > 0 ? _sharedMaterials[0] : null;
@@ -64,8 +70,23 @@ public abstract class Renderer : Component, ICloneCallback
 
     public bool HasPropertyBlock => _block is { IsEmpty: false };
 
-    /// <summary>The box around what this renderer draws, in world space.</summary>
-    public Bounds Bounds => LocalBounds.Transformed(LocalToWorld);
+    /// <summary>The box around what this renderer draws, in world space; carried again only after its pose or its local box changed.</summary>
+    public Bounds Bounds
+    {
+        get
+        {
+            var local = LocalBounds;
+            var transform = Transform;
+            transform.Refresh();
+            if (_boundsKnown && _boundsVersion == transform.WorldVersion && local == _boundsFrom)
+                return _worldBounds;
+            _worldBounds = local.Transformed(transform.World);
+            _boundsFrom = local;
+            _boundsVersion = transform.WorldVersion;
+            _boundsKnown = true;
+            return _worldBounds;
+        }
+    }
 
     /// <summary>True when enabled, active and inside the main camera's view.</summary>
     public bool IsVisible
@@ -83,6 +104,9 @@ public abstract class Renderer : Component, ICloneCallback
     public abstract Bounds LocalBounds { get; }
 
     internal MaterialPropertyBlock? PropertyBlock => HasPropertyBlock ? _block : null;
+
+    /// <summary>What the drawing layer keeps about this renderer from frame to frame; a copy starts without it.</summary>
+    internal object? DrawCache { get; set; }
 
     public bool IsVisibleFrom(Camera camera) =>
         IsActiveAndEnabled && camera.Projection().Frustum.Intersects(Bounds);
