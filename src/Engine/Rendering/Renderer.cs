@@ -10,7 +10,7 @@ namespace Gravlor.Engine.Rendering;
 /// copy of its own the first time, so changing it changes this renderer only. A property block
 /// overrides material values for this renderer without a copy.
 /// </summary>
-public abstract class Renderer : Component, ICloneCallback
+public abstract class Renderer : Component, ICloneCallback, IWorldPoseWatcher
 {
     [SerializeField]
     private Material?[] _sharedMaterials = [null];
@@ -19,11 +19,11 @@ public abstract class Renderer : Component, ICloneCallback
     private bool[] _ownsMaterial = [false];
     private MaterialPropertyBlock? _block;
 
-    // The world box of the last read and what it was carried from: the local box and the transform's world version.
+    // The world box of the last read and the local box it was carried from; known until the transform's pose goes stale.
     private Bounds _worldBounds;
     private Bounds _boundsFrom;
-    private uint _boundsVersion;
     private bool _boundsKnown;
+    private bool _watchingPose;
 
     public Material? SharedMaterial
     {
@@ -76,13 +76,17 @@ public abstract class Renderer : Component, ICloneCallback
         get
         {
             var local = LocalBounds;
-            var transform = Transform;
-            transform.Refresh();
-            if (_boundsKnown && _boundsVersion == transform.WorldVersion && local == _boundsFrom)
+            if (_boundsKnown && local == _boundsFrom)
                 return _worldBounds;
+            var transform = Transform;
+            if (!_watchingPose)
+            {
+                transform.Watch(this);
+                _watchingPose = true;
+            }
+
             _worldBounds = local.Transformed(transform.World);
             _boundsFrom = local;
-            _boundsVersion = transform.WorldVersion;
             _boundsKnown = true;
             return _worldBounds;
         }
@@ -163,6 +167,15 @@ public abstract class Renderer : Component, ICloneCallback
     protected override void OnEnable() => RenderWorld.Of(this).Add(this);
 
     protected override void OnDisable() => RenderWorld.Of(this).Remove(this);
+
+    protected override void OnDestroy()
+    {
+        if (_watchingPose)
+            Transform.Unwatch(this);
+        _watchingPose = false;
+    }
+
+    void IWorldPoseWatcher.WorldPoseChanged() => _boundsKnown = false;
 
     private Material? OwnMaterial(int slot)
     {

@@ -190,6 +190,22 @@ public class MeshRendererTests
         // The same mesh with its vertices moved in place.
         r.Mesh.Vertices = [.. r.Mesh.Vertices.Select(v => v + Vector3.UnitY)];
         AssertBox(new Vector3(10f, 1f, 0f), new Vector3(1f, 1f, 8f), r.Bounds);
+
+        // Two moves of a grandparent with no read between them, then a new parent.
+        var grandparent = host.Runtime.Scenes.ActiveScene.Create("grandparent");
+        parent.Transform.SetParent(grandparent.Transform, false);
+        AssertBox(new Vector3(10f, 1f, 0f), new Vector3(1f, 1f, 8f), r.Bounds);
+        grandparent.Transform.Position = new Vector3(0f, 5f, 0f);
+        grandparent.Transform.Position = new Vector3(0f, 7f, 0f);
+        AssertBox(new Vector3(10f, 8f, 0f), new Vector3(1f, 1f, 8f), r.Bounds);
+        r.Transform.SetParent(null);
+        grandparent.Transform.Position = Vector3.Zero;
+        AssertBox(new Vector3(10f, 8f, 0f), new Vector3(1f, 1f, 8f), r.Bounds);
+
+        var copy = host.Runtime.Instantiate(r.SceneObject, new Vector3(-3f, 0f, 0f), Quaternion.Identity).GetComponent<MeshRenderer>()!;
+        AssertBox(new Vector3(-3f, 1f, 0f), new Vector3(8f, 1f, 1f), copy.Bounds);
+        copy.Transform.Position = new Vector3(-6f, 0f, 0f);
+        AssertBox(new Vector3(-6f, 1f, 0f), new Vector3(8f, 1f, 1f), copy.Bounds);
     }
 
     private static void AssertBox(Vector3 center, Vector3 size, Engine.Physics.Bounds actual)
