@@ -33,6 +33,7 @@ internal sealed class WorldRenderer : IDisposable
     private readonly MaterialLooks _looks = new();
     private readonly Dictionary<(WorldMesh, WorldPass, float, bool), WorldBatch> _batches = [];
     private readonly List<WorldBatch> _active = [];
+    private readonly List<MeshRenderer> _outlined = [];
     private WorldShader _surfaces = null!;
     private WorldShader _outlines = null!;
 
@@ -154,7 +155,7 @@ internal sealed class WorldRenderer : IDisposable
         return _shaders[index] ??= new WorldShader(fog, kind);
     }
 
-    private void Collect(RenderWorld world, Frustum frustum, Vector3 eye)
+    private void Collect(RenderWorld world, in Frustum frustum, Vector3 eye)
     {
         foreach (var b in _active)
             b.Clear();
@@ -171,7 +172,9 @@ internal sealed class WorldRenderer : IDisposable
 
         foreach (var outline in world.Outlines)
         {
-            foreach (var mr in outline.SceneObject.GetComponentsInChildren<MeshRenderer>())
+            _outlined.Clear();
+            outline.SceneObject.CollectInChildren(_outlined, includeInactive: false);
+            foreach (var mr in _outlined)
             {
                 if (mr.IsActiveAndEnabled && mr.Mesh is { } mesh)
                     CollectRenderer(mr, mesh, frustum, outline);
@@ -180,14 +183,22 @@ internal sealed class WorldRenderer : IDisposable
     }
 
     // With an outline component, adds only that outline; otherwise the renderer's own passes.
-    private void CollectRenderer(MeshRenderer r, Rendering.Mesh mesh, Frustum frustum, Outline? outline)
+    private void CollectRenderer(MeshRenderer r, Rendering.Mesh mesh, in Frustum frustum, Outline? outline)
     {
-        var matrix = r.LocalToWorld;
-        var bounds = mesh.Bounds.Transformed(matrix);
+        var bounds = r.Bounds;
         if (!frustum.Intersects(bounds))
             return;
+        var matrix = r.LocalToWorld;
         if (outline is null)
             VisibleRenderers++;
+        if (outline is null && r.DrawCache is RendererSurface known && known.Holds(this, r, mesh))
+        {
+            Use(known.Batch).Add(matrix, known.Tint);
+            if (known.Outline is { } outlined)
+                Use(outlined).Add(matrix, known.OutlineColor);
+            return;
+        }
+
         var block = r.PropertyBlock;
         for (var slot = 0; slot < r.MaterialCount; slot++)
         {
@@ -200,24 +211,39 @@ internal sealed class WorldRenderer : IDisposable
                 continue;
             }
 
-            AddSurface(part, r.GetSharedMaterial(slot), block, matrix, bounds);
+            var surface = AddSurface(part, r.GetSharedMaterial(slot), block, matrix, bounds);
+            if (r.MaterialCount == 1 && block is null && surface is { } s && r.GetSharedMaterial(0) is { } material)
+                Noted(r).Note(this, mesh, material, s.Batch, s.Tint, s.Outline, s.OutlineColor);
         }
     }
 
-    private void AddSurface(WorldMesh part, Material? material, MaterialPropertyBlock? block, Matrix4x4 matrix, Physics.Bounds bounds)
+    private static RendererSurface Noted(MeshRenderer r)
+    {
+        if (r.DrawCache is not RendererSurface surface)
+            r.DrawCache = surface = new RendererSurface();
+        return surface;
+    }
+
+    // The batch and tint a surface went to, and its outline's; null when it went to the textured pass.
+    private (WorldBatch Batch, Color Tint, WorldBatch? Outline, Color OutlineColor)? AddSurface(
+        WorldMesh part, Material? material, MaterialPropertyBlock? block, Matrix4x4 matrix, Physics.Bounds bounds)
     {
         var look = _looks.Get(material);
         var tint = block is not null && block.TryGetColor(Material.BaseColorName, out var overridden) ? overridden : look.Tint;
         var pass = tint.A < 0.999f
             ? (look.Lit ? WorldPass.LitTransparent : WorldPass.UnlitTransparent)
             : (look.Lit ? WorldPass.LitOpaque : WorldPass.UnlitOpaque);
-        if (!look.Textured || !_textured.TryAdd(part, material, tint, matrix, bounds))
-            BatchFor(part, pass, 0f, look.TintOnly).Add(matrix, tint);
+        if (look.Textured && _textured.TryAdd(part, material, tint, matrix, bounds))
+            return null;
+        var batch = BatchFor(part, pass, 0f, look.TintOnly);
+        batch.Add(matrix, tint);
         var width = block is not null && block.TryGetFloat(MaterialLooks.OutlineWidthName, out var w) ? w : look.OutlineWidth;
         if (width <= 0f)
-            return;
+            return (batch, tint, null, default);
         var outlineColor = block is not null && block.TryGetColor(MaterialLooks.OutlineColorName, out var c) ? c : look.OutlineColor;
-        BatchFor(part, WorldPass.Outline, width, false).Add(matrix, outlineColor.WithAlpha(1f));
+        var outlineBatch = BatchFor(part, WorldPass.Outline, width, false);
+        outlineBatch.Add(matrix, outlineColor.WithAlpha(1f));
+        return (batch, tint, outlineBatch, outlineColor.WithAlpha(1f));
     }
 
     private WorldBatch BatchFor(WorldMesh part, WorldPass pass, float width, bool tintOnly)
@@ -228,8 +254,13 @@ internal sealed class WorldRenderer : IDisposable
             _batches[(part, pass, width, tintOnly)] = batch;
         }
 
-        _anyTintOnly |= tintOnly;
+        return Use(batch);
+    }
 
+    // Lists the batch for this frame's draws on its first copy.
+    private WorldBatch Use(WorldBatch batch)
+    {
+        _anyTintOnly |= batch.TintOnly;
         if (batch.Count == 0)
             _active.Add(batch);
         return batch;

@@ -27,6 +27,9 @@ public sealed class Transform
     // Every child is stale (so every descendant is): marking this stale again need not visit them.
     private bool _childrenStale;
 
+    // Told on each change from read to stale; a stale transform has told them already.
+    private List<IWorldPoseWatcher>? _watchers;
+
     internal Transform(SceneObject owner) => SceneObject = owner;
 
     public SceneObject SceneObject { get; }
@@ -323,6 +326,11 @@ public sealed class Transform
         return true;
     }
 
+    /// <summary>Tells <paramref name="watcher"/> whenever this transform's world pose goes stale from now on.</summary>
+    internal void Watch(IWorldPoseWatcher watcher) => (_watchers ??= []).Add(watcher);
+
+    internal void Unwatch(IWorldPoseWatcher watcher) => _watchers?.Remove(watcher);
+
     /// <summary>Local to world, from the cache: rebuilt only after a change here or above.</summary>
     internal Matrix4x4 World
     {
@@ -340,6 +348,12 @@ public sealed class Transform
         if (_stale)
             return;
         _stale = true;
+        if (_watchers is not null)
+        {
+            foreach (var w in _watchers)
+                w.WorldPoseChanged();
+        }
+
         if (_childrenStale)
             return;
         _childrenStale = true;

@@ -13,6 +13,14 @@ public readonly struct Frustum
     private readonly Plane _near;
     private readonly Plane _far;
 
+    // Each plane's normal with its signs dropped: how far a box's extents reach along it.
+    private readonly Vector3 _leftReach;
+    private readonly Vector3 _rightReach;
+    private readonly Vector3 _bottomReach;
+    private readonly Vector3 _topReach;
+    private readonly Vector3 _nearReach;
+    private readonly Vector3 _farReach;
+
     private Frustum(Plane left, Plane right, Plane bottom, Plane top, Plane near, Plane far)
     {
         _left = left;
@@ -21,6 +29,12 @@ public readonly struct Frustum
         _top = top;
         _near = near;
         _far = far;
+        _leftReach = Vector3.Abs(left.Normal);
+        _rightReach = Vector3.Abs(right.Normal);
+        _bottomReach = Vector3.Abs(bottom.Normal);
+        _topReach = Vector3.Abs(top.Normal);
+        _nearReach = Vector3.Abs(near.Normal);
+        _farReach = Vector3.Abs(far.Normal);
     }
 
     /// <summary>From a world-to-clip matrix (row-vector convention, depth 0..1).</summary>
@@ -35,17 +49,19 @@ public readonly struct Frustum
     }
 
     /// <summary>False only when the box lies wholly outside one plane (a conservative test).</summary>
-    public bool Intersects(Bounds box) =>
-        Inside(_left, box) && Inside(_right, box) && Inside(_bottom, box) &&
-        Inside(_top, box) && Inside(_near, box) && Inside(_far, box);
+    public bool Intersects(Bounds box)
+    {
+        var center = box.Center;
+        var extents = box.Extents;
+        return Inside(_left, _leftReach, center, extents) && Inside(_right, _rightReach, center, extents) &&
+            Inside(_bottom, _bottomReach, center, extents) && Inside(_top, _topReach, center, extents) &&
+            Inside(_near, _nearReach, center, extents) && Inside(_far, _farReach, center, extents);
+    }
 
     public bool Contains(Vector3 point) => Intersects(new Bounds(point, Vector3.Zero));
 
-    private static bool Inside(Plane p, Bounds box)
-    {
-        var reach = Vector3.Dot(Vector3.Abs(p.Normal), box.Extents);
-        return Vector3.Dot(p.Normal, box.Center) + p.D >= -reach;
-    }
+    private static bool Inside(in Plane p, Vector3 reach, Vector3 center, Vector3 extents) =>
+        Vector3.Dot(p.Normal, center) + p.D >= -Vector3.Dot(reach, extents);
 
     private static Plane Make(Vector4 v) => Plane.Normalize(new Plane(v.X, v.Y, v.Z, v.W));
 }

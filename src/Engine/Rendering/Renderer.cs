@@ -10,7 +10,7 @@ namespace Gravlor.Engine.Rendering;
 /// copy of its own the first time, so changing it changes this renderer only. A property block
 /// overrides material values for this renderer without a copy.
 /// </summary>
-public abstract class Renderer : Component, ICloneCallback
+public abstract class Renderer : Component, ICloneCallback, IWorldPoseWatcher
 {
     [SerializeField]
     private Material?[] _sharedMaterials = [null];
@@ -18,6 +18,12 @@ public abstract class Renderer : Component, ICloneCallback
     // Slots holding a copy made for (or handed to) this renderer; a template's copies are not an instance's.
     private bool[] _ownsMaterial = [false];
     private MaterialPropertyBlock? _block;
+
+    // The world box of the last read and the local box it was carried from; known until the transform's pose goes stale.
+    private Bounds _worldBounds;
+    private Bounds _boundsFrom;
+    private bool _boundsKnown;
+    private bool _watchingPose;
 
     public Material? SharedMaterial
     {
@@ -64,8 +70,27 @@ public abstract class Renderer : Component, ICloneCallback
 
     public bool HasPropertyBlock => _block is { IsEmpty: false };
 
-    /// <summary>The box around what this renderer draws, in world space.</summary>
-    public Bounds Bounds => LocalBounds.Transformed(LocalToWorld);
+    /// <summary>The box around what this renderer draws, in world space; carried again only after its pose or its local box changed.</summary>
+    public Bounds Bounds
+    {
+        get
+        {
+            var local = LocalBounds;
+            if (_boundsKnown && local == _boundsFrom)
+                return _worldBounds;
+            var transform = Transform;
+            if (!_watchingPose)
+            {
+                transform.Watch(this);
+                _watchingPose = true;
+            }
+
+            _worldBounds = local.Transformed(transform.World);
+            _boundsFrom = local;
+            _boundsKnown = true;
+            return _worldBounds;
+        }
+    }
 
     /// <summary>True when enabled, active and inside the main camera's view.</summary>
     public bool IsVisible
@@ -83,6 +108,9 @@ public abstract class Renderer : Component, ICloneCallback
     public abstract Bounds LocalBounds { get; }
 
     internal MaterialPropertyBlock? PropertyBlock => HasPropertyBlock ? _block : null;
+
+    /// <summary>What the drawing layer keeps about this renderer from frame to frame; a copy starts without it.</summary>
+    internal object? DrawCache { get; set; }
 
     public bool IsVisibleFrom(Camera camera) =>
         IsActiveAndEnabled && camera.Projection().Frustum.Intersects(Bounds);
@@ -139,6 +167,15 @@ public abstract class Renderer : Component, ICloneCallback
     protected override void OnEnable() => RenderWorld.Of(this).Add(this);
 
     protected override void OnDisable() => RenderWorld.Of(this).Remove(this);
+
+    protected override void OnDestroy()
+    {
+        if (_watchingPose)
+            Transform.Unwatch(this);
+        _watchingPose = false;
+    }
+
+    void IWorldPoseWatcher.WorldPoseChanged() => _boundsKnown = false;
 
     private Material? OwnMaterial(int slot)
     {

@@ -165,6 +165,55 @@ public class MeshRendererTests
         Assert.True(inGameplayView.IsVisibleFrom(gameplay), "The test reads the camera's view whether or not it shows.");
     }
 
+    [Fact]
+    public void Bounds_FollowEveryChangeOfPoseAndMesh()
+    {
+        using var host = new GameHost();
+        var parent = host.Runtime.Scenes.ActiveScene.Create("parent");
+        var r = MakeRenderer(host, new Material());
+        r.Transform.SetParent(parent.Transform, false);
+        r.Mesh = Primitives.Cube();
+        AssertBox(Vector3.Zero, Vector3.One, r.Bounds);
+
+        parent.Transform.Position = new Vector3(10f, 0f, 0f);
+        AssertBox(new Vector3(10f, 0f, 0f), Vector3.One, r.Bounds);
+
+        r.Transform.LocalScale = new Vector3(2f, 1f, 1f);
+        AssertBox(new Vector3(10f, 0f, 0f), new Vector3(2f, 1f, 1f), r.Bounds);
+
+        parent.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 2f);
+        AssertBox(new Vector3(10f, 0f, 0f), new Vector3(1f, 1f, 2f), r.Bounds);
+
+        r.Mesh = Primitives.Box(new Vector3(4f, 1f, 1f));
+        AssertBox(new Vector3(10f, 0f, 0f), new Vector3(1f, 1f, 8f), r.Bounds);
+
+        // The same mesh with its vertices moved in place.
+        r.Mesh.Vertices = [.. r.Mesh.Vertices.Select(v => v + Vector3.UnitY)];
+        AssertBox(new Vector3(10f, 1f, 0f), new Vector3(1f, 1f, 8f), r.Bounds);
+
+        // Two moves of a grandparent with no read between them, then a new parent.
+        var grandparent = host.Runtime.Scenes.ActiveScene.Create("grandparent");
+        parent.Transform.SetParent(grandparent.Transform, false);
+        AssertBox(new Vector3(10f, 1f, 0f), new Vector3(1f, 1f, 8f), r.Bounds);
+        grandparent.Transform.Position = new Vector3(0f, 5f, 0f);
+        grandparent.Transform.Position = new Vector3(0f, 7f, 0f);
+        AssertBox(new Vector3(10f, 8f, 0f), new Vector3(1f, 1f, 8f), r.Bounds);
+        r.Transform.SetParent(null);
+        grandparent.Transform.Position = Vector3.Zero;
+        AssertBox(new Vector3(10f, 8f, 0f), new Vector3(1f, 1f, 8f), r.Bounds);
+
+        var copy = host.Runtime.Instantiate(r.SceneObject, new Vector3(-3f, 0f, 0f), Quaternion.Identity).GetComponent<MeshRenderer>()!;
+        AssertBox(new Vector3(-3f, 1f, 0f), new Vector3(8f, 1f, 1f), copy.Bounds);
+        copy.Transform.Position = new Vector3(-6f, 0f, 0f);
+        AssertBox(new Vector3(-6f, 1f, 0f), new Vector3(8f, 1f, 1f), copy.Bounds);
+    }
+
+    private static void AssertBox(Vector3 center, Vector3 size, Engine.Physics.Bounds actual)
+    {
+        Assert.True(Vector3.Distance(center, actual.Center) < 1e-4f, $"centre {actual.Center}, expected {center}");
+        Assert.True(Vector3.Distance(size, actual.Size) < 1e-4f, $"size {actual.Size}, expected {size}");
+    }
+
     private static MeshRenderer MakeRenderer(GameHost host, Material material)
     {
         var r = host.Runtime.Scenes.ActiveScene.Create("r").AddComponent<MeshRenderer>();
