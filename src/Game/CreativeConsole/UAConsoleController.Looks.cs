@@ -1,3 +1,4 @@
+using Gravlor.Engine.Animation;
 using Gravlor.Engine.Core;
 using Gravlor.Engine.Data;
 using Gravlor.Game.LevelRun.Zombies;
@@ -39,8 +40,20 @@ public sealed partial class UAConsoleController
             return;
         var t = zombie.Transform;
         zombie.newZombieType = Instantiate(template, t.Position, t.Rotation, t);
-        // The substitute walks and attacks with the zombie's own animation (chargers and fat zombies have none).
-        zombie.newZombieType.GetComponentInChildren<BakedMeshAnimation>()?.Follow(zombie.bakedAnimationPlayer);
+        if (zombie.newZombieType.GetComponentInChildren<BakedMeshAnimation>() is { } animation)
+            animation.Follow(zombie.bakedAnimationPlayer ?? OwnWalk(animation));
+    }
+
+    // The substitute walks and attacks with the zombie's own animation; chargers and fat zombies have none, so
+    // theirs walks on a player of its own, out of step with the crowd.
+    private static CrowdAnimationPlayer OwnWalk(BakedMeshAnimation animation)
+    {
+        var player = animation.SceneObject.AddComponent<CrowdAnimationPlayer>();
+        player.ClipSet = animation.frames?.ClipSet;
+        player.StartClip = ZombieController.WalkClip;
+        // Without the references the walk starts at its beginning.
+        AdjustFPSForZombies.instance?.SetTimeToRandomReference(player);
+        return player;
     }
 
     // The zombies of a level that arrived after a setting was made look like the others.

@@ -11,8 +11,9 @@ namespace Gravlor.Game.Publisher;
 /// Web requests to the publisher's server. A post starts off the main thread and is finished in a
 /// later frame's update, so a slow, unreachable or failing server never holds a frame up; its
 /// failure reaches the callback as null. Only https leaves the machine (plain http goes to loopback
-/// addresses only); an empty server address sends nothing. With the requests log category on, the
-/// trace shows the path and the body with personal fields masked, never the server.
+/// addresses only) and redirects are not followed; an empty server address sends nothing. With the
+/// requests log category on, the trace shows the path and the body with personal fields masked, never
+/// the server.
 /// </summary>
 [WakeOrder(-15)]
 public sealed class RequestManager : BaseManager
@@ -126,7 +127,8 @@ public sealed class RequestManager : BaseManager
     private HttpClient NewClient()
     {
         var timeout = TimeSpan.FromSeconds(tuning.RequestTimeoutSeconds);
-        var handler = new SocketsHttpHandler { ConnectTimeout = timeout, Proxy = new DirectToLoopback(HttpClient.DefaultProxy) };
+        // A redirect is an answer like any other: followed, it could take a body past the https rule.
+        var handler = new SocketsHttpHandler { ConnectTimeout = timeout, Proxy = new DirectToLoopback(HttpClient.DefaultProxy), AllowAutoRedirect = false };
         return new HttpClient(handler) { Timeout = timeout };
     }
 

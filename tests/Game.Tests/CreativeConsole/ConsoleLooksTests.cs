@@ -20,7 +20,12 @@ public class ConsoleLooksTests
     [InlineData(ZombieType.AltZombie)]
     public void CurrentZombieType_AltThenNormal_SwapsEveryZombieAndBack(ZombieType type)
     {
-        using var host = Boot(on: true);
+        // The third world is the first with chargers; this seed gives it chargers and a fat zombie in sight.
+        using var host = Boot(on: true, seed: 2, saved: static s =>
+        {
+            s.SetInt(SaveKeys.LevelsUnlocked, 2);
+            s.SetInt(SaveKeys.CurrentLevel, 2);
+        });
         var zombies = Registered();
         Assert.NotEmpty(zombies);
 
@@ -45,11 +50,13 @@ public class ConsoleLooksTests
         });
     }
 
-    // Every regular zombie's substitute shows the frames of its zombie's own walk, changing as it plays.
+    // Every substitute walks: a regular zombie's shows the frames of its zombie's own walk, a charger's or fat
+    // zombie's (which have no walk of their own) frames of a walk of its own; each changes as it plays.
     private static void AssertSubstitutesWalk(Engine.Hosting.GameHost host, List<ZombieController> zombies)
     {
-        var walkers = zombies.Where(static z => z.GetType() == typeof(ZombieController) && z.SceneObject.ActiveInHierarchy).ToList();
-        Assert.NotEmpty(walkers);
+        var walkers = zombies.Where(static z => z.SceneObject.ActiveInHierarchy).ToList();
+        Assert.Contains(walkers, static z => z is ChargerZombieController);
+        Assert.Contains(walkers, static z => z is FatZombieController);
         var shown = walkers.ToDictionary(static z => z, static _ => new HashSet<Mesh>());
         for (var frame = 0; frame < 60; frame++)
         {
@@ -64,7 +71,9 @@ public class ConsoleLooksTests
         // Zombies the hub's guns killed or the sections hid meanwhile are left out.
         Assert.All(walkers.Where(static z => Standing(z) && z.SceneObject.ActiveInHierarchy), z =>
         {
-            Assert.Same(z.bakedAnimationPlayer, z.newZombieType!.GetComponentInChildren<BakedMeshAnimation>(includeInactive: true)!.player);
+            var player = z.newZombieType!.GetComponentInChildren<BakedMeshAnimation>(includeInactive: true)!.player;
+            if (z.bakedAnimationPlayer is not null)
+                Assert.Same(z.bakedAnimationPlayer, player);
             Assert.True(shown[z].Count > 1, $"{z.SceneObject.Name}'s substitute stands still.");
         });
     }

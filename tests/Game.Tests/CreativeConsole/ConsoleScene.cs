@@ -3,22 +3,24 @@ using Gravlor.Engine.Hosting;
 using Gravlor.Engine.Input;
 using Gravlor.Engine.Storage;
 using Gravlor.Engine.Core;
+using Gravlor.Game.Content;
 using Gravlor.Game.CreativeConsole;
 using Gravlor.Game.LevelRun.Spawning;
+using Gravlor.Game.Publisher;
 using Gravlor.Game.Shared;
 using Gravlor.Game.Tests.Hub;
 
 namespace Gravlor.Game.Tests.CreativeConsole;
 
-/// <summary>The real game booted headless until its level is ready, with the creative console switched on or off.</summary>
+/// <summary>The real game booted headless until its level is ready, with the creative console switched on or off (and given services settings).</summary>
 internal static class ConsoleScene
 {
     public static UAConsoleController Console => UAConsoleController.instance!;
 
-    public static GameHost Boot(bool on, Action<SavedStore>? saved = null, string? saveDirectory = null, bool tutorials = false)
+    public static GameHost Boot(bool on, Action<SavedStore>? saved = null, string? saveDirectory = null, bool tutorials = false, int seed = 1, OVConfig? services = null)
     {
         HubScene.ClearSingletons();
-        var options = GameBoot.Options(seed: 1, saveDirectory: saveDirectory, tutorials: tutorials);
+        var options = GameBoot.Options(seed: seed, saveDirectory: saveDirectory, tutorials: tutorials);
         var prepare = options.Prepare;
         var host = new GameHost(new GameHostOptions
         {
@@ -33,7 +35,7 @@ internal static class ConsoleScene
             },
         });
         saved?.Invoke(host.Runtime.Store);
-        host.Boot(GameBoot.Content());
+        host.Boot(services is null ? GameBoot.Content() : new GravlorContent(GameBoot.OnlineServices(new ServicesSetup(services, DevicePlatform.Desktop()))));
         host.RunUntilLevelReady();
         return host;
     }

@@ -3,12 +3,17 @@ using Gravlor.Engine.Timing;
 using Gravlor.Engine.UI;
 using Gravlor.Game.Content.Boss;
 using Gravlor.Game.Content.Console;
+using Gravlor.Game.Content.Hub;
+using Gravlor.Game.Content.Hud;
+using Gravlor.Game.Content.Map;
+using Gravlor.Game.Hub.Depot;
 using Gravlor.Game.CreativeConsole;
 using Gravlor.Game.Hub.Tutorials;
 using Gravlor.Game.Shared;
 using Gravlor.Game.Tests.Hub;
 using Gravlor.Game.Tests.Hub.Depot;
 using Gravlor.Game.Tests.LevelRun.WorldMap;
+using Gravlor.Game.Tests.Publisher;
 using static Gravlor.Game.Tests.CreativeConsole.ConsoleScene;
 
 namespace Gravlor.Game.Tests.CreativeConsole;
@@ -73,6 +78,35 @@ public class UAConsolePanelTests
 
         Assert.False(tutorials.homeButtonTutorial.ActiveSelf);
         Assert.Equal(1f, Time.TimeScale);
+    }
+
+    // The open panel sits below the display's top rows and between its round buttons, below the fence's bar,
+    // which shows while the fence is under attack, and above the ad banner.
+    [Fact]
+    public void Panel_Open_LeavesTheFenceBarTheDisplaysTopAndTheBannerInSight()
+    {
+        using var host = Boot(on: true, services: AdsScene.Config());
+        var banner = AdsScene.Sdk.bannerStrip!;
+        Assert.True(host.RunUntil(() => banner.ActiveInHierarchy, 600), "The banner never showed.");
+        var canvas = host.Root(ConsolePanelBuilder.CanvasName);
+        host.Runtime.Scenes.AllComponents<GateAndFenceController>(includeInactive: false).Single().InitiateGateShakingAndSmashing();
+        host.Step();
+
+        var console = new[] { Button(canvas, "Header"), Button(canvas, "Body") };
+        var display = host.Root("Heads-Up Display");
+        var kept = new[] { "World Name", "Money", HudBuilder.SurvivorCountName, "Kill Count", "Sound Toggle", "Haptics Toggle", HudBuilder.ServicesSettingsName }
+            .Select(name => Button(display, name))
+            .Append(Button(host.Root("Fence Interface"), FenceBuilder.HealthBarName))
+            .Append(host.Runtime.Scenes.AllComponents<RectTransform>(includeInactive: false).First(static r => r.SceneObject.Name == WorldMapBuilder.OpenButtonName))
+            .Append(banner.GetComponent<RectTransform>()!)
+            .ToList();
+        Assert.All(kept, static r => Assert.True(r.SceneObject.ActiveInHierarchy, r.SceneObject.Name));
+
+        Assert.All(kept, r => Assert.All(console, c =>
+        {
+            var overlap = c.ScreenRect.Intersect(r.ScreenRect);
+            Assert.True(overlap.Width * overlap.Height == 0f, $"The console's {c.SceneObject.Name} {c.ScreenRect} covers {r.SceneObject.Name} {r.ScreenRect}.");
+        }));
     }
 
     private static RectTransform Button(Engine.Core.SceneObject canvas, string name) =>

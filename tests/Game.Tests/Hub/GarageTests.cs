@@ -72,16 +72,73 @@ public class GarageTests
         ShowPage(roller);
         Assert.True(saws.equippedButton!.ActiveSelf);
 
+        // Until the upgrades tab sells it the card offers no equip that would do nothing.
+        Assert.False(roller.equipButton!.ActiveSelf);
+        Assert.True(roller.lockedButton!.ActiveSelf);
         Tap(roller);
         Assert.False(roller.equippedButton!.ActiveSelf);
         Assert.NotEqual(GravlorController.WeaponEquipped.Roller, HubScene.Machine.weaponEquipped);
 
         host.Runtime.Store.SetString(SaveKeys.UnlockedRoller, SaveKeys.TrueFlag);
+        // Bought on the upgrades tab, then the customs page shows again.
+        roller.Transform.Parent!.Parent!.SceneObject.SetActive(false);
+        ShowPage(roller);
+        Assert.True(roller.equipButton.ActiveSelf);
+        Assert.False(roller.lockedButton.ActiveSelf);
         Tap(roller);
         Assert.True(roller.equippedButton!.ActiveSelf);
         Assert.Equal("roller", host.Runtime.Store.GetString(SaveKeys.WeaponEquipped));
         Assert.Equal(GravlorController.WeaponEquipped.Roller, HubScene.Machine.weaponEquipped);
         Assert.True(saws.equipButton!.ActiveSelf);
+    }
+
+    // A blade equipped on the customs page shows its own upgrade cards when the upgrades page shows again.
+    [Theory]
+    [InlineData("Garage Blade Maces", false)]
+    [InlineData("Garage Blade Roller", true)]
+    public void Blade_EquippedOnTheCustomsPage_TheUpgradesPageShowsItsCards(string blade, bool roller)
+    {
+        using var host = HubScene.Boot(s =>
+        {
+            s.SetInt(SaveKeys.CashInBank, 5000);
+            s.SetString(SaveKeys.UnlockedRoller, SaveKeys.TrueFlag);
+            s.SetString(SaveKeys.WeaponEquipped, roller ? "saw" : "roller");
+        });
+        host.OpenShop();
+        var shop = HubScene.Purchases;
+        var tabs = host.Runtime.Scenes.AllComponents<CheckGarageTutorial>(includeInactive: true).Single();
+
+        tabs.customsTab!.GetComponent<UIButton>()!.OnClick.Invoke();
+        Item(host, blade).GetComponent<UIButton>()!.OnClick.Invoke();
+        tabs.upgradeButtonTab!.GetComponent<UIButton>()!.OnClick.Invoke();
+        host.Run(1);
+
+        Assert.Equal(roller, HubScene.Machine.weaponEquipped == GravlorController.WeaponEquipped.Roller);
+        Assert.Equal(roller, shop.rollerUpgradePanel!.ActiveSelf);
+        Assert.Equal(roller, shop.equipSawsPanel!.ActiveSelf);
+        Assert.Equal(!roller, shop.sawsUpgradePanel!.ActiveSelf);
+        Assert.Equal(!roller, shop.equipRollerPanel!.ActiveSelf);
+    }
+
+    [Fact]
+    public void Drivers_TheSeatedDriverShowsEquippedBeforeAnyIsSaved_AndAnotherTakesItsPlace()
+    {
+        using var host = HubScene.Boot(s => s.SetInt(SaveKeys.CashInBank, 500));
+        host.OpenShop();
+        var stickman = Item(host, "Garage Driver Stickman");
+        var racer = Item(host, "Garage Driver Racer");
+        ShowPage(stickman);
+        Assert.True(stickman.equippedButton!.ActiveSelf);
+        Assert.False(stickman.equipButton!.ActiveSelf);
+
+        Tap(racer);
+        host.Run(1);
+
+        Assert.True(racer.equippedButton!.ActiveSelf);
+        Assert.True(stickman.equipButton.ActiveSelf);
+        Assert.Equal("Racer", HubScene.Machine.stickmanAnim!.SceneObject.Name);
+        ShowPage(stickman);
+        Assert.False(stickman.equippedButton.ActiveSelf);
     }
 
     [Fact]

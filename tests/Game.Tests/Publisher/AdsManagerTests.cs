@@ -144,6 +144,28 @@ public class AdsManagerTests
         Assert.Equal(before + 2, Loads());
     }
 
+    // Without a network nothing fills: no banner, no video to watch; the loads' retries bring them once it is back.
+    [Fact]
+    public void Offline_NoAdLoadsUntilTheNetworkIsBack()
+    {
+        var devices = new ServicesDevices { NetworkUp = false };
+        using var host = AdsScene.Boot(devices: devices);
+        host.RunSeconds(3f);
+        var answers = new List<bool>();
+
+        Assert.False(AdsScene.Ads.ShowRewarded(answers.Add));
+        Assert.Equal([false], answers);
+        Assert.False(AdsScene.Sdk.BannerVisible);
+        Assert.False(AdsScene.Ads.IsInterstitial(force: true));
+
+        devices.NetworkUp = true;
+        host.RunSeconds(3f);
+
+        Assert.True(AdsScene.Sdk.BannerVisible);
+        Assert.True(AdsScene.Ads.IsRewardBasedVideo());
+        Assert.True(AdsScene.Ads.ShowRewarded(answers.Add));
+    }
+
     [Fact]
     public void Impressions_BelowTheThresholdWaitSavedUntilTheyAddUp()
     {

@@ -50,6 +50,21 @@ public class InterstitialManagerTests
         Assert.False(AdsScene.Ads.CanDisplayInterstitial);
     }
 
+    // The services' settings panel opens under the press: an interstitial of the same press would cover it.
+    [Fact]
+    public void SettingsButton_OpensTheServicesPanelWithNoInterstitialOverIt()
+    {
+        using var host = ConsentScene.Boot(new ServicesDevices());
+        SceneButton.OnClick.Invoke();
+        Assert.True(AdsScene.Ads.CanDisplayInterstitial);
+
+        host.OpenSettings();
+
+        Assert.True(ConsentScene.Settings.content!.ActiveInHierarchy);
+        Assert.Equal(0, Shows);
+        Assert.False(AdsScene.Ads.interstitialVisible);
+    }
+
     // The creative console's panel is a recording tool: its presses would break into a recording with ads.
     [Fact]
     public void ConsolePanelButtons_AreNotHooked()

@@ -7,7 +7,7 @@ namespace Gravlor.Game.Tests.Publisher;
 /// <summary>
 /// A publisher server on this machine for the upload tests: records every request it receives and
 /// answers as told: 200, an error status, or only once <see cref="Release"/> is called; with
-/// <c>answerType</c> it answers "{}" under that content type.
+/// <c>answerType</c> it answers "{}" under that content type; with <c>redirectTo</c> it sends the request there.
 /// </summary>
 public sealed class LoopbackServer : IDisposable
 {
@@ -18,12 +18,14 @@ public sealed class LoopbackServer : IDisposable
     private readonly HttpStatusCode _status;
     private readonly bool _holdAnswers;
     private readonly string? _answerType;
+    private readonly string? _redirectTo;
 
-    public LoopbackServer(HttpStatusCode status = HttpStatusCode.OK, bool holdAnswers = false, string? answerType = null)
+    public LoopbackServer(HttpStatusCode status = HttpStatusCode.OK, bool holdAnswers = false, string? answerType = null, string? redirectTo = null)
     {
-        _status = status;
+        _status = redirectTo is null ? status : HttpStatusCode.TemporaryRedirect;
         _holdAnswers = holdAnswers;
         _answerType = answerType;
+        _redirectTo = redirectTo;
         Port = FreePort();
         _listener.Prefixes.Add($"http://127.0.0.1:{Port}/");
         _listener.Start();
@@ -98,6 +100,8 @@ public sealed class LoopbackServer : IDisposable
         try
         {
             context.Response.StatusCode = (int)_status;
+            if (_redirectTo is not null)
+                context.Response.RedirectLocation = _redirectTo;
             if (_answerType is not null)
             {
                 context.Response.ContentType = _answerType;

@@ -41,13 +41,16 @@ public class RequestManagerTests
         { "unreachable", "not reached" },
         { "failing", "answered 500" },
         { "slow", "answered 503" },
+        // Plain http leaves the machine for no one, a redirect included.
+        { "redirecting", "answered 307" },
     };
 
     [Theory]
     [MemberData(nameof(Troubles))]
     public void ServerTrouble_TheFramesGoOnAndTheFailureIsTracedWithoutTheServer(string trouble, string traced)
     {
-        using var server = new LoopbackServer(trouble == "failing" ? HttpStatusCode.InternalServerError : HttpStatusCode.ServiceUnavailable, holdAnswers: trouble == "slow");
+        using var server = new LoopbackServer(trouble == "failing" ? HttpStatusCode.InternalServerError : HttpStatusCode.ServiceUnavailable, holdAnswers: trouble == "slow",
+            redirectTo: trouble == "redirecting" ? "http://uploads.example.com/v6/analytics/session" : null);
         using var log = Log.Capture();
         var config = ServicesBoot.Config(trouble == "unreachable" ? LoopbackServer.Unreachable() : server.BaseAddress);
         config.activeLogs = OVConfig.OVLogCategories.SKRequests;

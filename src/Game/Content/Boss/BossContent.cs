@@ -62,6 +62,8 @@ public static class BossContent
         foreach (var bringIn in new[] { SharedNames.ActivateBossEvent, ConsoleSharedNames.SpawnBoss })
             SharedEventListener.AddTo(flow, bringIn, nav.SetNavMeshForBoss, () => boss = Show(scene, boss), () => bar.SetActive(true));
         SharedEventListener.AddTo(flow, SharedNames.DestroyedBossEvent, () => LevelManager.instance!.UnlockedNewWorld(), () => bar.SetActive(false));
+        // A boss beaten on an older world raises no defeat: its last limb takes the bar away.
+        SharedEventListener.AddTo(flow, BossSharedNames.DestroyedLimb, () => HideBarWhenBeaten(boss, bar));
         SharedEventListener.AddTo(flow, SharedNames.ChangeWorldEvent, () => Hide(boss), () => bar.SetActive(false));
     }
 
@@ -82,6 +84,12 @@ public static class BossContent
             Component.Destroy(boss);
         else
             boss.SetActive(false);
+    }
+
+    private static void HideBarWhenBeaten(SceneObject boss, SceneObject bar)
+    {
+        if (boss.GetComponent<BossController>() is { } controller && controller.attackPhase >= controller.LastPhase)
+            bar.SetActive(false);
     }
 
     private static bool IsDying(SceneObject boss) => boss.GetComponent<BossController>() is { Dying: true };

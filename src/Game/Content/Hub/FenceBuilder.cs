@@ -24,6 +24,10 @@ public static class FenceBuilder
     public const string UnderAttackText = "The fence is under attack!";
     public const int SortOrder = 15;
 
+    /// <summary>Top edge and height of the health bar on the reference canvas.</summary>
+    public const float HealthBarTop = 420f;
+    public const float HealthBarHeight = 110f;
+
     public static readonly Vector3 FencePosition = new(0f, 0f, 5.2f);
 
     private const float InnerX = 6.2f;
@@ -98,7 +102,7 @@ public static class FenceBuilder
     private static (SceneObject Bar, UIImage Fill) HealthBar(Scene scene)
     {
         var canvas = Canvas(scene, "Fence Interface", SortOrder);
-        var bar = Place(canvas, HealthBarName, Top, new Vector2(0f, 420f), new Vector2(560f, 110f));
+        var bar = Place(canvas, HealthBarName, Top, new Vector2(0f, HealthBarTop), new Vector2(560f, HealthBarHeight));
         Image(bar, HudStyle.Pill, HudStyle.Rounded);
         Text(Place(bar, "Label", Top, new Vector2(0f, 8f), new Vector2(540f, 46f)), UnderAttackText, 34f, HudStyle.Danger);
         var back = Place(bar, "Meter", Top, new Vector2(0f, 60f), new Vector2(500f, 34f));

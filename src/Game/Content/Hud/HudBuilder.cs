@@ -5,6 +5,7 @@ using Gravlor.Engine.UI;
 using Gravlor.Game.Content.Tuning;
 using Gravlor.Game.Hub;
 using Gravlor.Game.Presentation.Bindings;
+using Gravlor.Game.Publisher;
 using Gravlor.Game.Shared;
 using static Gravlor.Game.Content.Hud.HudWidgets;
 using static Gravlor.Game.Content.Levels.InterfaceBuilder;
@@ -22,7 +23,8 @@ public static class HudBuilder
     public const string StashHintText = "Bank your cash first!";
     public const string RescueHintText = "Rescue survivors first!";
     public const string SurvivorCountName = "Survivor Count";
-    public const string ServicesSettingsName = "Services Settings";
+    // The name the interstitial trigger leaves unhooked, so no ad covers the panel the press opens.
+    public const string ServicesSettingsName = InterstitialManager.SettingsButtonName;
     public const string OpenGateText = "Open Gate";
 
     private const float RowTop = 262f;

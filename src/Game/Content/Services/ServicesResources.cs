@@ -35,7 +35,9 @@ public static class ServicesResources
         var ads = services.AddComponent<AdsManager>();
         var network = new SceneObject("Ad Network");
         network.Transform.SetParent(services.Transform, false);
-        AdOverlayBuilder.AddTo(services, ads, network.AddComponent<MediationSdk>());
+        var sdk = network.AddComponent<MediationSdk>();
+        sdk.networkReachable = setup.NetworkReachable;
+        AdOverlayBuilder.AddTo(services, ads, sdk);
         SettingsPanelBuilder.AddTo(services);
         ConsentPanelBuilder.AddTo(services, setup.Config);
         NoInternetBuilder.AddTo(services);

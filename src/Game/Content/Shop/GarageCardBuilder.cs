@@ -15,6 +15,7 @@ public static class GarageCardBuilder
 {
     public const string EquipText = "EQUIP";
     public const string EquippedText = "EQUIPPED";
+    public const string LockedText = "LOCKED";
     public const string VideoText = "AD";
 
     public static SelectPurchaseButtonController Card(SceneObject parent, GarageItem item, Vector2 position, Vector2 size)
@@ -35,6 +36,7 @@ public static class GarageCardBuilder
         controller.priceImageNotEnoughCash = HudStyle.PriceNotEnough;
         controller.equipButton = Footer(obj, "Equip", EquipText, HudStyle.Action, HudStyle.Text, footerAt, footer);
         controller.equippedButton = Footer(obj, "Equipped", EquippedText, HudStyle.Gold, HudStyle.GoldDark, footerAt, footer);
+        controller.lockedButton = Footer(obj, "Locked", LockedText, HudStyle.Unaffordable, HudStyle.Muted, footerAt, footer);
 
         var video = Place(obj, "Video", Top, new Vector2(0f, 64f), new Vector2(size.X - 60f, 54f));
         Button(video, HudStyle.Affordable, HudStyle.SmallRounded, controller.TryToPurchaseUpgradeWithRV);

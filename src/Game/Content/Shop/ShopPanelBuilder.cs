@@ -66,7 +66,8 @@ public static class ShopPanelBuilder
         fake.disableWhenFakeUIEnabled = [.. sheet.Transform.Children.Where(static c => c.SceneObject.Name == GaragePanelBuilder.TabsTop).Select(static c => c.SceneObject)];
         fake.weaponsText = title;
 
-        var weaponCheck = root.AddComponent<CheckWeaponSelectedForUI>();
+        // On the page, so a blade equipped on the customs page shows its cards when the upgrades page shows again.
+        var weaponCheck = page.AddComponent<CheckWeaponSelectedForUI>();
         weaponCheck.enableIfSaws = [manager.sawsUpgradePanel!, manager.equipRollerPanel!];
         weaponCheck.disableIfSaws = [manager.rollerUpgradePanel!, manager.equipSawsPanel!];
         root.SetActive(false);

@@ -40,7 +40,8 @@ public static class CarBodies
         a.AddPoint(GravlorController.GunPoint, new Vector3(0f, 2.05f, -0.35f));
         a.AddPoint(GravlorController.RocketLauncherPoint, new Vector3(0.75f, 1.45f, bedZ));
         a.AddPoint(GravlorController.LowFuelTrailPoint, new Vector3(0f, 0.6f, bedZ - (bedLength * 0.5f) - 0.1f));
-        a.AddPoint(GravlorController.SurvivorPoint, new Vector3(0f, wheelRadius + 0.75f, bedZ));
+        // On the rear bumper, clear of the coin stacks on the bed, where the camera behind sees the rider.
+        a.AddPoint(GravlorController.SurvivorPoint, new Vector3(0f, wheelRadius + 0.24f, bedZ - (bedLength * 0.5f) - 0.12f));
         var front = 1.7f;
         var back = bedZ - (bedLength * 0.5f) - 0.2f;
         a.SetBox(new Vector3(0f, 1.1f, (front + back) * 0.5f), new Vector3(2.3f, 2.2f, front - back));

@@ -48,7 +48,8 @@ public static class MotorbikeBodies
         a.AddPoint(GravlorController.GunPoint, new Vector3(0f, 1.32f, 0.45f));
         a.AddPoint(GravlorController.RocketLauncherPoint, new Vector3(-0.42f, 1.15f, -0.65f));
         a.AddPoint(GravlorController.LowFuelTrailPoint, new Vector3(0.25f, 0.5f, -1.05f));
-        a.AddPoint(GravlorController.SurvivorPoint, new Vector3(sidecar ? 0.95f : 0f, sidecar ? 1.0f : 1.35f, sidecar ? 0.2f : -0.9f));
+        // In the sidecar; without one on the right footboard, clear of the coins on the rear rack.
+        a.AddPoint(GravlorController.SurvivorPoint, sidecar ? new Vector3(0.95f, 1.0f, 0.2f) : new Vector3(0.5f, 0.45f, -0.35f));
         var right = sidecar ? 1.75f : 0.45f;
         a.SetBox(new Vector3((right - 0.45f) * 0.5f, 0.9f, 0.2f), new Vector3(right + 0.45f, 1.8f, 2.9f));
         return a.Root;

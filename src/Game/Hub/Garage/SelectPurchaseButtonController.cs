@@ -36,6 +36,9 @@ public sealed partial class SelectPurchaseButtonController : Component
     [Required] public SceneObject? price;
     [Required] public SceneObject? equipButton;
     [Required] public SceneObject? equippedButton;
+
+    /// <summary>Shown instead of the equip button while the item is owned but the machine cannot carry it yet.</summary>
+    public SceneObject? lockedButton;
     public bool unlocked;
     public int priceToUnlock;
     [Required] public SharedInt cashInBank = null!;
@@ -137,7 +140,7 @@ public sealed partial class SelectPurchaseButtonController : Component
                 equipped = machineDecalIndex.Value == decalIndex;
                 break;
             case PurchaseType.CharacterSkin:
-                equipped = Runtime.Store.GetString(SaveKeys.SkinEquipped) == skinName;
+                equipped = EquippedDriver(machine) == skinName;
                 break;
             case PurchaseType.Blade:
                 equipped = SavedBlade() == weaponBladeType;
@@ -165,6 +168,7 @@ public sealed partial class SelectPurchaseButtonController : Component
     {
         price?.SetActive(false);
         equipButton?.SetActive(false);
+        lockedButton?.SetActive(false);
         equippedButton?.SetActive(true);
         rvButton?.SetActive(false);
         amountOfRVsToUnlockGO?.SetActive(false);
@@ -172,8 +176,10 @@ public sealed partial class SelectPurchaseButtonController : Component
 
     public void SetUIUnequipped()
     {
+        var locked = unlocked && !CanEquip();
         price?.SetActive(!unlocked);
-        equipButton?.SetActive(unlocked);
+        equipButton?.SetActive(unlocked && !locked);
+        lockedButton?.SetActive(locked);
         equippedButton?.SetActive(false);
         amountOfRVsToUnlockGO?.SetActive(!unlocked);
         if (unlocked)
@@ -247,9 +253,21 @@ public sealed partial class SelectPurchaseButtonController : Component
         }
     }
 
+    // Only the roller waits: the upgrades tab sells it.
+    private bool CanEquip() =>
+        purchaseType != PurchaseType.Blade || weaponBladeType != UAConsoleController.WeaponsType.roller
+        || Runtime.Store.GetString(SaveKeys.UnlockedRoller) == SaveKeys.TrueFlag;
+
+    // Before any driver is saved the machine keeps the one it was built with.
+    private string EquippedDriver(GravlorController? machine)
+    {
+        var saved = Runtime.Store.GetString(SaveKeys.SkinEquipped);
+        return saved.Length > 0 ? saved : machine?.stickmanAnim?.SceneObject.Name ?? "";
+    }
+
     private bool EquipBlade()
     {
-        if (weaponBladeType == UAConsoleController.WeaponsType.roller && Runtime.Store.GetString(SaveKeys.UnlockedRoller) != SaveKeys.TrueFlag)
+        if (!CanEquip())
         {
             Log.Info("The roller is locked");
             return false;

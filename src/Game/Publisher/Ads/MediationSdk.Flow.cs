@@ -73,12 +73,13 @@ public sealed partial class MediationSdk
     private void FinishLoad(string unit)
     {
         var events = _units[unit];
-        if (!Draw(_settings.FillRate))
+        var online = networkReachable!();
+        if (!online || !Draw(_settings.FillRate))
         {
             // A banner asks again by itself, as banners refresh.
             if (events == Banner)
                 _loading[unit] = MathF.Max(BannerRetrySeconds, _settings.LoadSeconds);
-            events.RaiseLoadFailed(unit, NoFill);
+            events.RaiseLoadFailed(unit, online ? NoFill : NoNetwork);
             return;
         }
 

@@ -7,13 +7,14 @@ namespace Gravlor.Game.Publisher.Ads;
 /// The desktop ad network standing in for the ad-mediation service. A full-window ad is an overlay that
 /// counts down in real time and has a close button; a rewarded ad pays its reward only when the count
 /// ends. The banner is a strip at the bottom of the window. Fill rate, load time, display failures and
-/// revenue are settings. It runs in real time, so it goes on while the game is paused; its events arrive
+/// revenue are settings; while the system reports no network, nothing fills. It runs in real time, so it goes on while the game is paused; its events arrive
 /// in its update, on the main thread. Calls are recorded by name, never with a key or identifier.
 /// </summary>
 public sealed partial class MediationSdk : Component
 {
     public const string NetworkName = "Desktop";
     public const string NoFill = "No fill";
+    public const string NoNetwork = "No network";
 
     [Required] public SceneObject? overlay;
     [Required] public UIText? overlayTitle;
@@ -22,6 +23,7 @@ public sealed partial class MediationSdk : Component
     [Required] public UIButton? adBody;
     [Required] public SceneObject? bannerStrip;
     [Required] public UIButton? bannerButton;
+    [Required] public Func<bool>? networkReachable;
 
     private readonly List<string> _calls = [];
     private readonly Dictionary<string, AdPlacementEvents> _units = [];
@@ -58,7 +60,7 @@ public sealed partial class MediationSdk : Component
     /// <summary>Real seconds left of the ad that shows.</summary>
     public float SecondsLeft => _secondsLeft;
 
-    public bool BannerVisible => _bannerShown && _bannerUnit is not null;
+    public bool BannerVisible => _bannerShown && _bannerLoaded && _bannerUnit is not null;
 
     public void Configure(AdNetworkSettings settings) => _settings = settings;
 

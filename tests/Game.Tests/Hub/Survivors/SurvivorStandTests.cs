@@ -194,6 +194,41 @@ public class SurvivorStandTests : IDisposable
         Assert.Equal(saved ? 0 : 1, maxedOut());
     }
 
+    // A survivor riding inside a column of coins is hidden by them: its middle stays outside every column.
+    [Fact]
+    public void Saved_RidesHomeClearOfTheCoinStacksOnEveryBody()
+    {
+        using var host = SurvivorScene.Boot();
+        var stand = Stand(host);
+        host.PutMachine(NextTo(stand));
+        Press(ChoicePanel(host), "SAVE");
+        var machine = SurvivorScene.Machine;
+        var capacity = host.Runtime.Shared.GetInt(MachineSharedNames.GravlorCapacityLevel);
+        var hidden = new List<string>();
+        foreach (var equip in new Action[] { machine.EquipCar, machine.EquipBike, machine.EquipFlyingCar })
+        {
+            equip();
+            for (var level = 0; level < machine.currentVehicle.vehicleTemplateName.Length; level++)
+            {
+                capacity.Value = level;
+                machine.SetNewCapacityLevel();
+                host.RunSeconds(1f);
+                var rider = Flat(stand.survivor.Transform.Position);
+                foreach (var stack in machine.moneyStacks)
+                {
+                    var radius = Content.Bank.StackedCoin.Radius * stack.LossyScale.X;
+                    if (Vector2.Distance(rider, Flat(stack.Position)) < radius + 0.05f)
+                        hidden.Add($"{machine.currentVehicleType} at capacity level {level}");
+                }
+            }
+        }
+
+        Assert.Empty(hidden);
+        Assert.Equal(0, host.Runtime.ExceptionCount);
+    }
+
+    private static Vector2 Flat(Vector3 v) => new(v.X, v.Z);
+
     private static SurvivorStandController Stand(GameHost host) =>
         host.Runtime.Scenes.AllComponents<SurvivorStandController>(includeInactive: false).Single();
 

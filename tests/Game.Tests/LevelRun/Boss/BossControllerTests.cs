@@ -145,10 +145,12 @@ public class BossControllerTests
     }
 
     [Fact]
-    public void Death_OnAnOlderWorld_RaisesNoDefeat()
+    public void Death_OnAnOlderWorld_RaisesNoDefeatAndTakesItsBarAway()
     {
         using var host = BossFight.Boot(currentWorld: 0, unlocked: 2);
         var boss = host.BringIn();
+        var bar = host.Runtime.Scenes.Find("Boss Health Bar")!;
+        Assert.True(bar.ActiveSelf);
         var deaths = host.CountRaises(SharedNames.DestroyedBossEvent);
 
         foreach (var limb in boss.Limbs())
@@ -156,6 +158,7 @@ public class BossControllerTests
         host.RunSeconds(30f);
 
         Assert.Null(host.Boss());
+        Assert.False(bar.ActiveSelf);
         Assert.Equal(0, deaths());
         Assert.Equal(2, host.Runtime.Shared.GetInt(SharedNames.LevelsUnlocked).Value);
     }
