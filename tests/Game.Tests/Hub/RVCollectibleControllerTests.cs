@@ -111,6 +111,24 @@ public class RVCollectibleControllerTests
     }
 
     [Fact]
+    public void DeadMachine_CoastingOntoAPickup_OpensNoScreenAndStaysFrozen()
+    {
+        using var host = AdsScene.Boot(Paced());
+        var machine = GravlorController.instance!;
+        host.Runtime.Shared.GetEvent(MachineSharedNames.KillPlayer).Raise();
+        var template = SpawnParticleEffects.instance!.RVCollectibles[(int)BoostType.Speed]!;
+        var pickup = ObjectPool.Of(host.Runtime).Spawn(template, machine.Transform.Position, Quaternion.Identity);
+
+        host.Run(10);
+
+        Assert.Null(machine.rvCollectibleInScreen);
+        Assert.False(Panel.ActiveSelf);
+        Assert.True(pickup.ActiveSelf, "The pickup was taken by a dead machine.");
+        Assert.True(machine.playerDead && !machine.playerDrivingController!.canWalk);
+        Assert.Equal(0, host.Runtime.ExceptionCount);
+    }
+
+    [Fact]
     public void CheckRV_SetsAdsAvailableAtTheEndOfTheFrame()
     {
         using var host = AdsScene.Boot(AdsScene.Config(c => c.AdLoadSeconds = 5f));

@@ -93,22 +93,26 @@ public sealed partial class GravlorController
             return;
         if (area.CompareTag(HubAreaTag))
             inHubArea.Value = true;
+        if (area.Name == VillageCollName)
+            inVillage.Value = true;
         if (area.CompareTag(KillPlayerTag))
             TouchDeadlyArea(other);
         if (area.CompareTag(FuelPickupTag))
             CollectFuel(area);
+        if (area.CompareTag(PowerupPickupTag))
+            CollectPowerup(area);
+        // A dead machine still coasts: it stops for no boost or stand, as closing the screen or making the
+        // choice would give it driving back behind the death screen.
+        if (playerDead)
+            return;
         if (area.CompareTag(RVPickupTag) && !rvCollectibleInScreen.IsLive() && BoostScreenListens())
         {
             CollectRVPickup(area);
             return;
         }
 
-        if (area.CompareTag(PowerupPickupTag))
-            CollectPowerup(area);
         if (area.CompareTag(SurvivorStandTag))
             TouchSurvivorStand(area);
-        if (area.Name == VillageCollName)
-            inVillage.Value = true;
     }
 
     protected override void OnTriggerExit(Collider other)

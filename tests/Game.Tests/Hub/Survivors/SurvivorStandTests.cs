@@ -130,6 +130,22 @@ public class SurvivorStandTests : IDisposable
     }
 
     [Fact]
+    public void DeadMachine_CoastingOntoAStand_OpensNoChoiceAndStaysFrozen()
+    {
+        using var host = SurvivorScene.Boot();
+        var stand = Stand(host);
+        var machine = SurvivorScene.Machine;
+        host.Runtime.Shared.GetEvent(MachineSharedNames.KillPlayer).Raise();
+
+        host.PutMachine(NextTo(stand));
+
+        Assert.False(ChoicePanel(host).ActiveSelf);
+        Assert.False(stand.makingChoice);
+        Assert.True(machine.playerDead && !machine.playerDrivingController!.canWalk);
+        Assert.Equal(0, host.Runtime.ExceptionCount);
+    }
+
+    [Fact]
     public void ChoiceOpen_AnotherWorldChosenOnTheMap_TheChoiceGoesWithItsStand()
     {
         using var host = SurvivorScene.Boot();
