@@ -4,7 +4,8 @@ namespace Gravlor.Engine.Raylib;
 
 /// <summary>
 /// Draws a runtime's frame into the open window, the world and then the interface, and keeps what the
-/// last frame drew. Call between BeginDrawing and EndDrawing; dispose when the window closes.
+/// last frame drew. The world is flushed to the driver before the interface is built, so that it is
+/// rasterised meanwhile. Call between BeginDrawing and the frame's end; dispose when the window closes.
 /// </summary>
 public sealed class FrameDrawer : IDisposable
 {
@@ -20,6 +21,7 @@ public sealed class FrameDrawer : IDisposable
     public void Draw(Runtime runtime, int width, int height)
     {
         _world.Draw(runtime, width, height);
+        DriverFlush.Send();
         _ui.Draw(runtime, width, height);
     }
 

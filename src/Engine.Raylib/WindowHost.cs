@@ -11,7 +11,8 @@ namespace Gravlor.Engine.Raylib;
 /// <summary>
 /// Runs a game host in a window: device input in, the world and the interface drawn at every frame's
 /// render step, the host stepped with real frame times until the window closes or the frame limit is
-/// reached, then quit. A minimised or unfocused window pauses the game (the runtime's pause); while
+/// reached, then quit. Each frame is shown once the next step has run (<see cref="WindowFrames"/>), so the
+/// driver draws it meanwhile. A minimised or unfocused window pauses the game (the runtime's pause); while
 /// minimised the game is not stepped. Returns 0, or 1 when a callback threw during the run.
 /// </summary>
 public static class WindowHost
@@ -35,8 +36,7 @@ public static class WindowHost
 
         RL.SetExitKey(KeyboardKey.Null);
         var refresh = RL.GetMonitorRefreshRate(RL.GetCurrentMonitor());
-        RL.SetTargetFPS(refresh > 0 ? refresh : 60);
-        var session = new WindowSession(host.Runtime, options.ScreenshotPath);
+        var session = new WindowSession(host.Runtime, options.ScreenshotPath, new WindowFrames(1.0 / (refresh > 0 ? refresh : 60)));
         try
         {
             session.Loop(host, options.Frames, options.Stop);
@@ -55,6 +55,7 @@ public static class WindowHost
         private readonly Runtime _runtime;
         private readonly string? _screenshotPath;
         private readonly FrameDrawer _drawer = new();
+        private readonly WindowFrames _frames;
         private bool _captureThisFrame;
         private bool _captured;
         private bool _hadFocus;
@@ -63,9 +64,10 @@ public static class WindowHost
         /// <summary>A screenshot was asked for and could not be written.</summary>
         public bool ScreenshotFailed => _screenshotPath is not null && !_written;
 
-        public WindowSession(Runtime runtime, string? screenshotPath)
+        public WindowSession(Runtime runtime, string? screenshotPath, WindowFrames frames)
         {
             _runtime = runtime;
+            _frames = frames;
             _screenshotPath = screenshotPath is null ? null : Path.GetFullPath(screenshotPath);
             _runtime.Input.Source = new RaylibInput();
             RaylibAudio.TryStart(runtime);
@@ -75,20 +77,24 @@ public static class WindowHost
         public void Loop(GameHost host, int? frameLimit, CancellationToken stop)
         {
             var frames = 0;
+            var seconds = 0f;
             while ((frameLimit is null || frames < frameLimit) && !RL.WindowShouldClose() && !stop.IsCancellationRequested)
             {
                 TrackBackground();
                 if (RL.IsWindowMinimized())
                 {
+                    _frames.Finish();
                     RL.WaitTime(BackgroundPollSeconds);
                     RL.PollInputEvents();
+                    _frames.Restart();
                     continue;
                 }
 
                 RenderWorld.Of(_runtime).ScreenSize = new Vector2(RL.GetScreenWidth(), RL.GetScreenHeight());
                 _captureThisFrame = _screenshotPath is not null && frameLimit == frames + 1;
-                host.Step(RL.GetFrameTime());
+                host.Step(seconds);
                 frames++;
+                seconds = _frames.Pace();
             }
 
             if (_screenshotPath is not null && !_captured)
@@ -101,6 +107,7 @@ public static class WindowHost
         public void Close()
         {
             _runtime.Render -= DrawFrame;
+            _frames.Finish();
             RaylibAudio.Stop();
             _drawer.Dispose();
             RL.CloseWindow();
@@ -110,11 +117,11 @@ public static class WindowHost
         {
             var width = RL.GetScreenWidth();
             var height = RL.GetScreenHeight();
-            RL.BeginDrawing();
+            _frames.Begin();
             _drawer.Draw(_runtime, width, height);
             if (_captureThisFrame)
                 Capture();
-            RL.EndDrawing();
+            _frames.End();
         }
 
         private void Capture()

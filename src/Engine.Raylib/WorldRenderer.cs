@@ -21,6 +21,10 @@ internal sealed class WorldRenderer : IDisposable
 
     private const int ShaderKinds = 3;
 
+    // Batches drawn between flushes: the driver rasterises each piece while the next are set up, and sets up
+    // a frame handed over in small pieces with less work on the calling thread than in one.
+    private const int BatchesPerFlush = 4;
+
     // By fog (0 or 1) times the kinds plus the kind.
     private readonly WorldShader?[] _shaders = new WorldShader?[2 * ShaderKinds];
     private readonly WorldMeshCache _meshes = new();
@@ -245,6 +249,7 @@ internal sealed class WorldRenderer : IDisposable
         WorldPass? current = null;
         bool? blending = null;
         var texturedDrawn = false;
+        var unflushed = 0;
         foreach (var batch in _active)
         {
             if (batch.Pass != current)
@@ -279,6 +284,11 @@ internal sealed class WorldRenderer : IDisposable
             batch.Mesh.DrawInstanced(batch.Instances, batch.Count, shader.InstanceLocation);
             DrawCalls++;
             Triangles += batch.Mesh.Mesh.TriangleCount * batch.Count;
+            if (++unflushed == BatchesPerFlush)
+            {
+                unflushed = 0;
+                DriverFlush.Flush();
+            }
         }
 
         Rlgl.SetCullFace(CullBack);

@@ -10,9 +10,10 @@ namespace Gravlor.Bench.Window;
 
 /// <summary>
 /// The game and its floor in turn in one window with no frame cap: a round is a run of game frames (the
-/// host stepped by fixed 1/60 s and drawn by the game's own renderer, timed from the step to the buffer
-/// swap), then as many floor frames, each drawing the triangles its game frame drew. Alternating in one
-/// run keeps both under the same load.
+/// host stepped by fixed 1/60 s, drawn by the game's own renderer and ended as the game's window ends them,
+/// each timed from the step to the input poll: a frame's swap falls in the next, the last one's in itself),
+/// then as many floor frames, each drawing the triangles its game frame drew. Alternating in one run keeps
+/// both under the same load.
 /// </summary>
 internal sealed class WindowedRounds : IDisposable
 {
@@ -23,6 +24,7 @@ internal sealed class WindowedRounds : IDisposable
     private readonly GameHost _host;
     private readonly Action _beforeFrame;
     private readonly FrameDrawer _drawer = new();
+    private readonly WindowFrames _frames = new(0);
     private readonly FloorScene _floor;
     private string? _shot;
 
@@ -63,6 +65,9 @@ internal sealed class WindowedRounds : IDisposable
             var cpu = ThreadCpu.Milliseconds();
             clock.Restart();
             _host.Step(FrameSeconds);
+            _frames.Pace();
+            if (i == frames - 1)
+                _frames.Finish();
             game[i] = clock.Elapsed.TotalMilliseconds;
             gameCpu[i] = ThreadCpu.Milliseconds() - cpu;
             triangles[i] = _drawer.Triangles;
@@ -100,10 +105,10 @@ internal sealed class WindowedRounds : IDisposable
 
     private void DrawGame()
     {
-        RL.BeginDrawing();
+        _frames.Begin();
         _drawer.Draw(_host.Runtime, Width, Height);
         if (_shot is not null)
             WindowShot.Write(_shot);
-        RL.EndDrawing();
+        _frames.End();
     }
 }
