@@ -31,6 +31,8 @@ public sealed class RebakeNavMeshes : Component
         var centre = machine.Transform.Position;
         Transform.Position = centre;
         var collected = new List<ZombieController>();
+        // PERF: a rebake at many times the zombies collects thousands; membership is asked of a set, not the list.
+        var seen = new HashSet<ZombieController>();
         foreach (var surface in Runtime.Scenes.AllComponents<NavigationSurface>(includeInactive: false))
         {
             // Only the levels' own surfaces give way to the local bake; the hub yard's stays for its survivors.
@@ -39,11 +41,11 @@ public sealed class RebakeNavMeshes : Component
             surface.RemoveData();
             if (!navMeshSurfaces.Contains(surface))
                 navMeshSurfaces.Add(surface);
-            CollectZombies(surface, collected);
+            CollectZombies(surface, collected, seen);
         }
 
         // The zombies of an earlier rebake stay listed, so the clear calls them home too.
-        zombiesInArea = zombiesInArea.Where(z => z.IsLive() && !collected.Contains(z)).Concat(collected).ToArray();
+        zombiesInArea = zombiesInArea.Where(z => z.IsLive() && !seen.Contains(z)).Concat(collected).ToArray();
         navMeshSurface.BuildNavMesh();
         foreach (var zombie in collected)
             zombie.CheckAttackPlayer();
@@ -70,14 +72,14 @@ public sealed class RebakeNavMeshes : Component
         zombiesInArea = [];
     }
 
-    private static void CollectZombies(NavigationSurface surface, List<ZombieController> collected)
+    private static void CollectZombies(NavigationSurface surface, List<ZombieController> collected, HashSet<ZombieController> seen)
     {
         var container = surface.Transform.Parent?.Find(CharacterContainerName);
         if (container is null)
             return;
         foreach (var zombie in container.SceneObject.GetComponentsInChildren<ZombieController>())
         {
-            if (!collected.Contains(zombie))
+            if (seen.Add(zombie))
                 collected.Add(zombie);
         }
     }
