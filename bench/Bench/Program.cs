@@ -19,6 +19,7 @@ var verbs = new Dictionary<string, Action>(StringComparer.OrdinalIgnoreCase)
 var children = new Dictionary<string, Action>(StringComparer.OrdinalIgnoreCase)
 {
     [WindowBench.ChildVerb] = WindowBench.RunHere,
+    [FloorProcess.ChildVerb] = FloorChild.Run,
     [StartupBench.HeadlessVerb] = StartupBench.RunHeadless,
     [StartupBench.WindowVerb] = StartupBench.RunWindow,
 };

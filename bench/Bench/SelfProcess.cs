@@ -16,18 +16,21 @@ internal static class SelfProcess
     public static bool HasDisplay => !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
 
     /// <summary>Runs a verb that opens a window: directly with a display, under xvfb-run without; null when neither can.</summary>
-    public static (int ExitCode, string Output)? RunWindowed(string verb, bool echo = true)
+    public static (int ExitCode, string Output)? RunWindowed(string verb, bool echo = true, IReadOnlyDictionary<string, string>? environment = null)
     {
         if (HasDisplay)
-            return Run(verb, echo);
+            return Run(verb, echo, environment: environment);
         if (!OnPath("xvfb-run"))
             return null;
-        return Run(verb, echo, "xvfb-run", XvfbArgs);
+        return Run(verb, echo, "xvfb-run", XvfbArgs, environment);
     }
 
-    public static (int ExitCode, string Output) Run(string verb, bool echo = true, string? wrapper = null, IEnumerable<string>? wrapperArgs = null)
+    public static (int ExitCode, string Output) Run(
+        string verb, bool echo = true, string? wrapper = null, IEnumerable<string>? wrapperArgs = null, IReadOnlyDictionary<string, string>? environment = null)
     {
         var start = new ProcessStartInfo { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
+        foreach (var (name, value) in environment ?? new Dictionary<string, string>())
+            start.Environment[name] = value;
         foreach (var part in Command(verb, wrapper, wrapperArgs).Skip(1))
             start.ArgumentList.Add(part);
         start.FileName = Command(verb, wrapper, wrapperArgs)[0];
@@ -42,6 +45,23 @@ internal static class SelfProcess
         if (child.ExitCode != 0)
             Console.Error.Write(errors.ToString());
         return (child.ExitCode, output.ToString());
+    }
+
+    /// <summary>
+    /// Starts a verb as a child that talks through its standard streams: input and output redirected for the
+    /// caller, the error stream (the child's log) kept and shown only if the caller asks for it.
+    /// </summary>
+    public static (Process Child, StringBuilder Errors) StartPiped(string verb)
+    {
+        var command = Command(verb, null, null);
+        var start = new ProcessStartInfo(command[0]) { UseShellExecute = false, RedirectStandardInput = true, RedirectStandardOutput = true, RedirectStandardError = true };
+        foreach (var part in command.Skip(1))
+            start.ArgumentList.Add(part);
+        var child = Process.Start(start) ?? throw new InvalidOperationException($"Could not start {start.FileName}.");
+        var errors = new StringBuilder();
+        child.ErrorDataReceived += (_, e) => Collect(e.Data, errors, echo: false);
+        child.BeginErrorReadLine();
+        return (child, errors);
     }
 
     /// <summary>True when a program of that name is on the path.</summary>

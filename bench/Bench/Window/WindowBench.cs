@@ -5,7 +5,8 @@ namespace Gravlor.Bench.Window;
 /// <summary>
 /// The windowed frame of world 0 with the machine driving, at 1, 4 and 16 times its zombies, against a
 /// floor that shares nothing with the game's renderer (<see cref="FloorScene"/>): game and floor in turn,
-/// several rounds in one run, in a child process of its own (under xvfb-run when there is no display).
+/// several rounds in one run, the game in a child process of its own (under xvfb-run when there is no
+/// display) and the floor in another (<see cref="FloorProcess"/>), each with its own window.
 /// </summary>
 internal static class WindowBench
 {
@@ -18,9 +19,18 @@ internal static class WindowBench
     private const double Target = 1.2;
     private static readonly int[] Factors = ZombieFactors.Or(1, 4, 16);
 
+    // For the window child and the floor's process it starts: the C allocator keeps freed memory instead of
+    // handing it back to the system. The driver allocates and frees its scene memory every frame, and whether
+    // that memory was handed back (and so faulted in afresh) depended on each process's history: a floor in a
+    // fresh process paid up to 1.7 times its frame for it. The same setting for both keeps that out of the ratio.
+    private static readonly Dictionary<string, string> AllocatorKeepsMemory = new()
+    {
+        ["GLIBC_TUNABLES"] = "glibc.malloc.trim_threshold=2147483647:glibc.malloc.mmap_threshold=33554432",
+    };
+
     public static void Run()
     {
-        var run = SelfProcess.RunWindowed(ChildVerb);
+        var run = SelfProcess.RunWindowed(ChildVerb, environment: AllocatorKeepsMemory);
         if (run is null)
             Console.WriteLine("window: no display and no xvfb-run (apt-get install -y xvfb xauth libgl1-mesa-dri); skipped");
         else if (run.Value.ExitCode != 0)

@@ -12,8 +12,8 @@ namespace Gravlor.Bench.Window;
 /// The game and its floor in turn in one window with no frame cap: a round is a run of game frames (the
 /// host stepped by fixed 1/60 s, drawn by the game's own renderer and ended as the game's window ends them,
 /// each timed from the step to the input poll: a frame's swap falls in the next, the last one's in itself),
-/// then as many floor frames, each drawing the triangles its game frame drew. Alternating in one run keeps
-/// both under the same load.
+/// then as many floor frames in the floor's own process and window, each drawing the triangles its game frame
+/// drew. Alternating in one run keeps both under the same load.
 /// </summary>
 internal sealed class WindowedRounds : IDisposable
 {
@@ -25,14 +25,14 @@ internal sealed class WindowedRounds : IDisposable
     private readonly Action _beforeFrame;
     private readonly FrameDrawer _drawer = new();
     private readonly WindowFrames _frames = new(0);
-    private readonly FloorScene _floor;
+    private readonly FloorProcess _floor;
     private string? _shot;
 
     public WindowedRounds(GameHost host, Action beforeFrame)
     {
         _host = host;
         _beforeFrame = beforeFrame;
-        _floor = new FloorScene();
+        _floor = new FloorProcess();
         _host.Runtime.Render += DrawGame;
         RenderWorld.Of(host.Runtime).ScreenSize = new Vector2(Width, Height);
     }
@@ -44,6 +44,7 @@ internal sealed class WindowedRounds : IDisposable
         RL.InitWindow(Width, Height, WindowHost.Title + " bench");
         if (!RL.IsWindowReady())
             throw new InvalidOperationException("The window could not be opened.");
+        RL.SetWindowPosition(0, 0);
         RL.SetTargetFPS(0);
         return "OpenGL " + Rlgl.GetVersion();
     }
@@ -74,26 +75,14 @@ internal sealed class WindowedRounds : IDisposable
             draws[i] = _drawer.DrawCalls;
         }
 
-        var floor = new double[frames];
-        var floorCpu = new double[frames];
-        for (var i = 0; i < frames; i++)
-        {
-            var shot = i == frames - 1 && shotFolder is not null ? Path.Combine(shotFolder, "floor.png") : null;
-            var cpu = ThreadCpu.Milliseconds();
-            clock.Restart();
-            _floor.Draw(triangles[i], shot);
-            floor[i] = clock.Elapsed.TotalMilliseconds;
-            floorCpu[i] = ThreadCpu.Milliseconds() - cpu;
-        }
-
+        var (floor, floorCpu) = _floor.Draw(triangles, shotFolder is null ? null : Path.Combine(shotFolder, "floor.png"));
         return new WindowedRound(game, floor, triangles, draws, gameCpu, floorCpu);
     }
 
     /// <summary>The floor's copies for <paramref name="triangles"/> triangles, and how many have their centre in view.</summary>
     public (int Copies, int InView) FloorCopies(int triangles)
     {
-        var copies = _floor.CopiesFor(triangles);
-        return (copies, _floor.CentresInView(copies, Width, Height));
+        return _floor.Copies(triangles);
     }
 
     public void Dispose()
