@@ -26,8 +26,11 @@ internal sealed class RendererSurface
 
     public Color OutlineColor { get; private set; }
 
+    /// <summary>A renderer whose surface can be noted: one material slot and no property block.</summary>
+    public static bool Fits(MeshRenderer r) => r.MaterialCount == 1 && r.PropertyBlock is null;
+
     public bool Holds(object owner, MeshRenderer r, Mesh mesh) =>
-        owner == _owner && mesh == _mesh && mesh.Version == _meshVersion && r.MaterialCount == 1 && r.PropertyBlock is null &&
+        owner == _owner && mesh == _mesh && mesh.Version == _meshVersion && Fits(r) &&
         r.GetSharedMaterial(0) == _material && _material!.Version == _materialVersion;
 
     public void Note(object owner, Mesh mesh, Material material, WorldBatch batch, Color tint, WorldBatch? outline, Color outlineColor)

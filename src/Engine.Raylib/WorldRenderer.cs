@@ -212,7 +212,7 @@ internal sealed class WorldRenderer : IDisposable
             }
 
             var surface = AddSurface(part, r.GetSharedMaterial(slot), block, matrix, bounds);
-            if (r.MaterialCount == 1 && block is null && surface is { } s && r.GetSharedMaterial(0) is { } material)
+            if (surface is { } s && RendererSurface.Fits(r) && r.GetSharedMaterial(0) is { } material)
                 Noted(r).Note(this, mesh, material, s.Batch, s.Tint, s.Outline, s.OutlineColor);
         }
     }
@@ -240,10 +240,10 @@ internal sealed class WorldRenderer : IDisposable
         var width = block is not null && block.TryGetFloat(MaterialLooks.OutlineWidthName, out var w) ? w : look.OutlineWidth;
         if (width <= 0f)
             return (batch, tint, null, default);
-        var outlineColor = block is not null && block.TryGetColor(MaterialLooks.OutlineColorName, out var c) ? c : look.OutlineColor;
+        var outlineColor = (block is not null && block.TryGetColor(MaterialLooks.OutlineColorName, out var c) ? c : look.OutlineColor).WithAlpha(1f);
         var outlineBatch = BatchFor(part, WorldPass.Outline, width, false);
-        outlineBatch.Add(matrix, outlineColor.WithAlpha(1f));
-        return (batch, tint, outlineBatch, outlineColor.WithAlpha(1f));
+        outlineBatch.Add(matrix, outlineColor);
+        return (batch, tint, outlineBatch, outlineColor);
     }
 
     private WorldBatch BatchFor(WorldMesh part, WorldPass pass, float width, bool tintOnly)
