@@ -30,8 +30,7 @@ public static class ConsolePanelBuilder
     private const float HeaderHeight = 76f;
     private const float BodyGap = 10f;
     private const float BodyTop = HeaderTop + HeaderHeight + BodyGap;
-    private const float BodyHeight = ReferenceHeight - AdOverlayBuilder.BannerHeight - BodyGap - BodyTop;
-    private const float ReferenceHeight = 1920f;
+    private const float BodyHeight = CanvasLayout.ReferenceHeight - AdOverlayBuilder.BannerHeight - BodyGap - BodyTop;
     private const float Left = 160f;
 
     private static readonly Vector2 ButtonSize = new(300f, 74f);
