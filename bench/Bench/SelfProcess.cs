@@ -28,12 +28,7 @@ internal static class SelfProcess
     public static (int ExitCode, string Output) Run(
         string verb, bool echo = true, string? wrapper = null, IEnumerable<string>? wrapperArgs = null, IReadOnlyDictionary<string, string>? environment = null)
     {
-        var start = new ProcessStartInfo { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
-        foreach (var (name, value) in environment ?? new Dictionary<string, string>())
-            start.Environment[name] = value;
-        foreach (var part in Command(verb, wrapper, wrapperArgs).Skip(1))
-            start.ArgumentList.Add(part);
-        start.FileName = Command(verb, wrapper, wrapperArgs)[0];
+        var start = StartInfo(verb, wrapper, wrapperArgs, environment);
         using var child = Process.Start(start) ?? throw new InvalidOperationException($"Could not start {start.FileName}.");
         var output = new StringBuilder();
         var errors = new StringBuilder();
@@ -53,10 +48,8 @@ internal static class SelfProcess
     /// </summary>
     public static (Process Child, StringBuilder Errors) StartPiped(string verb)
     {
-        var command = Command(verb, null, null);
-        var start = new ProcessStartInfo(command[0]) { UseShellExecute = false, RedirectStandardInput = true, RedirectStandardOutput = true, RedirectStandardError = true };
-        foreach (var part in command.Skip(1))
-            start.ArgumentList.Add(part);
+        var start = StartInfo(verb, null, null, null);
+        start.RedirectStandardInput = true;
         var child = Process.Start(start) ?? throw new InvalidOperationException($"Could not start {start.FileName}.");
         var errors = new StringBuilder();
         child.ErrorDataReceived += (_, e) => Collect(e.Data, errors, echo: false);
@@ -67,6 +60,18 @@ internal static class SelfProcess
     /// <summary>True when a program of that name is on the path.</summary>
     public static bool OnPath(string program) =>
         (Environment.GetEnvironmentVariable("PATH") ?? "").Split(':').Any(d => File.Exists(Path.Combine(d, program)));
+
+    // The verb's command line, with output and errors redirected and the environment's additions set.
+    private static ProcessStartInfo StartInfo(string verb, string? wrapper, IEnumerable<string>? wrapperArgs, IReadOnlyDictionary<string, string>? environment)
+    {
+        var command = Command(verb, wrapper, wrapperArgs);
+        var start = new ProcessStartInfo(command[0]) { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
+        foreach (var part in command.Skip(1))
+            start.ArgumentList.Add(part);
+        foreach (var (name, value) in environment ?? new Dictionary<string, string>())
+            start.Environment[name] = value;
+        return start;
+    }
 
     private static List<string> Command(string verb, string? wrapper, IEnumerable<string>? wrapperArgs)
     {

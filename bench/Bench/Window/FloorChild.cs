@@ -1,7 +1,5 @@
 using System.Diagnostics;
 using System.Globalization;
-using Raylib_cs;
-using RL = Raylib_cs.Raylib;
 
 namespace Gravlor.Bench.Window;
 
@@ -20,12 +18,7 @@ internal static class FloorChild
 
     public static void Run()
     {
-        RL.SetTraceLogLevel(TraceLogLevel.Warning);
-        RL.InitWindow(WindowedRounds.Width, WindowedRounds.Height, "Gravlor bench floor");
-        if (!RL.IsWindowReady())
-            throw new InvalidOperationException("The floor's window could not be opened.");
-        RL.SetWindowPosition(WindowedRounds.Width + Gap, 0);
-        RL.SetTargetFPS(0);
+        WindowedRounds.OpenWindow("Gravlor bench floor", WindowedRounds.Width + Gap);
         try
         {
             using var scene = new FloorScene();
@@ -35,7 +28,7 @@ internal static class FloorChild
         }
         finally
         {
-            RL.CloseWindow();
+            WindowedRounds.CloseWindow();
         }
     }
 

@@ -37,14 +37,17 @@ internal sealed class WindowedRounds : IDisposable
         RenderWorld.Of(host.Runtime).ScreenSize = new Vector2(Width, Height);
     }
 
-    /// <summary>Opens the bench window (no cap); the caller closes it with <see cref="CloseWindow"/>.</summary>
-    public static string OpenWindow()
+    /// <summary>
+    /// Opens a bench window of the bench's size (no cap) with its left edge at <paramref name="left"/>; the caller
+    /// closes it with <see cref="CloseWindow"/>.
+    /// </summary>
+    public static string OpenWindow(string title = WindowHost.Title + " bench", int left = 0)
     {
         RL.SetTraceLogLevel(TraceLogLevel.Warning);
-        RL.InitWindow(Width, Height, WindowHost.Title + " bench");
+        RL.InitWindow(Width, Height, title);
         if (!RL.IsWindowReady())
-            throw new InvalidOperationException("The window could not be opened.");
-        RL.SetWindowPosition(0, 0);
+            throw new InvalidOperationException($"The window '{title}' could not be opened.");
+        RL.SetWindowPosition(left, 0);
         RL.SetTargetFPS(0);
         return "OpenGL " + Rlgl.GetVersion();
     }
