@@ -58,16 +58,35 @@ public sealed class MachineFallRecovery : Component
             PutBack(position, "was hung up on an obstacle");
     }
 
+    /// <summary>
+    /// Sets the machine down on the nearest free spot of land around it, upright and still; a machine whose own
+    /// place is free stays. False when no free spot lies within reach.
+    /// </summary>
+    public bool SetDownNearby()
+    {
+        var position = Transform.Position;
+        if (FindFreeSpot(position) is not { } spot)
+            return false;
+        if (spot.X != position.X || spot.Z != position.Z)
+            SetDown(spot);
+        return true;
+    }
+
     private void PutBack(Vector3 fellAt, string what)
     {
         _hungSeconds = 0f;
         var spot = FindFreeSpot(fellAt) ?? FallbackSpot(fellAt);
+        SetDown(spot);
+        Recoveries++;
+        Log.Warning($"The machine {what} at {Format(fellAt)}; put back at {Format(spot)}.");
+    }
+
+    private void SetDown(Vector3 spot)
+    {
         var upright = Rotations.FromEuler(0f, PlayerTopDownDrivingController.Yaw(Transform.Forward), 0f);
         Transform.SetPositionAndRotation(spot + new Vector3(0f, tuning.SetDownHeight, 0f), upright);
         rb!.Velocity = Vector3.Zero;
         rb.AngularVelocity = Vector3.Zero;
-        Recoveries++;
-        Log.Warning($"The machine {what} at {Format(fellAt)}; put back at {Format(spot)}.");
     }
 
     private Vector3 FallbackSpot(Vector3 fellAt) =>
