@@ -178,6 +178,31 @@ public class BossControllerTests
         Assert.False(bar.ActiveSelf);
     }
 
+    [Fact]
+    public void WorldLeftMidFight_BackOnTheNewestWorld_TheSameBossCanStillBeBeaten()
+    {
+        using var host = BossFight.Boot(currentWorld: 1, unlocked: 1);
+        var boss = host.BringIn();
+        boss.HitEveryLimb();
+        // Left while the first loss plays and the other limbs' hits run.
+        Assert.True(host.RunUntil(() => boss.losingArm, 60 * 60));
+        host.OpenMap();
+        host.RunSeconds(0.3f);
+        host.TapIsland(0);
+        host.RunSeconds(LevelSpawnTuning.Default.SlideSeconds + 1f);
+        host.OpenMap();
+        host.RunSeconds(0.3f);
+        host.TapIsland(1);
+        host.RunSeconds(LevelSpawnTuning.Default.SlideSeconds + 1f);
+
+        Assert.Same(boss, host.BringIn());
+        boss.HitEveryLimb();
+        host.RunSeconds(90f);
+
+        Assert.Null(host.Boss());
+        Assert.Equal(2, host.Runtime.Store.GetInt(SaveKeys.LevelsUnlocked));
+    }
+
     [Theory]
     [InlineData(0, 2f)]
     [InlineData(4, 10f)]
