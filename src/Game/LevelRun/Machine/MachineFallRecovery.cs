@@ -28,6 +28,8 @@ public sealed class MachineFallRecovery : Component
 
     public FallRecoveryTuning tuning = FallRecoveryTuning.Default;
 
+    private const int MaxOwnCollidersPassed = 4;
+
     private readonly List<Collider> _overlaps = [];
     private Vector3 _lastOnLand;
     private bool _hasBeenOnLand;
@@ -116,9 +118,9 @@ public sealed class MachineFallRecovery : Component
         var size = coll!.Size;
         var probeHeight = size.Y + tuning.SetDownHeight + 1f;
         var from = spot + new Vector3(0f, probeHeight, 0f);
-        if (!Physics.Raycast(from, -Vector3.UnitY, probeHeight + tuning.SurfaceTolerance, Physics.AllLayers, out var hit, includeTriggers: false))
+        if (!RaycastPastMe(from, probeHeight + tuning.SurfaceTolerance, out var hit))
             return false;
-        if (MathF.Abs(hit.Point.Y - tuning.LandLevel) > tuning.SurfaceTolerance || IsMine(hit.Collider))
+        if (MathF.Abs(hit.Point.Y - tuning.LandLevel) > tuning.SurfaceTolerance)
             return false;
 
         var half = (size * 0.5f) + new Vector3(tuning.Clearance);
@@ -131,6 +133,25 @@ public sealed class MachineFallRecovery : Component
         }
 
         return true;
+    }
+
+    // Down through the machine's own colliders (it may stand on the spot): a ray that starts inside a collider
+    // does not hit it, so each one met is passed by starting again just inside it.
+    private bool RaycastPastMe(Vector3 from, float distance, out RaycastHit hit)
+    {
+        const float Inside = 0.001f;
+        for (var passed = 0; passed < MaxOwnCollidersPassed; passed++)
+        {
+            if (!Physics.Raycast(from, -Vector3.UnitY, distance, Physics.AllLayers, out hit, includeTriggers: false))
+                return false;
+            if (!IsMine(hit.Collider))
+                return true;
+            distance -= hit.Distance + Inside;
+            from = hit.Point - new Vector3(0f, Inside, 0f);
+        }
+
+        hit = default;
+        return false;
     }
 
     private bool IsMine(Collider collider) => collider.Transform == Transform || collider.Transform.IsChildOf(Transform);

@@ -63,10 +63,11 @@ public class LevelSpawnerTests
     }
 
     [Theory]
-    [InlineData(17f, 31f)]
-    [InlineData(-6f, 50f)]
-    [InlineData(0f, 100f)]
-    public void SpawnNewLevel_MachineOutInTheLevel_StaysOutOfTheSeaAndDrivesOnTheNewLevel(float x, float z)
+    [InlineData(17f, 31f, false)]
+    [InlineData(-6f, 50f, false)]
+    [InlineData(0f, 100f, false)]
+    [InlineData(0f, -20f, true)]
+    public void SpawnNewLevel_MachineOutInTheLevelOrHome_StaysOutOfTheSeaAndDrivesOnTheNewLevel(float x, float z, bool inHub)
     {
         using var host = GameBoot.StartWith(s => s.SetInt(SaveKeys.LevelsUnlocked, 2));
         host.RunUntilLevelReady();
@@ -89,6 +90,9 @@ public class LevelSpawnerTests
         Assert.True(lowest > -0.2f, $"The machine sank to {lowest} while the level slid in.");
         Assert.False(machine.rb!.IsKinematic);
         var before = machine.Transform.Position;
+        // Parked in the hub, it is where it was; out in the level, the new level's props may move it aside.
+        if (inHub)
+            Assert.True(Vector2.Distance(new Vector2(x, z), new Vector2(before.X, before.Z)) < 0.2f, $"The parked machine moved to {before}.");
         host.Input!.Press(Key.Up);
         host.RunSeconds(1f);
         host.Input.ReleaseAll();
