@@ -22,6 +22,17 @@ internal static class RoundShapeOverlap
         return true;
     }
 
+    /// <summary>As <see cref="TryTest(ColliderShape, ColliderShape, out bool)"/>, against a crowd collider's segment and radius.</summary>
+    public static bool TryTest(ColliderShape a, in CrowdEntry b, out bool overlaps)
+    {
+        overlaps = false;
+        if (!TryGetSegment(a, out var a0, out var a1, out var ra))
+            return false;
+        var reach = ra + b.Radius;
+        overlaps = SegmentDistanceSquared(a0, a1, b.Start, b.End) <= reach * reach;
+        return true;
+    }
+
     private static bool TryGetSegment(ColliderShape shape, out Vector3 start, out Vector3 end, out float radius)
     {
         JVector half;
