@@ -22,18 +22,15 @@ internal static class RoundShapeOverlap
         return true;
     }
 
-    /// <summary>As <see cref="TryTest(ColliderShape, ColliderShape, out bool)"/>, against a crowd collider's segment and radius.</summary>
-    public static bool TryTest(ColliderShape a, in CrowdEntry b, out bool overlaps)
+    /// <summary>Whether a segment swept by a radius overlaps a crowd collider.</summary>
+    public static bool Overlaps(Vector3 start, Vector3 end, float radius, in CrowdEntry other)
     {
-        overlaps = false;
-        if (!TryGetSegment(a, out var a0, out var a1, out var ra))
-            return false;
-        var reach = ra + b.Radius;
-        overlaps = SegmentDistanceSquared(a0, a1, b.Start, b.End) <= reach * reach;
-        return true;
+        var reach = radius + other.Radius;
+        return SegmentDistanceSquared(start, end, other.Start, other.End) <= reach * reach;
     }
 
-    private static bool TryGetSegment(ColliderShape shape, out Vector3 start, out Vector3 end, out float radius)
+    /// <summary>The segment a sphere or capsule on a Jitter body sweeps with its radius; false for other shapes.</summary>
+    public static bool TryGetSegment(ColliderShape shape, out Vector3 start, out Vector3 end, out float radius)
     {
         JVector half;
         switch (shape.Primitive)

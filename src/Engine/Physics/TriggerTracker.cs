@@ -99,9 +99,11 @@ internal sealed class TriggerTracker(World world, CrowdGrid crowd, LayerMatrix l
             if (!scannerMoved && !Moved(other))
                 KeepIfTouching(scanner, other);
             else if (CanTouch(scanner, other) && Overlaps(scanner, other))
-                Touch(scanner.Owner, other.Owner, events);
+                Touch(scanner, other, events);
         }
 
+        // PERF: a round scanner's segment is found once for the thousands of crowd candidates in its reach.
+        var round = RoundShapeOverlap.TryGetSegment(scanner, out var start, out var end, out var radius);
         _crowdCandidates.Clear();
         crowd.Query(box.Min.ToNumerics(), box.Max.ToNumerics(), _crowdCandidates);
         foreach (var i in _crowdCandidates)
@@ -112,8 +114,8 @@ internal sealed class TriggerTracker(World world, CrowdGrid crowd, LayerMatrix l
                 continue;
             if (!scannerMoved && !Moved(other))
                 KeepIfTouching(scanner, other);
-            else if (CanTouch(scanner, other) && Overlaps(scanner, ref entry))
-                Touch(scanner.Owner, other.Owner, events);
+            else if (CanTouch(scanner, other) && (round ? RoundShapeOverlap.Overlaps(start, end, radius, entry) : Overlaps(scanner, ref entry)))
+                Touch(scanner, other, events);
         }
     }
 
@@ -154,21 +156,21 @@ internal sealed class TriggerTracker(World world, CrowdGrid crowd, LayerMatrix l
 
     private static bool Overlaps(ColliderShape scanner, ref CrowdEntry other)
     {
-        if (RoundShapeOverlap.TryTest(scanner, other, out var overlaps))
-            return overlaps;
         var body = scanner.RigidBody;
         return NarrowPhase.Overlap(scanner, other.Shape!, body.Orientation, other.Rotation.ToJitter(), body.Position, other.Position.ToJitter());
     }
 
-    private void Touch(Collider a, Collider b, List<PhysicsEvent> events)
+    // PERF: the key comes from the shapes' ids; the colliders are read only for a new pair.
+    private void Touch(ColliderShape shapeA, ColliderShape shapeB, List<PhysicsEvent> events)
     {
-        ref var pair = ref CollectionsMarshal.GetValueRefOrAddDefault(_pairs, TriggerPair.KeyOf(a, b), out var existed);
+        ref var pair = ref CollectionsMarshal.GetValueRefOrAddDefault(_pairs, TriggerPair.KeyOf(shapeA.Id, shapeB.Id), out var existed);
         if (existed)
         {
             pair.SeenInPass = _pass;
             return;
         }
 
+        var (a, b) = (shapeA.Owner, shapeB.Owner);
         pair = new TriggerPair(a, b, _pass);
         a.TriggerPairCount++;
         b.TriggerPairCount++;
