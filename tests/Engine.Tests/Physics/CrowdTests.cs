@@ -196,6 +196,27 @@ public class CrowdTests
     }
 
     [Fact]
+    public void BodyTeleportedIntoTheCrowd_MeetsItInThatStep()
+    {
+        using var scene = new PhysicsScene();
+        var member = scene.Host.Runtime.Scenes.ActiveScene.Create("Member");
+        member.Transform.Position = new Vector3(4f, 0f, 0f);
+        var capsule = member.AddComponent<CapsuleCollider>();
+        capsule.Radius = 0.4f;
+        capsule.Height = 1.8f;
+        capsule.Center = new Vector3(0f, 0.9f, 0f);
+        var ball = scene.Sphere("Ball", new Vector3(-40f, 0.9f, 0f), 0.5f);
+        var log = ball.AddComponent<ContactLog>();
+        PhysicsScene.AddBody(ball, gravity: false);
+        scene.Run(2);
+
+        ball.Transform.Position = new Vector3(3.15f, 0.9f, 0f);
+        scene.Run(1);
+
+        Assert.Equal(["hit Member:Untagged"], log.Events);
+    }
+
+    [Fact]
     public void Queries_FindCrowdColliders_OnceEach_WhetherABodyKeepsThemInJittersTreeOrNot()
     {
         using var scene = new PhysicsScene();
