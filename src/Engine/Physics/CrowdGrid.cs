@@ -144,7 +144,8 @@ internal sealed class CrowdGrid
         return true;
     }
 
-    private static bool Touches(ref CrowdEntry e, Vector3 min, Vector3 max) =>
+    /// <summary>Whether the collider's box touches the box from <paramref name="min"/> to <paramref name="max"/>.</summary>
+    public static bool Touches(ref CrowdEntry e, Vector3 min, Vector3 max) =>
         e.Min.X <= max.X && e.Max.X >= min.X && e.Min.Y <= max.Y && e.Max.Y >= min.Y && e.Min.Z <= max.Z && e.Max.Z >= min.Z;
 
     // The shape sits at the entry's pose, unrotated within it: the segment and box follow from its size alone.

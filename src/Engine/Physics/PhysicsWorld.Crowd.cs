@@ -87,8 +87,7 @@ public sealed partial class PhysicsWorld
                 ref var e = ref _crowd[i];
                 e.NearBodyStep = _crowdStep;
                 var c = e.Collider!;
-                if (c.StaticBody is null && !e.Shape!.IsTrigger && e.Min.X <= max.X && e.Max.X >= min.X
-                    && e.Min.Y <= max.Y && e.Max.Y >= min.Y && e.Min.Z <= max.Z && e.Max.Z >= min.Z)
+                if (c.StaticBody is null && !e.Shape!.IsTrigger && CrowdGrid.Touches(ref e, min, max))
                     PutInTree(c, ref e);
             }
         }
@@ -132,10 +131,7 @@ public sealed partial class PhysicsWorld
 
     private void PutInTree(Collider c, ref CrowdEntry e)
     {
-        var holder = _spareHolders.Count > 0 ? _spareHolders.Pop() : _world.CreateRigidBody();
-        MakeStill(holder);
-        holder.Tag = c;
-        c.StaticBody = holder;
+        var holder = TakeHolder(c);
         // Placed before the shape joins, so the tree takes it in once, where it belongs.
         holder.Position = e.Position.ToJitter();
         holder.Orientation = e.Rotation.ToJitter();
@@ -147,12 +143,7 @@ public sealed partial class PhysicsWorld
     {
         if (c.Gliding)
             Halt(c);
-        var holder = c.StaticBody!;
-        holder.RemoveShape(c.Shape!, MassInertiaUpdateMode.Preserve);
-        MakeStill(holder);
-        holder.Tag = null;
-        _spareHolders.Push(holder);
-        c.StaticBody = null;
+        ReturnHolder(c);
         _crowdInTree.Remove(c);
     }
 }

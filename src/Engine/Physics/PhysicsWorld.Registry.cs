@@ -314,11 +314,7 @@ public sealed partial class PhysicsWorld
     {
         if (body is null)
         {
-            // Colliders switched on and off by the hundred (a crowd near the machine) reuse spare holders.
-            var holder = _spareHolders.Count > 0 ? _spareHolders.Pop() : _world.CreateRigidBody();
-            MakeStill(holder);
-            holder.Tag = c;
-            c.StaticBody = holder;
+            var holder = TakeHolder(c);
             // Placed before the shape joins, so the tree takes it in once, where it belongs.
             PlaceStatic(c, c.Transform);
             holder.AddShape(c.Shape!, MassInertiaUpdateMode.Preserve);
@@ -339,15 +335,8 @@ public sealed partial class PhysicsWorld
             LeaveCrowd(c);
         if (c.Gliding)
             Halt(c);
-        if (c.StaticBody is { } holder)
-        {
-            holder.RemoveShape(c.Shape!, MassInertiaUpdateMode.Preserve);
-            MakeStill(holder);
-            holder.Tag = null;
-            _spareHolders.Push(holder);
-            c.StaticBody = null;
-        }
-
+        if (c.StaticBody is not null)
+            ReturnHolder(c);
         var body = c.Attached;
         if (body is null)
             return;
@@ -355,6 +344,26 @@ public sealed partial class PhysicsWorld
         body.Colliders.Remove(c);
         c.Attached = null;
         MarkDirty(body);
+    }
+
+    // Colliders switched on and off by the hundred (a crowd near the machine) reuse spare holders.
+    private RigidBody TakeHolder(Collider c)
+    {
+        var holder = _spareHolders.Count > 0 ? _spareHolders.Pop() : _world.CreateRigidBody();
+        MakeStill(holder);
+        holder.Tag = c;
+        c.StaticBody = holder;
+        return holder;
+    }
+
+    private void ReturnHolder(Collider c)
+    {
+        var holder = c.StaticBody!;
+        holder.RemoveShape(c.Shape!, MassInertiaUpdateMode.Preserve);
+        MakeStill(holder);
+        holder.Tag = null;
+        _spareHolders.Push(holder);
+        c.StaticBody = null;
     }
 
     private void PlaceStatic(Collider c, Transform t)

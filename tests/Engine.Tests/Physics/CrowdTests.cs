@@ -85,23 +85,10 @@ public class CrowdTests
             for (var j = 0; j < 7; j++)
             {
                 var n = i * 7 + j;
-                var obj = scene.Host.Runtime.Scenes.ActiveScene.Create("Member " + n);
-                obj.Transform.Position = new Vector3(-4.5f + i * 1.5f, 0f, -4.5f + j * 1.6f);
+                var at = new Vector3(-4.5f + i * 1.5f, 0f, -4.5f + j * 1.6f);
+                Collider c = n % 7 == 3 ? scene.Sphere("Member " + n, at + new Vector3(0f, 0.9f, 0f), 0.6f, trigger: true).GetComponent<SphereCollider>()! : Member(scene, "Member " + n, at);
+                var obj = c.SceneObject;
                 obj.Layer = n % 5 == 0 ? IgnoredLayer : 0;
-                Collider c = n % 7 == 3 ? obj.AddComponent<SphereCollider>() : obj.AddComponent<CapsuleCollider>();
-                if (c is SphereCollider sphere)
-                {
-                    sphere.Radius = 0.6f;
-                    sphere.IsTrigger = true;
-                    sphere.Center = new Vector3(0f, 0.9f, 0f);
-                }
-                else
-                {
-                    var capsule = (CapsuleCollider)c;
-                    capsule.Radius = 0.4f;
-                    capsule.Height = 1.8f;
-                    capsule.Center = new Vector3(0f, 0.9f, 0f);
-                }
 
                 // Fragile members switch their collider off when the sweeper finds them, within the step.
                 if (n % 6 == 1)
@@ -151,13 +138,8 @@ public class CrowdTests
         var row = new List<SceneObject>();
         for (var z = -3; z <= 3; z++)
         {
-            var member = scene.Host.Runtime.Scenes.ActiveScene.Create("Member " + z);
-            member.Transform.Position = new Vector3(4f, 0f, z * 0.8f);
+            var member = Member(scene, "Member " + z, new Vector3(4f, 0f, z * 0.8f)).SceneObject;
             member.Layer = ignored ? IgnoredLayer : 0;
-            var capsule = member.AddComponent<CapsuleCollider>();
-            capsule.Radius = 0.4f;
-            capsule.Height = 1.8f;
-            capsule.Center = new Vector3(0f, 0.9f, 0f);
             member.AddComponent<ContactLog>();
             row.Add(member);
         }
@@ -199,12 +181,7 @@ public class CrowdTests
     public void BodyTeleportedIntoTheCrowd_MeetsItInThatStep()
     {
         using var scene = new PhysicsScene();
-        var member = scene.Host.Runtime.Scenes.ActiveScene.Create("Member");
-        member.Transform.Position = new Vector3(4f, 0f, 0f);
-        var capsule = member.AddComponent<CapsuleCollider>();
-        capsule.Radius = 0.4f;
-        capsule.Height = 1.8f;
-        capsule.Center = new Vector3(0f, 0.9f, 0f);
+        Member(scene, "Member", new Vector3(4f, 0f, 0f));
         var ball = scene.Sphere("Ball", new Vector3(-40f, 0.9f, 0f), 0.5f);
         var log = ball.AddComponent<ContactLog>();
         PhysicsScene.AddBody(ball, gravity: false);
@@ -220,17 +197,7 @@ public class CrowdTests
     public void Queries_FindCrowdColliders_OnceEach_WhetherABodyKeepsThemInJittersTreeOrNot()
     {
         using var scene = new PhysicsScene();
-        var members = new List<CapsuleCollider>();
-        for (var i = 0; i < 10; i++)
-        {
-            var member = scene.Host.Runtime.Scenes.ActiveScene.Create("Member " + i);
-            member.Transform.Position = new Vector3(i * 1.1f, 0f, (i % 3) * 0.9f);
-            var capsule = member.AddComponent<CapsuleCollider>();
-            capsule.Radius = 0.4f;
-            capsule.Height = 1.8f;
-            capsule.Center = new Vector3(0f, 0.9f, 0f);
-            members.Add(capsule);
-        }
+        var members = Enumerable.Range(0, 10).Select(i => Member(scene, "Member " + i, new Vector3(i * 1.1f, 0f, (i % 3) * 0.9f))).ToList();
 
         // A floating dynamic body by the first few keeps those in the tree.
         PhysicsScene.AddBody(scene.Sphere("Float", new Vector3(-1.5f, 0.9f, 0f), 0.5f), gravity: false);
@@ -252,6 +219,18 @@ public class CrowdTests
             Assert.Same(member, hit.Collider);
             Assert.Equal(5f - 1.8f, hit.Distance, 0.01f);
         }
+    }
+
+    // A standing zombie's size: a capsule 1.8 m tall, 0.4 m round, its foot at the object's origin.
+    private static CapsuleCollider Member(PhysicsScene scene, string name, Vector3 position)
+    {
+        var member = scene.Host.Runtime.Scenes.ActiveScene.Create(name);
+        member.Transform.Position = position;
+        var capsule = member.AddComponent<CapsuleCollider>();
+        capsule.Radius = 0.4f;
+        capsule.Height = 1.8f;
+        capsule.Center = new Vector3(0f, 0.9f, 0f);
+        return capsule;
     }
 
     private static SceneObject Trigger(PhysicsScene scene, SceneObject parent, string name, Vector3 at, Action<SceneObject> shape)
