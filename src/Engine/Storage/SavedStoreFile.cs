@@ -110,7 +110,7 @@ internal sealed class SavedStoreFile : IDisposable
             Execute(_connection, $"PRAGMA journal_size_limit = {WalCheckpointer.SoftLimitBytes}");
             // Setting the version rewrites the header: a real write, so a store that can't take one is known now.
             Execute(_connection, IsNew ? CreateSchemaSql : $"PRAGMA user_version = {SchemaVersion}");
-            _checkpointer ??= WalCheckpointer.Start(ConnectionString(_path!, SqliteOpenMode.ReadWrite));
+            _checkpointer ??= WalCheckpointer.Start(ConnectionString(_path!, SqliteOpenMode.ReadWrite), _path!);
             return null;
         }
         catch (Exception e) when (e is SqliteException or IOException)
@@ -153,6 +153,16 @@ internal sealed class SavedStoreFile : IDisposable
 
         KeepWalBounded();
     }
+
+    /// <summary>
+    /// Whether the file at <paramref name="path"/> is no longer the store this connection writes to: renamed
+    /// away, replaced by another file, or overwritten with something that is not a store. Writes would then
+    /// go to a file nobody opens again.
+    /// </summary>
+    public bool IsReplaced(string path) => IsReplaced(_connection, path);
+
+    internal static bool IsReplaced(SqliteConnection connection, string path) =>
+        SqliteNative.HasMoved(connection.Handle!) || !SavedFileHeader.LooksLikeStore(path);
 
     /// <summary>Thrown before each checkpoint of the checkpoints' thread when set (tests).</summary>
     public Func<Exception?>? CheckpointFault

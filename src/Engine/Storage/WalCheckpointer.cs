@@ -25,6 +25,7 @@ internal sealed class WalCheckpointer : IDisposable
     private const int RetryDelayMilliseconds = 2000;
 
     private readonly SqliteConnection _connection;
+    private readonly string _path;
     private readonly Lock _gate = new();
     private readonly AutoResetEvent _wake = new(false);
     private readonly ConcurrentQueue<Exception> _faults = new();
@@ -32,21 +33,22 @@ internal sealed class WalCheckpointer : IDisposable
     private volatile bool _stopping;
     private long _retryAt;
 
-    private WalCheckpointer(SqliteConnection connection)
+    private WalCheckpointer(SqliteConnection connection, string path)
     {
         _connection = connection;
+        _path = path;
         _thread = new Thread(Run) { IsBackground = true, Name = "Saved progress checkpoints" };
         _thread.Start();
     }
 
-    /// <summary>Opens a second connection on the store and starts the thread; throws when it can't open.</summary>
-    public static WalCheckpointer Start(string connectionString)
+    /// <summary>Opens a second connection on the store at <paramref name="path"/> and starts the thread; throws when it can't open.</summary>
+    public static WalCheckpointer Start(string connectionString, string path)
     {
         var connection = new SqliteConnection(connectionString);
         try
         {
             connection.Open();
-            return new WalCheckpointer(connection);
+            return new WalCheckpointer(connection, path);
         }
         catch
         {
@@ -135,6 +137,13 @@ internal sealed class WalCheckpointer : IDisposable
         if (Fault?.Invoke() is { } fault)
         {
             throw fault;
+        }
+
+        // A file removed, replaced or overwritten at its path is the game's thread's to deal with at its next
+        // write; no page of this session's goes into it from here.
+        if (!File.Exists(_path) || SavedStoreFile.IsReplaced(_connection, _path))
+        {
+            return;
         }
 
         SavedStoreFile.Execute(_connection, "PRAGMA wal_checkpoint(PASSIVE)");
