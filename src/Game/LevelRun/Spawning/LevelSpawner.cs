@@ -86,7 +86,8 @@ public sealed partial class LevelSpawner : Component
     {
         instance = this;
         Bind();
-        currentLevel!.Value = Math.Max(0, Runtime.Store.GetInt(SaveKeys.CurrentLevel));
+        // Only a damaged or edited file names a world past the levels.
+        currentLevel!.Value = SavedLevels.Read(Runtime.Store, SaveKeys.CurrentLevel, levels.Length);
         SpawnLevel();
         _spawnRoutine = StartRoutine(SpawnZombies());
         Runtime.Scenes.ActiveSceneChanged += OnActiveSceneChanged;
@@ -139,6 +140,14 @@ public sealed partial class LevelSpawner : Component
     {
         foreach (var theme in Runtime.Scenes.AllComponents<UpdateGroundMaterial>(includeInactive: false))
             theme.TakeNewGround(level);
+    }
+
+    private void ForgetOldGround(SceneObject? level)
+    {
+        if (!level.IsLive())
+            return;
+        foreach (var theme in Runtime.Scenes.AllComponents<UpdateGroundMaterial>(includeInactive: false))
+            theme.ForgetGround(level);
     }
 
     /// <summary>The resource path of the current world's level template.</summary>
