@@ -46,9 +46,9 @@ internal static class SelfProcess
     /// Starts a verb as a child that talks through its standard streams: input and output redirected for the
     /// caller, the error stream (the child's log) kept and shown only if the caller asks for it.
     /// </summary>
-    public static (Process Child, StringBuilder Errors) StartPiped(string verb)
+    public static (Process Child, StringBuilder Errors) StartPiped(string verb, IReadOnlyDictionary<string, string>? environment = null)
     {
-        var start = StartInfo(verb, null, null, null);
+        var start = StartInfo(verb, null, null, environment);
         start.RedirectStandardInput = true;
         var child = Process.Start(start) ?? throw new InvalidOperationException($"Could not start {start.FileName}.");
         var errors = new StringBuilder();

@@ -24,6 +24,7 @@ public static class WindowHost
 
     public static int Run(GameHost host, WindowOptions options)
     {
+        FreedMemory.Keep();
         RL.SetTraceLogLevel(TraceLogLevel.Warning);
         // Run while minimised: the loop itself holds the game still then, after telling it of the pause.
         RL.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow);

@@ -18,7 +18,7 @@ internal sealed class FloorProcess : IDisposable
 
     public FloorProcess()
     {
-        (_child, _errors) = SelfProcess.StartPiped(ChildVerb);
+        (_child, _errors) = SelfProcess.StartPiped(ChildVerb, WindowBench.AllocatorKeepsMemory);
         Answer(FloorChild.Ready);
     }
 

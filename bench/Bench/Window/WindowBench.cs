@@ -1,4 +1,5 @@
 using System.Globalization;
+using Gravlor.Engine.Raylib;
 
 namespace Gravlor.Bench.Window;
 
@@ -19,18 +20,19 @@ internal static class WindowBench
     private const double Target = 1.2;
     private static readonly int[] Factors = ZombieFactors.Or(1, 4, 16);
 
-    // For the window child and the floor's process it starts: the C allocator keeps freed memory instead of
-    // handing it back to the system. The driver allocates and frees its scene memory every frame, and whether
-    // that memory was handed back (and so faulted in afresh) depended on each process's history: a floor in a
-    // fresh process paid up to 1.7 times its frame for it. The same setting for both keeps that out of the ratio.
-    private static readonly Dictionary<string, string> AllocatorKeepsMemory = new()
+    // For the floor's process: the C allocator keeps freed memory instead of handing it back to the system. The
+    // driver allocates and frees its scene memory every frame, and whether that memory was handed back (and so
+    // faulted in afresh) depended on each process's history: a floor in a fresh process paid up to 1.7 times its
+    // frame for it. The game's side sets the same thresholds itself at start-up, as the game's window does
+    // (FreedMemory), so both are measured alike.
+    public static readonly IReadOnlyDictionary<string, string> AllocatorKeepsMemory = new Dictionary<string, string>()
     {
         ["GLIBC_TUNABLES"] = "glibc.malloc.trim_threshold=2147483647:glibc.malloc.mmap_threshold=33554432",
     };
 
     public static void Run()
     {
-        var run = SelfProcess.RunWindowed(ChildVerb, environment: AllocatorKeepsMemory);
+        var run = SelfProcess.RunWindowed(ChildVerb);
         if (run is null)
             Console.WriteLine("window: no display and no xvfb-run (apt-get install -y xvfb xauth libgl1-mesa-dri); skipped");
         else if (run.Value.ExitCode != 0)
@@ -39,6 +41,7 @@ internal static class WindowBench
 
     public static void RunHere()
     {
+        FreedMemory.Keep();
         var renderer = WindowedRounds.OpenWindow();
         try
         {
