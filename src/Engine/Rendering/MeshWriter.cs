@@ -93,53 +93,6 @@ internal sealed class MeshWriter
         }
     }
 
-    /// <summary>Drops the triangles whose corners <paramref name="drop"/> picks, and the vertices no triangle uses any more.</summary>
-    public void RemoveTriangles(Func<Vector3, Vector3, Vector3, bool> drop)
-    {
-        var used = new bool[_positions.Count];
-        foreach (var list in _subMeshes)
-        {
-            var kept = 0;
-            for (var i = 0; i + 2 < list.Count; i += 3)
-            {
-                if (drop(_positions[list[i]], _positions[list[i + 1]], _positions[list[i + 2]]))
-                    continue;
-                for (var k = 0; k < 3; k++)
-                {
-                    used[list[i + k]] = true;
-                    list[kept++] = list[i + k];
-                }
-            }
-
-            list.RemoveRange(kept, list.Count - kept);
-        }
-
-        var moved = new int[_positions.Count];
-        var next = 0;
-        for (var v = 0; v < used.Length; v++)
-        {
-            if (!used[v])
-                continue;
-            moved[v] = next;
-            _positions[next] = _positions[v];
-            _normals[next] = _normals[v];
-            _colors[next] = _colors[v];
-            _uvs[next] = _uvs[v];
-            next++;
-        }
-
-        foreach (var list in _subMeshes)
-        {
-            for (var i = 0; i < list.Count; i++)
-                list[i] = moved[list[i]];
-        }
-
-        _positions.RemoveRange(next, _positions.Count - next);
-        _normals.RemoveRange(next, _normals.Count - next);
-        _colors.RemoveRange(next, _colors.Count - next);
-        _uvs.RemoveRange(next, _uvs.Count - next);
-    }
-
     public Mesh ToMesh(string name)
     {
         var mesh = new Mesh(name)

@@ -12,18 +12,8 @@ public sealed class ModelBuilder
 {
     private readonly MeshWriter _writer = new();
 
-    // The opaque boxes written so far, as the matrix into each box's own frame and its half size.
-    private readonly List<(Matrix4x4 ToBox, Vector3 Half)> _solids = [];
-
     /// <summary>Sides of the round parts that follow. Triangles are what a software renderer pays for: a sphere of 8 sides is 48.</summary>
     public int Segments { get; set; } = 8;
-
-    /// <summary>
-    /// Leaves out, on <see cref="Build"/>, every triangle that lies wholly inside an opaque box of the model, where no
-    /// view from outside the box can reach it (a limb's end buried in the body). Only for a model drawn opaque with
-    /// one material: a see-through surface would show what is left out.
-    /// </summary>
-    public bool LeavesOutBuriedFaces { get; set; }
 
     /// <summary>The material slot (sub-mesh) the following parts go to.</summary>
     public ModelBuilder Slot(int subMesh)
@@ -33,12 +23,8 @@ public sealed class ModelBuilder
         return this;
     }
 
-    public ModelBuilder Box(Vector3 center, Vector3 size, Color color, Quaternion? rotation = null)
-    {
-        if (color.A >= 1f && Matrix4x4.Invert(Pose(center, rotation), out var toBox))
-            _solids.Add((toBox, size * 0.5f));
-        return Part(center, rotation, color, w => Shapes.Box(w, size));
-    }
+    public ModelBuilder Box(Vector3 center, Vector3 size, Color color, Quaternion? rotation = null) =>
+        Part(center, rotation, color, w => Shapes.Box(w, size));
 
     public ModelBuilder Sphere(Vector3 center, float radius, Color color) =>
         Part(center, null, color, w => Shapes.Sphere(w, radius, Segments));
@@ -74,8 +60,6 @@ public sealed class ModelBuilder
 
     public Mesh Build(string name = "Model")
     {
-        if (LeavesOutBuriedFaces)
-            _writer.RemoveTriangles(Buried);
         var mesh = _writer.ToMesh(name);
         mesh.Validate();
         return mesh;
@@ -90,26 +74,6 @@ public sealed class ModelBuilder
         _writer.Color = color;
         write(_writer);
         return this;
-    }
-
-    // Inside a convex box with all three corners, and clear of its faces (a face lying on a box's face still shows).
-    private bool Buried(Vector3 a, Vector3 b, Vector3 c)
-    {
-        const float clearance = 1e-3f;
-        foreach (var (toBox, half) in _solids)
-        {
-            var inner = half - new Vector3(clearance);
-            if (Inside(a, toBox, inner) && Inside(b, toBox, inner) && Inside(c, toBox, inner))
-                return true;
-        }
-
-        return false;
-    }
-
-    private static bool Inside(Vector3 point, Matrix4x4 toBox, Vector3 half)
-    {
-        var p = Vector3.Abs(Vector3.Transform(point, toBox));
-        return p.X < half.X && p.Y < half.Y && p.Z < half.Z;
     }
 
     private static Matrix4x4 Pose(Vector3 center, Quaternion? rotation) =>

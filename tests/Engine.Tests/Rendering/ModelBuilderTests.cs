@@ -116,36 +116,6 @@ public class ModelBuilderTests
         Assert.Equal(segments, low.TriangleCount);
     }
 
-    // A unit box at the origin and a second box; how many of the model's triangles and vertices are kept: a face
-    // through the unit box's surface or touching it stays, one wholly inside goes.
-    [Theory]
-    [InlineData("inside", true, 1f, 12, 24)]
-    [InlineData("inside, not asked", false, 1f, 24, 48)]
-    [InlineData("inside a see-through box", true, 0.5f, 24, 48)]
-    [InlineData("through a face", true, 1f, 22, 44)]
-    [InlineData("on a face", true, 1f, 22, 44)]
-    [InlineData("turned inside", true, 1f, 12, 24)]
-    public void LeavesOutBuriedFaces_DropsOnlyWhatAnOpaqueBoxEncloses(string second, bool leaveOut, float alpha, int triangles, int vertices)
-    {
-        var b = new ModelBuilder { LeavesOutBuriedFaces = leaveOut };
-        b.Box(Vector3.Zero, Vector3.One, Color.White.WithAlpha(alpha));
-        var turn = Quaternion.CreateFromAxisAngle(Vector3.Normalize(new Vector3(1f, 1f, 0f)), 0.7f);
-        _ = second switch
-        {
-            "through a face" => b.Box(new Vector3(0.4f, 0f, 0f), new Vector3(0.4f, 0.2f, 0.2f), Color.Red),
-            "on a face" => b.Box(new Vector3(0.4f, 0f, 0f), new Vector3(0.2f, 0.2f, 0.2f), Color.Red),
-            "turned inside" => b.Box(new Vector3(0.1f, 0f, 0f), new Vector3(0.3f, 0.3f, 0.3f), Color.Red, turn),
-            _ => b.Box(new Vector3(0.1f, 0.1f, 0f), new Vector3(0.5f, 0.5f, 0.5f), Color.Red),
-        };
-        var mesh = b.Build();
-
-        Assert.Equal(triangles, mesh.TriangleCount);
-        Assert.Equal(vertices, mesh.VertexCount);
-        Assert.All(mesh.Indices, i => Assert.InRange(i, 0, mesh.VertexCount - 1));
-        if (triangles == 12)
-            Assert.All(mesh.Colors, c => Assert.Equal(Color.White, c));
-    }
-
     private static List<Vector3[]> Triangles(Mesh mesh) =>
         mesh.Indices.Chunk(3).Select(t => t.Select(i => mesh.Vertices[i]).ToArray()).ToList();
 

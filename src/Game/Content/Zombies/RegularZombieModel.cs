@@ -55,7 +55,7 @@ public static class RegularZombieModel
 
     private static Mesh Build(ZombieColors c, Pose p, string name)
     {
-        var b = new ModelBuilder { LeavesOutBuriedFaces = true };
+        var b = new ModelBuilder();
         var hip = new Vector3(0f, HipHeight + p.Bob, 0f);
         Part(b, hip + new Vector3(-HipSpread, 0f, 0f), Tilt(p.LeftLeg, 0f, 0f), new Vector3(0f, -0.42f, 0f), LegSize, c.Pants);
         Part(b, hip + new Vector3(HipSpread, 0f, 0.05f), Tilt(p.RightLeg, 0f, 0f), new Vector3(0f, -0.42f, 0f), LegSize, c.Pants);
