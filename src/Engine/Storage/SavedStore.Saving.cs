@@ -16,6 +16,7 @@ public sealed partial class SavedStore
     private const long ReminderMilliseconds = 60_000;
 
     private bool _reopen;
+    private bool _replaced;
     private long _retryAt;
     private long _remindAt;
 
@@ -91,11 +92,16 @@ public sealed partial class SavedStore
             return;
         }
 
-        // PERF: one look at the folder per frame that changed something. A file removed while open would take
-        // the writes into nothing; it is made again with every value.
+        // PERF: one look at the folder and at the file's first bytes per frame that changed something. A file
+        // removed or replaced while open would take the writes into nothing; it is made again with every value.
         if (_file is not null && !File.Exists(_path))
         {
             Log.Warning($"Saved progress: {_path} was removed while the game ran; it is written again with every value.");
+            _reopen = true;
+        }
+        else if (_file is not null && _file.IsReplaced(_path))
+        {
+            _replaced = true;
             _reopen = true;
         }
 
@@ -137,7 +143,14 @@ public sealed partial class SavedStore
     // A file that is new again (deleted, or its folder) gets every value, not only the changed ones.
     private void Reconnect()
     {
-        CloseFile(checkpoint: false);
+        // A replaced file's WAL is still this session's and would be read into the replacement: it is emptied
+        // into the file it belongs to first.
+        CloseFile(checkpoint: _replaced);
+        if (_replaced)
+        {
+            MoveReplacementAside();
+        }
+
         Directory.CreateDirectory(Path.GetDirectoryName(_path)!);
         _file = SavedStoreFile.Reopen(_path!);
         _reopen = false;
@@ -145,6 +158,18 @@ public sealed partial class SavedStore
         {
             _dirty.UnionWith(_values.Keys);
         }
+    }
+
+    // What now stands at the path is not this session's store: it is kept aside and a new file takes every value.
+    private void MoveReplacementAside()
+    {
+        if (File.Exists(_path))
+        {
+            string movedTo = DamagedFiles.MoveAside(_path!, DateTime.Now);
+            Log.Warning($"Saved progress: {_path} was replaced while the game ran; moved what stood there to {movedTo} and wrote every value again.");
+        }
+
+        _replaced = false;
     }
 
     private void Failed(Exception e)

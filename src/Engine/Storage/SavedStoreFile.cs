@@ -138,6 +138,13 @@ internal sealed class SavedStoreFile : IDisposable
         transaction.Commit();
     }
 
+    /// <summary>
+    /// Whether the file at <paramref name="path"/> is no longer the store this connection writes to: renamed
+    /// away, replaced by another file, or overwritten with something that is not a store. Writes would then
+    /// go to a file nobody opens again.
+    /// </summary>
+    public bool IsReplaced(string path) => SqliteNative.HasMoved(_connection.Handle!) || !SavedFileHeader.LooksLikeStore(path);
+
     /// <summary>Moves every WAL page into the file and empties the WAL.</summary>
     public void Checkpoint() => Execute(_connection, "PRAGMA wal_checkpoint(TRUNCATE)");
 

@@ -10,11 +10,14 @@ namespace Gravlor.Engine.UI;
 /// (below <see cref="ActiveAreaTop"/>) that lands on no widget puts the base there, and the drag moves the
 /// knob. <see cref="Horizontal"/> is +1 right, <see cref="Vertical"/> +1 up the screen; the direction's length
 /// never exceeds 1, and offsets inside the dead zone read as 0. Without a drag, arrow keys and WASD give the
-/// same values, normalised. Values are set at the start of the frame, so updates read this frame's input.
+/// same values, normalised, except keys pressed while a <see cref="UIBlocker"/> is up. Values are set at the start of the frame, so updates read this frame's input.
 /// Put it on a canvas object; it draws its base and knob only while dragged.
 /// </summary>
 public sealed class Thumbstick : UIGraphic
 {
+    private static readonly Key[] DirectionKeys = [Key.Up, Key.W, Key.Down, Key.S, Key.Left, Key.A, Key.Right, Key.D];
+
+    private readonly HashSet<Key> _keysTakenByBlocker = [];
     private Vector2 _value;
     private Vector2 _knobOffset;
 
@@ -119,16 +122,28 @@ public sealed class Thumbstick : UIGraphic
         _knobOffset = Vector2.Zero;
     }
 
-    internal void ReadKeys(InputState input)
+    // A key pressed while a blocker is up is the blocker's until released, as a press on it would be; keys
+    // held from before keep driving, as a drag in progress does.
+    internal void ReadKeys(InputState input, bool blocked)
     {
         if (IsDragging || !IsActiveAndEnabled)
             return;
+        foreach (var key in DirectionKeys)
+        {
+            if (!input.IsHeld(key))
+                _keysTakenByBlocker.Remove(key);
+            else if (blocked && input.WasPressed(key))
+                _keysTakenByBlocker.Add(key);
+        }
+
         _value = !KeyboardInput ? Vector2.Zero : ValueFromKeys(
-            input.IsHeld(Key.Up) || input.IsHeld(Key.W),
-            input.IsHeld(Key.Down) || input.IsHeld(Key.S),
-            input.IsHeld(Key.Left) || input.IsHeld(Key.A),
-            input.IsHeld(Key.Right) || input.IsHeld(Key.D));
+            Held(input, Key.Up) || Held(input, Key.W),
+            Held(input, Key.Down) || Held(input, Key.S),
+            Held(input, Key.Left) || Held(input, Key.A),
+            Held(input, Key.Right) || Held(input, Key.D));
     }
+
+    private bool Held(InputState input, Key key) => input.IsHeld(key) && !_keysTakenByBlocker.Contains(key);
 
     private float CanvasScale() => GetComponentInParent<Canvas>()?.Layout.Scale ?? 1f;
 }

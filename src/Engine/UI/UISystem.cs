@@ -22,6 +22,7 @@ public sealed class UISystem : IRuntimeSystem
     private readonly Runtime _runtime;
     private readonly List<Canvas> _canvases = [];
     private readonly List<Thumbstick> _thumbsticks = [];
+    private readonly List<UIBlocker> _blockers = [];
     private long _sequence;
 
     private bool _captured;
@@ -74,8 +75,9 @@ public sealed class UISystem : IRuntimeSystem
         var overInterface = RoutePointer(input);
         if (overInterface)
             input.PointerOverInterface = true;
+        var blocked = IsBlocked();
         foreach (var stick in _thumbsticks)
-            stick.ReadKeys(input);
+            stick.ReadKeys(input, blocked);
     }
 
     internal void Add(Canvas canvas)
@@ -88,6 +90,14 @@ public sealed class UISystem : IRuntimeSystem
 
     internal void Remove(Canvas canvas) => _canvases.Remove(canvas);
 
+    internal void Add(UIBlocker blocker)
+    {
+        if (!_blockers.Contains(blocker))
+            _blockers.Add(blocker);
+    }
+
+    internal void Remove(UIBlocker blocker) => _blockers.Remove(blocker);
+
     internal void Add(Thumbstick stick)
     {
         if (!_thumbsticks.Contains(stick))
@@ -99,6 +109,18 @@ public sealed class UISystem : IRuntimeSystem
         _thumbsticks.Remove(stick);
         if (_thumbstick == stick)
             _thumbstick = null;
+    }
+
+    // A blocker on an enabled canvas takes every press, so no press could start a thumbstick now.
+    private bool IsBlocked()
+    {
+        foreach (var blocker in _blockers)
+        {
+            if (blocker.RaycastTarget && blocker.GetComponentInParent<Canvas>() is { IsActiveAndEnabled: true })
+                return true;
+        }
+
+        return false;
     }
 
     private bool RoutePointer(InputState input)

@@ -103,7 +103,7 @@ public sealed partial class PurchaseManager : Component
     public void LoadPurchaseData()
     {
         ShowWeaponOffers();
-        cashInBank.Value = Runtime.Store.GetInt(SaveKeys.CashInBank);
+        cashInBank.Value = BankBalance.Read(Runtime.Store);
     }
 
     /// <summary>Each weapon's buy offer or its upgrades, by its saved unlock (the console unlocks weapons too).</summary>

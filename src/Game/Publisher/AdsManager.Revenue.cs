@@ -54,10 +54,11 @@ public sealed partial class AdsManager
         ovManager.dataManager!.SetKelvaneRevenue(_tooSmallRevenuesKV);
     }
 
-    // Amounts saved before the key had separators stand under the joined text.
+    // Amounts saved before the key had separators stand under the joined text. A saved amount is always
+    // below the threshold and never negative; any other (a damaged or edited file) counts as none.
     private double TakePending(string key)
     {
-        if (!_tooSmallRevenuesKV.Remove(key, out var amount) || !double.IsFinite(amount))
+        if (!_tooSmallRevenuesKV.Remove(key, out var amount) || amount is not (>= 0 and < ReportThreshold))
             return 0;
         return amount;
     }

@@ -28,7 +28,8 @@ public sealed class OVDataManager : ADataManager
         Root.dataManager = this;
         if (!HasKey(SaveKeys.Timestamp))
             SetString(SaveKeys.Timestamp, GetTimestamp().ToString(CultureInfo.InvariantCulture));
-        if (!HasKey(SaveKeys.DeviceKey))
+        // Only a damaged or edited file holds a key that is not 32 hex digits (or is no text): it is made anew.
+        if (!Guid.TryParseExact(GetString(SaveKeys.DeviceKey), "N", out _))
             SetString(SaveKeys.DeviceKey, Guid.NewGuid().ToString("N"));
         Root.Config.deviceKey = GetString(SaveKeys.DeviceKey);
     }

@@ -195,6 +195,72 @@ public sealed class SavedStoreTests : IDisposable
         Assert.Equal(2, reopened.GetInt("Levels Unlocked"));
     }
 
+    // What stands at the path afterwards: a file moved over it, garbage written into it, or another store.
+    [Theory]
+    [InlineData("garbage moved over it")]
+    [InlineData("garbage written into it")]
+    [InlineData("another store moved over it")]
+    public void Flush_SaveReplacedWhileOpen_KeepsTheReplacementAsideAndWritesEveryValueAgain(string replaced)
+    {
+        string other = _dir.File("other.db");
+        using var log = Log.Capture();
+        using (var store = SavedStore.Open(_dir.Path))
+        {
+            store.SetInt("CashInBank", 120);
+            store.SetString("Unlocked Gun", "True");
+            store.FlushFrame();
+            Replace(replaced, other);
+
+            store.SetInt("Levels Unlocked", 2);
+            store.FlushFrame();
+            Assert.Null(store.Notice);
+        }
+
+        string aside = Assert.Single(Directory.GetFiles(_dir.Path, "progress.db.damaged-*"), f => DamagedName.IsMatch(Path.GetFileName(f)));
+        Assert.True(log.Contains(LogLevel.Warning, aside), $"no warning naming {aside}");
+        if (replaced == "another store moved over it")
+        {
+            using var kept = new SqliteConnection($"Data Source={aside};Mode=ReadOnly;Pooling=False");
+            kept.Open();
+            using var read = kept.CreateCommand();
+            read.CommandText = "SELECT x FROM t";
+            Assert.Equal(1L, read.ExecuteScalar());
+        }
+
+        using var reopened = SavedStore.Open(_dir.Path);
+        Assert.Equal(120, reopened.GetInt("CashInBank"));
+        Assert.Equal("True", reopened.GetString("Unlocked Gun"));
+        Assert.Equal(2, reopened.GetInt("Levels Unlocked"));
+    }
+
+    private void Replace(string how, string scratch)
+    {
+        byte[] garbage = new byte[8192];
+        new Random(7).NextBytes(garbage);
+        switch (how)
+        {
+            case "garbage moved over it":
+                File.WriteAllBytes(scratch, garbage);
+                File.Move(scratch, DbPath, overwrite: true);
+                break;
+            case "garbage written into it":
+                using (var file = new FileStream(DbPath, FileMode.Open, FileAccess.Write, FileShare.ReadWrite))
+                    file.Write(garbage);
+                break;
+            default:
+                using (var connection = new SqliteConnection($"Data Source={scratch};Pooling=False"))
+                {
+                    connection.Open();
+                    using var command = connection.CreateCommand();
+                    command.CommandText = "CREATE TABLE t (x); INSERT INTO t VALUES (1);";
+                    command.ExecuteNonQuery();
+                }
+
+                File.Move(scratch, DbPath, overwrite: true);
+                break;
+        }
+    }
+
     [Fact]
     public void Open_DamagedTwice_KeepsBothDamagedCopies()
     {

@@ -193,6 +193,27 @@ public class AdsManagerTests
         Assert.Equal(2, ServicesBoot.Analytics.GetSession().ads_interstitial.Count);
     }
 
+    // Only a damaged file holds a pending amount that is negative or already past the threshold.
+    [Theory]
+    [InlineData("0.00003", 0.00007)]
+    [InlineData("-1", 0.00004)]
+    [InlineData("1e300", 0.00004)]
+    public void SavedRevenue_OutOfRange_CountsAsNone(string saved, double pending)
+    {
+        var key = AdsManager.RevenueKey("INTER", "Desktop", "");
+        using var host = AdsScene.Boot(AdsScene.Config(c => { c.AdRevenue = 0.00004; c.AndroidBanner = ""; }), store =>
+            store.SetString(SaveKeys.DataStoreKey(SaveKeys.KelvaneRevenue), "{\"" + key + "\":" + saved + "}"));
+        var ads = AdsScene.Ads;
+        ads.ShowInterstitial(null, -1f, force: false);
+
+        ads.ShowInterstitial(null, -1f, force: false);
+        host.WatchToTheEnd();
+
+        Assert.Equal(0, ServicesBoot.Events(ServicesBoot.AnalyticsCalls).Count(e => e == "Event " + AdsManager.ImpressionEvent));
+        Assert.Equal(pending, ads.PendingRevenue[key], 9);
+        Assert.True(host.Runtime.ExceptionCount == 0, host.Runtime.LastException?.ToString());
+    }
+
     [Fact]
     public void SavedRevenue_NotReadable_StartsEmpty()
     {

@@ -134,6 +134,30 @@ public class OVDataManagerTests
         }
     }
 
+    // A sound key is kept; any other saved value would leave the services an empty or made-up id.
+    [Theory]
+    [InlineData("0123456789abcdef0123456789abcdef", true)]
+    [InlineData("", false)]
+    [InlineData("not a key", false)]
+    [InlineData(null, false)]
+    public void SavedDeviceKey_NotAKey_IsMadeAnew(string? saved, bool kept)
+    {
+        var stored = SaveKeys.DataStoreKey(SaveKeys.DeviceKey);
+        using var host = ServicesBoot.Start(ServicesBoot.Config(), save: s =>
+        {
+            if (saved is null)
+                s.SetInt(stored, 7);
+            else
+                s.SetString(stored, saved);
+        }).Started();
+
+        var key = ServicesBoot.Root.Config.deviceKey;
+        Assert.Matches("^[0-9a-f]{32}$", key);
+        Assert.Equal(kept, key == saved);
+        Assert.Equal(key, host.Runtime.Store.GetString(stored));
+        Assert.True(host.Runtime.ExceptionCount == 0, host.Runtime.LastException?.ToString());
+    }
+
     [Fact]
     public void Timestamp_KeepsSecondsPastThe32BitRange()
     {

@@ -44,6 +44,9 @@ public static class KillProgressInterface
         var controller = progress.AddComponent<ProgressBarController>();
         controller.imageFill = fill;
 
+        // White digits need a dark plate of their own: snow, sand and the city's pavement lie behind them.
+        var plate = Place(content, "Percent Plate", Top, new Vector2(404f, 118f), new Vector2(204f, 66f));
+        Image(plate, Frame, UIPanel.DefaultSprite);
         var digits = Place(content, "Percent", Top, new Vector2(375f, 117f), new Vector2(130f, 70f));
         var percent = digits.AddComponent<Percent>();
         percent.percentText = Text(digits, "", 56f, Color.White, TextAlignment.Right);

@@ -16,7 +16,7 @@ public sealed class BankBalanceSaver : Component
     protected override void Awake()
     {
         cashInBank ??= Runtime.Shared.GetInt(SharedNames.CashInBank);
-        cashInBank.Value = Runtime.Store.GetInt(SaveKeys.CashInBank);
+        cashInBank.Value = BankBalance.Read(Runtime.Store);
     }
 
     protected override void OnEnable()

@@ -279,9 +279,15 @@ public sealed partial class SelectPurchaseButtonController : Component
         return true;
     }
 
-    // Without a saved blade the machine carries saws.
-    private UAConsoleController.WeaponsType SavedBlade() =>
-        Enum.TryParse<UAConsoleController.WeaponsType>(Runtime.Store.GetString(SaveKeys.WeaponEquipped), out var blade) ? blade : UAConsoleController.WeaponsType.saw;
+    // Without a saved blade the machine carries saws; only a blade's own name is one (the machine reads names
+    // alone, so a number or a list of names would show a blade it never carries).
+    private UAConsoleController.WeaponsType SavedBlade()
+    {
+        var saved = Runtime.Store.GetString(SaveKeys.WeaponEquipped);
+        return Enum.GetNames<UAConsoleController.WeaponsType>().Contains(saved)
+            ? Enum.Parse<UAConsoleController.WeaponsType>(saved)
+            : UAConsoleController.WeaponsType.saw;
+    }
 
     private void BindSharedAssets(SharedAssetRegistry shared)
     {

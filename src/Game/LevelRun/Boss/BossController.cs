@@ -95,7 +95,11 @@ public sealed partial class BossController : Component
             else
                 StartChasingPlayer();
         }));
-        // Shown again after a world change hid it, it comes back at its mark.
+        // Shown again after a world change hid it, it comes back at its mark, walking: a slam or a limb loss
+        // that was playing ended with the routines that would have closed it.
+        losingArm = false;
+        currentlyAttacking = false;
+        agent.IsStopped = false;
         StartRoutine(Place());
     }
 

@@ -57,6 +57,9 @@ public class BossLimb : Component
         flashRedColor = bossController.LimbFlashColor;
     }
 
+    // Hidden mid-hit (a world change), the loop ended with the object: the next contact starts it again.
+    protected override void OnEnable() => hittingLimb = false;
+
     public void StartHittingBossLimb()
     {
         if (hittingLimb || Destroyed)

@@ -28,6 +28,8 @@ public sealed class MachineFallRecovery : Component
 
     public FallRecoveryTuning tuning = FallRecoveryTuning.Default;
 
+    private const int MaxOwnCollidersPassed = 4;
+
     private readonly List<Collider> _overlaps = [];
     private Vector3 _lastOnLand;
     private bool _hasBeenOnLand;
@@ -58,16 +60,35 @@ public sealed class MachineFallRecovery : Component
             PutBack(position, "was hung up on an obstacle");
     }
 
+    /// <summary>
+    /// Sets the machine down on the nearest free spot of land around it, upright and still; a machine whose own
+    /// place is free stays. False when no free spot lies within reach.
+    /// </summary>
+    public bool SetDownNearby()
+    {
+        var position = Transform.Position;
+        if (FindFreeSpot(position) is not { } spot)
+            return false;
+        if (spot.X != position.X || spot.Z != position.Z)
+            SetDown(spot);
+        return true;
+    }
+
     private void PutBack(Vector3 fellAt, string what)
     {
         _hungSeconds = 0f;
         var spot = FindFreeSpot(fellAt) ?? FallbackSpot(fellAt);
+        SetDown(spot);
+        Recoveries++;
+        Log.Warning($"The machine {what} at {Format(fellAt)}; put back at {Format(spot)}.");
+    }
+
+    private void SetDown(Vector3 spot)
+    {
         var upright = Rotations.FromEuler(0f, PlayerTopDownDrivingController.Yaw(Transform.Forward), 0f);
         Transform.SetPositionAndRotation(spot + new Vector3(0f, tuning.SetDownHeight, 0f), upright);
         rb!.Velocity = Vector3.Zero;
         rb.AngularVelocity = Vector3.Zero;
-        Recoveries++;
-        Log.Warning($"The machine {what} at {Format(fellAt)}; put back at {Format(spot)}.");
     }
 
     private Vector3 FallbackSpot(Vector3 fellAt) =>
@@ -97,9 +118,9 @@ public sealed class MachineFallRecovery : Component
         var size = coll!.Size;
         var probeHeight = size.Y + tuning.SetDownHeight + 1f;
         var from = spot + new Vector3(0f, probeHeight, 0f);
-        if (!Physics.Raycast(from, -Vector3.UnitY, probeHeight + tuning.SurfaceTolerance, Physics.AllLayers, out var hit, includeTriggers: false))
+        if (!RaycastPastMe(from, probeHeight + tuning.SurfaceTolerance, out var hit))
             return false;
-        if (MathF.Abs(hit.Point.Y - tuning.LandLevel) > tuning.SurfaceTolerance || IsMine(hit.Collider))
+        if (MathF.Abs(hit.Point.Y - tuning.LandLevel) > tuning.SurfaceTolerance)
             return false;
 
         var half = (size * 0.5f) + new Vector3(tuning.Clearance);
@@ -112,6 +133,25 @@ public sealed class MachineFallRecovery : Component
         }
 
         return true;
+    }
+
+    // Down through the machine's own colliders (it may stand on the spot): a ray that starts inside a collider
+    // does not hit it, so each one met is passed by starting again just inside it.
+    private bool RaycastPastMe(Vector3 from, float distance, out RaycastHit hit)
+    {
+        const float Inside = 0.001f;
+        for (var passed = 0; passed < MaxOwnCollidersPassed; passed++)
+        {
+            if (!Physics.Raycast(from, -Vector3.UnitY, distance, Physics.AllLayers, out hit, includeTriggers: false))
+                return false;
+            if (!IsMine(hit.Collider))
+                return true;
+            distance -= hit.Distance + Inside;
+            from = hit.Point - new Vector3(0f, Inside, 0f);
+        }
+
+        hit = default;
+        return false;
     }
 
     private bool IsMine(Collider collider) => collider.Transform == Transform || collider.Transform.IsChildOf(Transform);

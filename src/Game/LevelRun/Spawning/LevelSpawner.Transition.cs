@@ -20,7 +20,9 @@ public sealed partial class LevelSpawner
         transitionLevelCam?.SetActive(false);
         SwapWater();
         SpawnMiniMapIcons();
-        GravlorController.instance!.playerDrivingController?.SetCanWalk();
+        var machine = GravlorController.instance!;
+        machine.ReleaseAfterLevelSlide();
+        machine.playerDrivingController?.SetCanWalk();
         Destroy(oldLevel);
         oldLevel = newLevel;
         hubWaterFX?.SetActive(false);
@@ -53,6 +55,7 @@ public sealed partial class LevelSpawner
             return;
         }
 
+        GravlorController.instance!.HoldForLevelSlide();
         var seconds = tuning.SlideSeconds;
         var ease = tuning.SlideEase;
         if (oldLevel.IsLive() && oldLevelOffScreenTarget is not null)

@@ -86,7 +86,8 @@ public sealed partial class LevelSpawner : Component
     {
         instance = this;
         Bind();
-        currentLevel!.Value = Math.Max(0, Runtime.Store.GetInt(SaveKeys.CurrentLevel));
+        // Only a damaged or edited file names a world past the levels.
+        currentLevel!.Value = SavedLevels.Read(Runtime.Store, SaveKeys.CurrentLevel, levels.Length);
         SpawnLevel();
         _spawnRoutine = StartRoutine(SpawnZombies());
         Runtime.Scenes.ActiveSceneChanged += OnActiveSceneChanged;

@@ -8,9 +8,8 @@ public class BankBalanceTests
     [Theory]
     [InlineData(int.MaxValue, 1, int.MaxValue)]
     [InlineData(int.MaxValue - 1, 3, int.MaxValue)]
-    [InlineData(-50, 1, -49)]
     [InlineData(10, 3, 13)]
-    public void Banking_SavedBalance_SaturatesAtTheMaximumAndKeepsANegativeBalance(int saved, int coins, int after)
+    public void Banking_SavedBalance_SaturatesAtTheMaximum(int saved, int coins, int after)
     {
         using var host = GameBoot.StartWith(s => s.SetInt(SaveKeys.CashInBank, saved));
         host.RunUntilLevelReady();

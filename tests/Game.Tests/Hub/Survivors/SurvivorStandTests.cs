@@ -149,7 +149,8 @@ public class SurvivorStandTests : IDisposable
     public void ChoiceOpen_AnotherWorldChosenOnTheMap_TheChoiceGoesWithItsStand()
     {
         using var host = SurvivorScene.Boot();
-        host.PutMachine(NextTo(Stand(host)));
+        var left = Stand(host);
+        host.PutMachine(NextTo(left));
         var panel = ChoicePanel(host);
         Assert.True(panel.ActiveSelf);
 
@@ -158,9 +159,19 @@ public class SurvivorStandTests : IDisposable
         host.TapIsland(0);
         host.RunSeconds(Content.Tuning.LevelSpawnTuning.Default.SlideSeconds + 1f);
 
+        // The machine kept its place, which is where the new world's stand stands: its own choice opens.
+        Assert.False(left.SceneObject.IsAlive);
+        var arrived = Stand(host);
+        Assert.Same(arrived, SurvivorStandController.choosing);
+        Assert.True(panel.ActiveSelf);
+        Assert.Equal(0, host.Runtime.Store.GetInt(SaveKeys.SurvivorsSaved));
+
+        Press(panel, "SAVE");
+        host.Run(30);
         Assert.False(panel.ActiveSelf);
         Assert.True(SurvivorScene.Machine.playerDrivingController!.canWalk);
-        Assert.Equal(0, host.Runtime.Store.GetInt(SaveKeys.SurvivorsSaved));
+        Assert.Equal(1, host.Runtime.Store.GetInt(SaveKeys.SurvivorsSaved));
+        Assert.Equal(SaveKeys.TrueFlag, host.Runtime.Store.GetString(SaveKeys.SurvivorUnlocked(0, arrived.survivorIndex)));
     }
 
     [Fact]

@@ -8,7 +8,6 @@ using Gravlor.Game.LevelRun.Boss;
 using Gravlor.Game.LevelRun.LevelFlow;
 using Gravlor.Game.LevelRun.Machine;
 using Gravlor.Game.Shared;
-using Gravlor.Game.Tests.LevelRun.WorldMap;
 
 namespace Gravlor.Game.Tests.LevelRun.Boss;
 
@@ -89,10 +88,7 @@ public class BossControllerTests
         host.BringIn().HitEveryLimb();
         host.RunSeconds(30f);
 
-        host.OpenMap();
-        host.RunSeconds(6f);
-        host.TapIsland(1);
-        host.RunSeconds(LevelSpawnTuning.Default.SlideSeconds + 1f);
+        host.TravelByMap(1, mapOpenSeconds: 6f);
 
         Assert.Equal(1, host.Runtime.Store.GetInt(SaveKeys.CurrentLevel));
         var boss = host.BringIn();
@@ -112,14 +108,9 @@ public class BossControllerTests
         dying.HitEveryLimb();
         Assert.True(host.RunUntil(() => dying.Dying, 60 * 30));
 
-        host.OpenMap();
-        host.RunSeconds(0.3f);
-        host.TapIsland(0);
-        host.RunSeconds(LevelSpawnTuning.Default.SlideSeconds + 1f);
-        host.OpenMap();
-        host.RunSeconds(5f);
-        host.TapIsland(2);
-        host.RunSeconds(LevelSpawnTuning.Default.SlideSeconds + 1f);
+        host.TravelByMap(0);
+        // The new island pops before it can be tapped.
+        host.TravelByMap(2, mapOpenSeconds: 5f);
 
         var boss = host.BringIn();
         Assert.False(boss.Dying);
@@ -176,6 +167,25 @@ public class BossControllerTests
 
         Assert.False(boss.SceneObject.ActiveSelf);
         Assert.False(bar.ActiveSelf);
+    }
+
+    [Fact]
+    public void WorldLeftMidFight_BackOnTheNewestWorld_TheSameBossCanStillBeBeaten()
+    {
+        using var host = BossFight.Boot(currentWorld: 1, unlocked: 1);
+        var boss = host.BringIn();
+        boss.HitEveryLimb();
+        // Left while the first loss plays and the other limbs' hits run.
+        Assert.True(host.RunUntil(() => boss.losingArm, 60 * 60));
+        host.TravelByMap(0);
+        host.TravelByMap(1);
+
+        Assert.Same(boss, host.BringIn());
+        boss.HitEveryLimb();
+        host.RunSeconds(90f);
+
+        Assert.Null(host.Boss());
+        Assert.Equal(2, host.Runtime.Store.GetInt(SaveKeys.LevelsUnlocked));
     }
 
     [Theory]

@@ -1,7 +1,9 @@
 using Gravlor.Engine.Hosting;
 using Gravlor.Game.Content.Boss;
+using Gravlor.Game.Content.Tuning;
 using Gravlor.Game.LevelRun.Boss;
 using Gravlor.Game.Shared;
+using Gravlor.Game.Tests.LevelRun.WorldMap;
 
 namespace Gravlor.Game.Tests.LevelRun.Boss;
 
@@ -25,6 +27,15 @@ public static class BossFight
         host.Runtime.Shared.GetEvent(SharedNames.ActivateBossEvent).Raise();
         host.RunSeconds(BossAnimations.IntroSeconds + 0.5f);
         return host.Boss() ?? throw new InvalidOperationException("No boss came in.");
+    }
+
+    /// <summary>Opens the map, taps the island of <paramref name="world"/> and waits until its level has slid in.</summary>
+    public static void TravelByMap(this GameHost host, int world, float mapOpenSeconds = 0.3f)
+    {
+        host.OpenMap();
+        host.RunSeconds(mapOpenSeconds);
+        host.TapIsland(world);
+        host.RunSeconds(LevelSpawnTuning.Default.SlideSeconds + 1f);
     }
 
     public static BossController? Boss(this GameHost host) =>

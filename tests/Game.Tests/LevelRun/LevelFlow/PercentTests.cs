@@ -1,3 +1,4 @@
+using Gravlor.Engine.UI;
 using Gravlor.Game.LevelRun.LevelFlow;
 
 namespace Gravlor.Game.Tests.LevelRun.LevelFlow;
@@ -43,6 +44,27 @@ public class PercentTests
         host.Step();
         Assert.False(Label.complete);
         Assert.Equal("0", Label.percentText.Text);
+    }
+
+    [Fact]
+    public void Digits_OnAnyGround_SitOnADarkPlateDrawnBeforeThem()
+    {
+        using var host = GameBoot.Start();
+        host.RunUntilLevelReady();
+        UISystem.Of(host.Runtime).Layout();
+        var canvas = Label.SceneObject.GetComponentInParent<Canvas>()!.SceneObject;
+        var graphics = canvas.GetComponentsInChildren<UIGraphic>();
+        var digits = Label.percentText!;
+        var sign = graphics.OfType<UIText>().Single(t => t.Text == "%");
+
+        foreach (var text in new[] { digits, sign })
+        {
+            var rect = text.GetComponent<RectTransform>()!.ScreenRect;
+            var plates = graphics.Take(graphics.IndexOf(text)).OfType<UIImage>()
+                .Where(i => i.Color.A > 0.6f && (i.Color.R + i.Color.G + i.Color.B) / 3f < 0.3f)
+                .Where(i => i.GetComponent<RectTransform>()!.ScreenRect.Contains(rect.Center));
+            Assert.NotEmpty(plates);
+        }
     }
 
     [Fact]

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Gravlor.Engine.Input;
 using Gravlor.Game.Content.Hub;
+using Gravlor.Game.Tests.LevelRun.WorldMap;
 
 namespace Gravlor.Game.Tests.LevelRun.Machine;
 
@@ -89,6 +90,37 @@ public class MachineDriveTests
             var at = machine.Transform.Position;
             Assert.True(MathF.Abs(at.X) < 37f && at.Z > -49f && at.Y > -1f, $"The machine went off the land at {at}.");
         }
+    }
+
+    // The world map covers the window: a key pressed under it is the map's until released, as a press on it
+    // would be, while a key held from before keeps driving, as a drag in progress does.
+    [Fact]
+    public void Drive_KeysUnderTheWorldMap_OnlyThoseHeldFromBeforeItOpened()
+    {
+        using var host = WorldMapScene.Boot(levelsUnlocked: 0);
+        var machine = MachineScene.Machine;
+        host.OpenMap();
+        var start = Flat(machine.Transform.Position);
+
+        host.Input!.Press(Key.Up);
+        host.RunSeconds(1.5f);
+        var underMap = Vector3.Distance(start, Flat(machine.Transform.Position));
+        host.CloseMap();
+        host.RunSeconds(1f);
+        var afterClosing = Vector3.Distance(start, Flat(machine.Transform.Position));
+        host.Input.Release(Key.Up);
+        host.Step();
+        host.Input.Press(Key.Up);
+        host.RunSeconds(0.5f);
+        var pressedAgain = Flat(machine.Transform.Position);
+        host.OpenMap();
+        host.RunSeconds(0.5f);
+
+        Assert.True(underMap < 0.3f, $"The machine drove {underMap} under the map.");
+        Assert.True(afterClosing < 0.3f, $"The key pressed under the map drove {afterClosing} once it closed.");
+        Assert.True(Vector3.Distance(start, pressedAgain) > 1f, "A key pressed anew after the map closed did not drive.");
+        Assert.True(Vector3.Distance(pressedAgain, Flat(machine.Transform.Position)) > 1f, "A key held from before the map opened stopped driving.");
+        Assert.Equal(0, host.Runtime.ExceptionCount);
     }
 
     private static Vector3 Flat(Vector3 v) => new(v.X, 0f, v.Z);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Gravlor.Engine.Core;
+using Gravlor.Engine.Input;
 using Gravlor.Game.CreativeConsole;
 using Gravlor.Game.LevelRun.LevelFlow;
 using Gravlor.Game.LevelRun.Machine;
@@ -59,6 +60,44 @@ public class LevelSpawnerTests
 
         host.RunSeconds(1.6f);
         Assert.False(UAConsoleController.instance.transitioningLevel);
+    }
+
+    [Theory]
+    [InlineData(17f, 31f, false)]
+    [InlineData(-6f, 50f, false)]
+    [InlineData(0f, 100f, false)]
+    [InlineData(0f, -20f, true)]
+    public void SpawnNewLevel_MachineOutInTheLevelOrHome_StaysOutOfTheSeaAndDrivesOnTheNewLevel(float x, float z, bool inHub)
+    {
+        using var host = GameBoot.StartWith(s => s.SetInt(SaveKeys.LevelsUnlocked, 2));
+        host.RunUntilLevelReady();
+        var machine = GravlorController.instance!;
+        machine.Transform.Position = new Vector3(x, 0.3f, z);
+        host.RunSeconds(0.5f);
+        var recovery = machine.GetComponent<MachineFallRecovery>()!;
+        var falls = recovery.Recoveries;
+
+        LevelManager.instance!.GoToWorld(1);
+        var lowest = float.MaxValue;
+        Assert.True(host.RunUntil(() =>
+        {
+            lowest = MathF.Min(lowest, machine.Transform.Position.Y);
+            return GameBoot.Spawner.IsLevelReady;
+        }, 60 * 6));
+        host.RunSeconds(0.5f);
+
+        Assert.Equal(falls, recovery.Recoveries);
+        Assert.True(lowest > -0.2f, $"The machine sank to {lowest} while the level slid in.");
+        Assert.False(machine.rb!.IsKinematic);
+        var before = machine.Transform.Position;
+        // Parked in the hub, it is where it was; out in the level, the new level's props may move it aside.
+        if (inHub)
+            Assert.True(Vector2.Distance(new Vector2(x, z), new Vector2(before.X, before.Z)) < 0.2f, $"The parked machine moved to {before}.");
+        host.Input!.Press(Key.Up);
+        host.RunSeconds(1f);
+        host.Input.ReleaseAll();
+        Assert.True(Vector3.Distance(before, machine.Transform.Position) > 2f, "The machine does not drive after the slide.");
+        Assert.InRange(machine.Transform.Position.Y, -0.2f, 0.5f);
     }
 
     [Fact]

@@ -1,0 +1,65 @@
+using Gravlor.Game.Hub;
+using Gravlor.Game.Hub.Garage;
+using Gravlor.Game.LevelRun.Machine;
+using Gravlor.Game.Shared;
+using Gravlor.Game.Tests.Hub;
+
+namespace Gravlor.Game.Tests;
+
+/// <summary>Saved values a damaged or edited file can hold, read through the real boot.</summary>
+public class DamagedSaveTests
+{
+    [Theory]
+    [InlineData(-5, 0)]
+    [InlineData(0, 0)]
+    [InlineData(23, 23)]
+    [InlineData(24, 23)]
+    [InlineData(int.MaxValue, 23)]
+    public void Boot_SavedWorld_IsOneOfTheWorlds(int saved, int world)
+    {
+        using var host = HubScene.Boot(s => s.SetInt(SaveKeys.CurrentLevel, saved));
+
+        Assert.Equal(world, host.Runtime.Shared.GetInt(SharedNames.CurrentLevel).Value);
+        Assert.Equal(UIManager.WorldPrefix + (world + 1), UIManager.instance!.worldName!.Text);
+        Assert.True(host.Runtime.ExceptionCount == 0, host.Runtime.LastException?.ToString());
+    }
+
+    [Theory]
+    [InlineData(120, 120)]
+    [InlineData(-50, 50)]
+    [InlineData(int.MinValue, int.MaxValue)]
+    public void Boot_SavedBalance_IsNeverBelowZero(int saved, int balance)
+    {
+        using var host = HubScene.Boot(s => s.SetInt(SaveKeys.CashInBank, saved));
+        host.Run(2);
+
+        Assert.Equal(balance, host.Cash().Value);
+        Assert.Equal(balance, host.Runtime.Store.GetInt(SaveKeys.CashInBank));
+        Assert.True(host.Runtime.ExceptionCount == 0, host.Runtime.LastException?.ToString());
+    }
+
+    // Only a blade's own name is a saved blade: numbers and lists parse as blades the machine never carries.
+    [Theory]
+    [InlineData("roller", "Garage Blade Roller")]
+    [InlineData("1", "Garage Blade Saw")]
+    [InlineData("saw, roller", "Garage Blade Saw")]
+    [InlineData("-1", "Garage Blade Saw")]
+    public void Garage_SavedBlade_ShowsTheBladeTheMachineCarries(string saved, string shown)
+    {
+        using var host = HubScene.Boot(s =>
+        {
+            s.SetString(SaveKeys.UnlockedRoller, SaveKeys.TrueFlag);
+            s.SetString(SaveKeys.WeaponEquipped, saved);
+        });
+        host.OpenShop();
+
+        var blades = host.Runtime.Scenes.AllComponents<SelectPurchaseButtonController>(includeInactive: true)
+            .Where(i => i.purchaseType == SelectPurchaseButtonController.PurchaseType.Blade).ToList();
+        foreach (var blade in blades)
+            blade.Transform.Parent!.Parent!.SceneObject.SetActive(true);
+
+        Assert.Equal([shown], blades.Where(b => b.equippedButton!.ActiveSelf).Select(b => b.itemKeyName));
+        Assert.Equal(shown == "Garage Blade Roller", HubScene.Machine.weaponEquipped == GravlorController.WeaponEquipped.Roller);
+        Assert.True(host.Runtime.ExceptionCount == 0, host.Runtime.LastException?.ToString());
+    }
+}
