@@ -24,6 +24,9 @@ public sealed class NavigationAgent : Component
 
     private AgentPath _path;
     private NavigationSystem? _system;
+
+    // PERF: the object's transform, for the frame step to reach without going through the object.
+    private Transform? _transform;
     private NavigationSurface? _surface;
     private NavigationGrid? _grid;
     private int _placedVersion = -1;
@@ -178,7 +181,7 @@ public sealed class NavigationAgent : Component
             Refresh();
         if (_grid is null)
             return false;
-        position = Transform.Position;
+        position = _transform!.Position;
         if (_grid.WalkableCellAt(position) < 0 && !Replace(_grid, out _))
             return false;
         if (IsStopped || !_hasDestination || _path.IsEmpty || PathPending)
@@ -197,10 +200,11 @@ public sealed class NavigationAgent : Component
 
     /// <summary>The second pass: walks on from what the first pass read (a re-placed agent asked for a new path, so it does not walk).</summary>
     internal void Walk(Vector3 position, float remaining, float dt) =>
-        Advance(Transform, position, remaining, dt);
+        Advance(_transform!, position, remaining, dt);
 
     protected override void OnEnable()
     {
+        _transform = Transform;
         _system = NavigationSystem.Of(Runtime);
         _system.AddAgent(this);
         _placedVersion = -1;

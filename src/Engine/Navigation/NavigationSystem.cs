@@ -23,8 +23,6 @@ public sealed class NavigationSystem : IRuntimeSystem, IFlowFieldSource
     // Frame steps between sorts of the agents back into their making order, while enables and removals stir it.
     private const int SortEveryFrames = 30;
 
-    private static readonly Comparison<NavigationAgent> BySequence = static (a, b) => a.Sequence.CompareTo(b.Sequence);
-
     private readonly Runtime _runtime;
     private readonly List<NavigationSurface> _surfaces = [];
 
@@ -36,8 +34,10 @@ public sealed class NavigationSystem : IRuntimeSystem, IFlowFieldSource
     private readonly List<Vector3> _corners = [];
 
     // PERF: enabled agents in a plain array, each holding its slot, so enabling and disabling are O(1)
-    // without a lookup; a removal moves the last agent into the hole.
+    // without a lookup; a removal moves the last agent into the hole. Beside them their making order, which
+    // the sort compares without reaching into the agents.
     private NavigationAgent[] _agents = new NavigationAgent[64];
+    private long[] _sequences = new long[64];
     private int _agentCount;
     private bool _stirred;
     private int _framesSinceSort;
@@ -130,8 +130,13 @@ public sealed class NavigationSystem : IRuntimeSystem, IFlowFieldSource
         if (Holds(agent))
             return;
         if (_agentCount == _agents.Length)
+        {
             Array.Resize(ref _agents, _agentCount * 2);
+            Array.Resize(ref _sequences, _agentCount * 2);
+        }
+
         agent.Slot = _agentCount;
+        _sequences[_agentCount] = agent.Sequence;
         _agents[_agentCount++] = agent;
         _stirred = true;
     }
@@ -185,15 +190,17 @@ public sealed class NavigationSystem : IRuntimeSystem, IFlowFieldSource
         if (slot == _agentCount)
             return;
         _agents[slot] = last;
+        _sequences[slot] = _sequences[_agentCount];
         last.Slot = slot;
         _stirred = true;
     }
 
     // PERF: a crowd switched on and off by distance ends up in the array in no order; walked in making
     // order, each block's agents, transforms and paths are near each other in memory instead of scattered.
+    // No two agents share a making order, so the order sorted into is the one and only.
     private void SortAgents()
     {
-        Array.Sort(_agents, 0, _agentCount, Comparer<NavigationAgent>.Create(BySequence));
+        Array.Sort(_sequences, _agents, 0, _agentCount);
         for (var i = 0; i < _agentCount; i++)
             _agents[i].Slot = i;
         _stirred = false;

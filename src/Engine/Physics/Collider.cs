@@ -90,7 +90,10 @@ public abstract class Collider : Component
         }
     }
 
-    /// <summary>Jitter's static body carrying the shape when there is no rigid body.</summary>
+    /// <summary>Slot in the world's crowd grid, or -1 when the shape is not there.</summary>
+    internal int CrowdIndex { get; set; } = -1;
+
+    /// <summary>Jitter's static body carrying the shape when there is no rigid body (for a crowd collider, only while a body is near).</summary>
     internal RigidBody? StaticBody { get; set; }
 
     internal Rigidbody? Attached

@@ -24,4 +24,7 @@ internal sealed class ColliderShape(Collider owner, RigidBodyShape primitive) : 
     public bool OnBody { get; set; }
 
     public int MovedPass { get; set; }
+
+    /// <summary>In the crowd grid: found there, and skipped in Jitter's tree while a body near it keeps it in.</summary>
+    public bool InCrowd { get; set; }
 }

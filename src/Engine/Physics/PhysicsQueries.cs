@@ -7,7 +7,7 @@ using Jitter2.LinearMath;
 namespace Gravlor.Engine.Physics;
 
 /// <summary>
-/// Ray and overlap queries on Jitter's bounding-volume tree. The filters are cached delegates that read
+/// Ray and overlap queries on Jitter's bounding-volume tree and the crowd grid. The filters are cached delegates that read
 /// the current query's mask from fields, so a query allocates nothing. Main thread only.
 /// Overlaps come in collider order: the tree's own order changes from run to run.
 /// </summary>
@@ -16,7 +16,9 @@ internal sealed class PhysicsQueries
     private static readonly Comparison<Collider> ById = static (a, b) => a.Id.CompareTo(b.Id);
 
     private readonly World _world;
+    private readonly CrowdGrid _crowd;
     private readonly List<IDynamicTreeProxy> _candidates = [];
+    private readonly List<int> _crowdCandidates = [];
     private readonly SphereShape _sphere = new(1f);
     private readonly BoxShape _box = new(1f);
     private readonly DynamicTree.RayCastFilterPre _rayPre;
@@ -24,10 +26,12 @@ internal sealed class PhysicsQueries
     private int _layerMask;
     private bool _includeTriggers;
 
-    public PhysicsQueries(World world)
+    public PhysicsQueries(World world, CrowdGrid crowd)
     {
         _world = world;
-        _rayPre = proxy => proxy is ColliderShape shape && Accepts(shape);
+        _crowd = crowd;
+        // A crowd collider near a body is in the tree too; it is met in the grid.
+        _rayPre = proxy => proxy is ColliderShape { InCrowd: false } shape && Accepts(shape);
         // A ray that starts inside a collider does not hit it.
         _rayPost = static result => result.Lambda > 0f;
     }
@@ -44,10 +48,36 @@ internal sealed class PhysicsQueries
         var found = float.IsPositiveInfinity(maxDistance)
             ? _world.DynamicTree.RayCast(origin.ToJitter(), unit.ToJitter(), _rayPre, _rayPost, out var proxy, out var normal, out var lambda)
             : _world.DynamicTree.RayCast(origin.ToJitter(), unit.ToJitter(), maxDistance, _rayPre, _rayPost, out proxy, out normal, out lambda);
-        if (!found || proxy is not ColliderShape shape)
+        var nearest = found && proxy is ColliderShape shape ? shape.Owner : null;
+        var distance = nearest is null ? maxDistance : lambda;
+        var hitNormal = normal.ToNumerics();
+        if (RaycastCrowd(origin, unit, ref distance, ref hitNormal) is { } crowdHit)
+            nearest = crowdHit;
+        if (nearest is null)
             return false;
-        hit = new RaycastHit(origin + unit * lambda, Vector3.Normalize(normal.ToNumerics()), lambda, shape.Owner);
+        hit = new RaycastHit(origin + unit * distance, Vector3.Normalize(hitNormal), distance, nearest);
         return true;
+    }
+
+    // The nearest crowd collider the ray meets closer than distance, which it then holds.
+    private Collider? RaycastCrowd(Vector3 origin, Vector3 unit, ref float distance, ref Vector3 normal)
+    {
+        _crowdCandidates.Clear();
+        var end = origin + unit * MathF.Min(distance, 1e6f);
+        _crowd.Query(Vector3.Min(origin, end), Vector3.Max(origin, end), _crowdCandidates);
+        Collider? nearest = null;
+        foreach (var i in _crowdCandidates)
+        {
+            var shape = _crowd[i].Shape!;
+            if (!Accepts(shape) || !_crowd.RayCast(i, origin, unit, distance, out var d, out var n))
+                continue;
+            distance = d;
+            normal = n;
+            nearest = shape.Owner;
+        }
+
+        _crowdCandidates.Clear();
+        return nearest;
     }
 
     public int OverlapSphere(Vector3 center, float radius, List<Collider> results, int layerMask, bool includeTriggers)
@@ -78,13 +108,24 @@ internal sealed class PhysicsQueries
         var position = center.ToJitter();
         foreach (var proxy in _candidates)
         {
-            if (proxy is not ColliderShape shape || shape.RigidBody is not { } body || !Accepts(shape))
+            if (proxy is not ColliderShape { InCrowd: false } shape || shape.RigidBody is not { } body || !Accepts(shape))
                 continue;
             if (NarrowPhase.Overlap(query, shape, orientation, body.Orientation, position, body.Position))
                 results.Add(shape.Owner);
         }
 
         _candidates.Clear();
+        _crowdCandidates.Clear();
+        _crowd.Query(center - extents, center + extents, _crowdCandidates);
+        foreach (var i in _crowdCandidates)
+        {
+            ref var e = ref _crowd[i];
+            var shape = e.Shape!;
+            if (Accepts(shape) && NarrowPhase.Overlap(query, shape, orientation, e.Rotation.ToJitter(), position, e.Position.ToJitter()))
+                results.Add(shape.Owner);
+        }
+
+        _crowdCandidates.Clear();
         results.Sort(ById);
         return results.Count;
     }

@@ -31,6 +31,8 @@ public sealed partial class PhysicsWorld
             Halt(c);
         if (!_disposed)
             Detach(c);
+        else if (c.CrowdIndex >= 0)
+            LeaveCrowd(c);
         if (c.Shape is not null)
             _byShapeId.Remove(c.Shape.ShapeId);
         c.Shape = null;
@@ -150,7 +152,8 @@ public sealed partial class PhysicsWorld
     // growing in by the hundred among a dense crowd paid that every step. A body above it now is rebuilt.
     private void Reshape(Collider c, Transform t, float dt)
     {
-        if (c.Attached is not null || c.StaticBody is not { } holder || dt <= 0f || Collider.FindBody(t, this) is not null)
+        // A crowd collider is only re-placed in the grid (and on its holder, when it has one).
+        if (c.CrowdIndex >= 0 || c.Attached is not null || c.StaticBody is not { } holder || dt <= 0f || Collider.FindBody(t, this) is not null)
         {
             MarkDirty(c);
             return;
@@ -193,27 +196,34 @@ public sealed partial class PhysicsWorld
             return;
         }
 
-        var holder = c.StaticBody!;
-        var reach = MaxGlideSpeed * dt;
-        if (dt > 0f && Vector3.DistanceSquared(position, c.SyncedPosition) <= reach * reach
-            && (!turned || Rotations.Angle(c.SyncedRotation, rotation) <= MaxGlideTurnDegrees))
-        {
-            Glide(c, holder, position, rotation, dt);
-        }
-        else
-        {
-            if (c.Gliding)
-                Halt(c);
-            if (moved)
-                holder.Position = position.ToJitter();
-            if (turned)
-                holder.Orientation = rotation.ToJitter();
-        }
+        if (c.CrowdIndex >= 0)
+            _crowd.Move(c.CrowdIndex, position, rotation);
+        // A crowd collider has a holder only while a body is near.
+        if (c.StaticBody is { } holder)
+            MoveHolder(c, holder, position, rotation, moved, turned, dt);
 
         c.SyncedPosition = position;
         c.SyncedRotation = rotation;
         c.MovedPass = _triggers.NextPass;
         WakeRestingAround(c);
+    }
+
+    private void MoveHolder(Collider c, RigidBody holder, Vector3 position, Quaternion rotation, bool moved, bool turned, float dt)
+    {
+        var reach = MaxGlideSpeed * dt;
+        if (dt > 0f && Vector3.DistanceSquared(position, c.SyncedPosition) <= reach * reach
+            && (!turned || Rotations.Angle(c.SyncedRotation, rotation) <= MaxGlideTurnDegrees))
+        {
+            Glide(c, holder, position, rotation, dt);
+            return;
+        }
+
+        if (c.Gliding)
+            Halt(c);
+        if (moved)
+            holder.Position = position.ToJitter();
+        if (turned)
+            holder.Orientation = rotation.ToJitter();
     }
 
     private void Glide(Collider c, RigidBody holder, Vector3 position, Quaternion rotation, float dt)
@@ -278,6 +288,14 @@ public sealed partial class PhysicsWorld
         c.Shape.IsTrigger = c.IsTrigger;
         c.Shape.Layer = c.SceneObject.Layer & 31;
         var body = Collider.FindBody(t, this);
+        if (body is null && CrowdGrid.Takes(c.Shape.Primitive))
+        {
+            PlaceInCrowd(c, t);
+            return;
+        }
+
+        if (c.CrowdIndex >= 0)
+            LeaveCrowd(c);
         if (rejoin || body != c.Attached || (body is null && c.StaticBody is null))
         {
             Detach(c);
@@ -296,11 +314,7 @@ public sealed partial class PhysicsWorld
     {
         if (body is null)
         {
-            // Colliders switched on and off by the hundred (a crowd near the machine) reuse spare holders.
-            var holder = _spareHolders.Count > 0 ? _spareHolders.Pop() : _world.CreateRigidBody();
-            MakeStill(holder);
-            holder.Tag = c;
-            c.StaticBody = holder;
+            var holder = TakeHolder(c);
             // Placed before the shape joins, so the tree takes it in once, where it belongs.
             PlaceStatic(c, c.Transform);
             holder.AddShape(c.Shape!, MassInertiaUpdateMode.Preserve);
@@ -317,17 +331,12 @@ public sealed partial class PhysicsWorld
     private void Detach(Collider c)
     {
         WakeRestingAround(c);
+        if (c.CrowdIndex >= 0)
+            LeaveCrowd(c);
         if (c.Gliding)
             Halt(c);
-        if (c.StaticBody is { } holder)
-        {
-            holder.RemoveShape(c.Shape!, MassInertiaUpdateMode.Preserve);
-            MakeStill(holder);
-            holder.Tag = null;
-            _spareHolders.Push(holder);
-            c.StaticBody = null;
-        }
-
+        if (c.StaticBody is not null)
+            ReturnHolder(c);
         var body = c.Attached;
         if (body is null)
             return;
@@ -335,6 +344,26 @@ public sealed partial class PhysicsWorld
         body.Colliders.Remove(c);
         c.Attached = null;
         MarkDirty(body);
+    }
+
+    // Colliders switched on and off by the hundred (a crowd near the machine) reuse spare holders.
+    private RigidBody TakeHolder(Collider c)
+    {
+        var holder = _spareHolders.Count > 0 ? _spareHolders.Pop() : _world.CreateRigidBody();
+        MakeStill(holder);
+        holder.Tag = c;
+        c.StaticBody = holder;
+        return holder;
+    }
+
+    private void ReturnHolder(Collider c)
+    {
+        var holder = c.StaticBody!;
+        holder.RemoveShape(c.Shape!, MassInertiaUpdateMode.Preserve);
+        MakeStill(holder);
+        holder.Tag = null;
+        _spareHolders.Push(holder);
+        c.StaticBody = null;
     }
 
     private void PlaceStatic(Collider c, Transform t)

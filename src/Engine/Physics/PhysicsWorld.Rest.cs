@@ -34,7 +34,7 @@ public sealed partial class PhysicsWorld
     {
         if (RestingBodyCount == 0 || c.IsTrigger || c.Shape is not { } shape || _disposed)
             return;
-        var box = shape.WorldBoundingBox;
+        var box = c.CrowdIndex >= 0 ? CrowdBox(c.CrowdIndex) : shape.WorldBoundingBox;
         var margin = new JVector(WakeMargin);
         box = new JBoundingBox(box.Min - margin, box.Max + margin);
         _restCandidates.Clear();
@@ -46,5 +46,11 @@ public sealed partial class PhysicsWorld
         }
 
         _restCandidates.Clear();
+    }
+
+    private JBoundingBox CrowdBox(int index)
+    {
+        ref var e = ref _crowd[index];
+        return new JBoundingBox(e.Min.ToJitter(), e.Max.ToJitter());
     }
 }

@@ -10,7 +10,8 @@ namespace Gravlor.Engine.Physics;
 /// The physics of one runtime, on a Jitter world stepped once per fixed step with the runtime's fixed
 /// delta time. Made on first use by <see cref="Of"/>, so scenes and tests need no set-up.
 /// <para>Each fixed step, after the components' fixed updates: collider and body changes are applied,
-/// transforms moved by code teleport their bodies, pending moves and forces are applied, Jitter steps,
+/// transforms moved by code teleport their bodies, pending moves and forces are applied, the crowd's
+/// colliders near moving dynamic bodies join Jitter's tree and the rest leave it, Jitter steps,
 /// bodies write their poses back to their transforms, triggers are scanned, then collision enters and
 /// trigger enters and exits are sent.</para>
 /// <para>Queries see the colliders as of the last step, plus the colliders added or edited since.
@@ -59,8 +60,8 @@ public sealed partial class PhysicsWorld : IRuntimeSystem, IDisposable
         MakeStill(_world.NullBody);
         _world.DynamicTree.Filter = CollisionFilter.KeepsPotentialPair;
         _world.BroadPhaseFilter = new CollisionFilter(_layers);
-        _triggers = new TriggerTracker(_world, _layers);
-        _queries = new PhysicsQueries(_world);
+        _triggers = new TriggerTracker(_world, _crowd, _layers);
+        _queries = new PhysicsQueries(_world, _crowd);
     }
 
     public int Order => 0;
@@ -137,6 +138,7 @@ public sealed partial class PhysicsWorld : IRuntimeSystem, IDisposable
         Flush();
         for (var i = 0; i < _bodies.Count; i++)
             _bodies[i].BeforeStep(dt);
+        KeepCrowdNearBodies(dt);
         var eventsBefore = _events.Count;
         // Gliding static colliders are awake but cheap; they do not count towards threading.
         _world.Step(dt, MultiThreaded && AwakeBodyCount >= ThreadedStepMinBodies);

@@ -22,7 +22,15 @@ internal static class RoundShapeOverlap
         return true;
     }
 
-    private static bool TryGetSegment(ColliderShape shape, out Vector3 start, out Vector3 end, out float radius)
+    /// <summary>Whether a segment swept by a radius overlaps a crowd collider.</summary>
+    public static bool Overlaps(Vector3 start, Vector3 end, float radius, in CrowdEntry other)
+    {
+        var reach = radius + other.Radius;
+        return SegmentDistanceSquared(start, end, other.Start, other.End) <= reach * reach;
+    }
+
+    /// <summary>The segment a sphere or capsule on a Jitter body sweeps with its radius; false for other shapes.</summary>
+    public static bool TryGetSegment(ColliderShape shape, out Vector3 start, out Vector3 end, out float radius)
     {
         JVector half;
         switch (shape.Primitive)

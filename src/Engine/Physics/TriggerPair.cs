@@ -7,7 +7,5 @@ internal struct TriggerPair(Collider a, Collider b, int seenInPass)
     public Collider B = b;
     public int SeenInPass = seenInPass;
 
-    public static long KeyOf(Collider a, Collider b) => KeyOf(a.Id, b.Id);
-
     public static long KeyOf(int a, int b) => a < b ? ((long)a << 32) | (uint)b : ((long)b << 32) | (uint)a;
 }

@@ -6,8 +6,8 @@ using Jitter2.Collision;
 namespace Gravlor.Engine.Physics;
 
 /// <summary>
-/// Finds the colliders overlapping each trigger after a step, through Jitter's bounding-volume tree and
-/// an exact shape test, and turns changes into enter and exit events. Pairs are keyed by collider, so
+/// Finds the colliders overlapping each trigger after a step, through Jitter's bounding-volume tree, the
+/// crowd grid and an exact shape test, and turns changes into enter and exit events. Pairs are keyed by collider, so
 /// a collider rebuilt or moved to another body keeps its contacts. Forgotten pairs end without an exit.
 /// A pair whose colliders did not move since the last pass keeps its state without a new shape test,
 /// so resting bodies among static triggers cost only the tree query.
@@ -15,10 +15,11 @@ namespace Gravlor.Engine.Physics;
 /// looks for anything, a body's solid collider for static triggers. Static triggers (coins lying among a
 /// crowd, areas) never query the tree themselves.</para>
 /// </summary>
-internal sealed class TriggerTracker(World world, LayerMatrix layers)
+internal sealed class TriggerTracker(World world, CrowdGrid crowd, LayerMatrix layers)
 {
     private readonly Dictionary<long, TriggerPair> _pairs = [];
     private readonly List<IDynamicTreeProxy> _candidates = [];
+    private readonly List<int> _crowdCandidates = [];
 
     // PERF: the colliders that were put on a body since they joined (a few among thousands of static
     // ones), so a pass does not walk every collider to find the ones that scan.
@@ -92,12 +93,29 @@ internal sealed class TriggerTracker(World world, LayerMatrix layers)
         var scannerMoved = Moved(scanner);
         foreach (var proxy in _candidates)
         {
-            if (proxy is not ColliderShape other || other == scanner || other.RigidBody is null || !IsScannedFrom(scanner, other))
+            // A crowd collider near a body is in the tree too; it is met in the grid.
+            if (proxy is not ColliderShape other || other == scanner || other.InCrowd || other.RigidBody is null || !IsScannedFrom(scanner, other))
                 continue;
             if (!scannerMoved && !Moved(other))
                 KeepIfTouching(scanner, other);
             else if (CanTouch(scanner, other) && Overlaps(scanner, other))
-                Touch(scanner.Owner, other.Owner, events);
+                Touch(scanner, other, events);
+        }
+
+        // PERF: a round scanner's segment is found once for the thousands of crowd candidates in its reach.
+        var round = RoundShapeOverlap.TryGetSegment(scanner, out var start, out var end, out var radius);
+        _crowdCandidates.Clear();
+        crowd.Query(box.Min.ToNumerics(), box.Max.ToNumerics(), _crowdCandidates);
+        foreach (var i in _crowdCandidates)
+        {
+            ref var entry = ref crowd[i];
+            var other = entry.Shape!;
+            if (!IsScannedFrom(scanner, other))
+                continue;
+            if (!scannerMoved && !Moved(other))
+                KeepIfTouching(scanner, other);
+            else if (CanTouch(scanner, other) && (round ? RoundShapeOverlap.Overlaps(start, end, radius, entry) : Overlaps(scanner, ref entry)))
+                Touch(scanner, other, events);
         }
     }
 
@@ -136,15 +154,23 @@ internal sealed class TriggerTracker(World world, LayerMatrix layers)
         return NarrowPhase.Overlap(a, b, bodyA.Orientation, bodyB.Orientation, bodyA.Position, bodyB.Position);
     }
 
-    private void Touch(Collider a, Collider b, List<PhysicsEvent> events)
+    private static bool Overlaps(ColliderShape scanner, ref CrowdEntry other)
     {
-        ref var pair = ref CollectionsMarshal.GetValueRefOrAddDefault(_pairs, TriggerPair.KeyOf(a, b), out var existed);
+        var body = scanner.RigidBody;
+        return NarrowPhase.Overlap(scanner, other.Shape!, body.Orientation, other.Rotation.ToJitter(), body.Position, other.Position.ToJitter());
+    }
+
+    // PERF: the key comes from the shapes' ids; the colliders are read only for a new pair.
+    private void Touch(ColliderShape shapeA, ColliderShape shapeB, List<PhysicsEvent> events)
+    {
+        ref var pair = ref CollectionsMarshal.GetValueRefOrAddDefault(_pairs, TriggerPair.KeyOf(shapeA.Id, shapeB.Id), out var existed);
         if (existed)
         {
             pair.SeenInPass = _pass;
             return;
         }
 
+        var (a, b) = (shapeA.Owner, shapeB.Owner);
         pair = new TriggerPair(a, b, _pass);
         a.TriggerPairCount++;
         b.TriggerPairCount++;

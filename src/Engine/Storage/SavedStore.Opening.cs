@@ -149,7 +149,10 @@ public sealed partial class SavedStore
 
         try
         {
-            _inspectionCopy = DamagedFiles.CopyAside(_path!, DateTime.Now);
+            // No checkpoint may move pages between the file and its WAL while the pair is copied.
+            _inspectionCopy = _file is null
+                ? DamagedFiles.CopyAside(_path!, DateTime.Now)
+                : _file.WithoutCheckpoints(() => DamagedFiles.CopyAside(_path!, DateTime.Now));
             return $"copied the file to {_inspectionCopy}";
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

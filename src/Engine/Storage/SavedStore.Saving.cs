@@ -1,3 +1,4 @@
+using Gravlor.Engine.Core;
 using Gravlor.Engine.Diagnostics;
 using Microsoft.Data.Sqlite;
 
@@ -19,6 +20,7 @@ public sealed partial class SavedStore
     private bool _replaced;
     private long _retryAt;
     private long _remindAt;
+    private long _checkpointWarnAt;
 
     /// <summary>"Progress is not being saved: …" while changes can't be written; null while saving works.</summary>
     public string? Notice { get; private set; }
@@ -31,6 +33,12 @@ public sealed partial class SavedStore
 
     /// <summary>Thrown before each write when set: tests make the disk fail with it.</summary>
     internal Func<Exception?>? WriteFault { get; set; }
+
+    /// <summary>Thrown before each checkpoint on the checkpoints' thread of the open file when set: tests make it fail with it.</summary>
+    internal Func<Exception?>? CheckpointFault
+    {
+        set => _file?.CheckpointFault = value;
+    }
 
     private bool HasPending => _dirty.Count > 0 || _clearPending;
 
@@ -47,6 +55,7 @@ public sealed partial class SavedStore
     /// </summary>
     public void FlushFrame()
     {
+        ReportCheckpointFaults();
         if ((!HasPending && !_reopen) || Clock() < _retryAt)
         {
             return;
@@ -235,7 +244,36 @@ public sealed partial class SavedStore
             Log.Warning($"Saved progress: the WAL of {_path} could not be emptied ({e.Message}).");
         }
 
+        ReportCheckpointFaults();
         _file.Dispose();
         _file = null;
+    }
+
+    // Trouble with the file is logged (at most once a minute: a failed checkpoint is tried again every
+    // couple of seconds); anything else is a fault of the code and counted as one.
+    private void ReportCheckpointFaults()
+    {
+        if (_file is null)
+        {
+            return;
+        }
+
+        while (_file.TryTakeCheckpointFault(out Exception? fault))
+        {
+            if (fault is not (SqliteException or IOException or UnauthorizedAccessException))
+            {
+                Runtime.ReportException("Saved progress checkpoint", fault);
+                continue;
+            }
+
+            long now = Clock();
+            if (now < _checkpointWarnAt)
+            {
+                continue;
+            }
+
+            _checkpointWarnAt = now + ReminderMilliseconds;
+            Log.Warning($"Saved progress: the WAL of {_path} could not be moved into the file ({fault.Message}); it is tried again.");
+        }
     }
 }

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
 using Gravlor.Engine.Diagnostics;
 using Microsoft.Data.Sqlite;
@@ -8,7 +9,8 @@ namespace Gravlor.Engine.Storage;
 /// <summary>
 /// The SQLite side of <see cref="SavedStore"/>: opens and checks the file, loads it, and writes
 /// batches of changes in one transaction each. WAL with synchronous=NORMAL: every commit survives a
-/// killed process; a power cut may lose the latest commits, and never leaves half a batch.
+/// killed process; a power cut may lose the latest commits, and never leaves half a batch. A commit only
+/// appends to the WAL: <see cref="WalCheckpointer"/> moves it into the file on its own thread.
 /// </summary>
 internal sealed class SavedStoreFile : IDisposable
 {
@@ -20,22 +22,23 @@ internal sealed class SavedStoreFile : IDisposable
     // One transaction, so a kill during creation can't leave a table without its version.
     private const string CreateSchemaSql = "BEGIN;" + CreateTableSql + ";PRAGMA user_version = 1;COMMIT;";
 
-    // A commit that leaves more WAL pages than this checkpoints them into the file, and a restarted WAL
-    // is cut back to the byte limit, so a save of a few kilobytes needs a few kilobytes of disk.
-    private const int CheckpointPages = 4;
-    private const int WalSizeLimitBytes = 32 * 1024;
-
     private static readonly string[] ExpectedColumns = ["key", "type", "value"];
 
     private readonly SqliteConnection _connection;
     private readonly SqliteCommand _upsert;
     private readonly SqliteCommand _delete;
     private readonly SqliteCommand _deleteAll;
+    private readonly SqliteCommand _begin;
+    private readonly SqliteCommand _commit;
+    private readonly SqliteCommand _rollback;
+    private readonly string? _path;
+    private WalCheckpointer? _checkpointer;
 
-    private SavedStoreFile(SqliteConnection connection, bool isNew)
+    private SavedStoreFile(SqliteConnection connection, bool isNew, string? path)
     {
         _connection = connection;
         IsNew = isNew;
+        _path = path;
         _upsert = connection.CreateCommand();
         _upsert.CommandText = "INSERT OR REPLACE INTO saved (key, type, value) VALUES ($key, $type, $value)";
         _upsert.Parameters.Add("$key", SqliteType.Text);
@@ -47,6 +50,10 @@ internal sealed class SavedStoreFile : IDisposable
         _delete.Parameters.Add("$key", SqliteType.Text);
         _deleteAll = connection.CreateCommand();
         _deleteAll.CommandText = "DELETE FROM saved";
+        // The transaction's own statements are prepared once too, like the writes between them.
+        _begin = Command(connection, "BEGIN IMMEDIATE");
+        _commit = Command(connection, "COMMIT");
+        _rollback = Command(connection, "ROLLBACK");
     }
 
     /// <summary>True when the file held no store yet (it was created empty).</summary>
@@ -61,7 +68,7 @@ internal sealed class SavedStoreFile : IDisposable
     public static SavedStoreFile Open(string path, Dictionary<string, SavedValue> values, List<string> badKeys)
     {
         MatchSideFilesToFile(path);
-        return OpenConnection(ConnectionString(path, SqliteOpenMode.ReadWriteCreate), values, badKeys);
+        return OpenConnection(ConnectionString(path, SqliteOpenMode.ReadWriteCreate), values, badKeys, path);
     }
 
     /// <summary>
@@ -71,14 +78,14 @@ internal sealed class SavedStoreFile : IDisposable
     public static SavedStoreFile OpenReadOnly(string path, Dictionary<string, SavedValue> values, List<string> badKeys)
     {
         string uri = new Uri(Path.GetFullPath(path)).AbsoluteUri + "?immutable=1";
-        return OpenConnection(ConnectionString(uri, SqliteOpenMode.ReadOnly), values, badKeys);
+        return OpenConnection(ConnectionString(uri, SqliteOpenMode.ReadOnly), values, badKeys, null);
     }
 
     /// <summary>Opens the store at <paramref name="path"/> again to write, without loading it; throws when it can't write.</summary>
     public static SavedStoreFile Reopen(string path)
     {
         MatchSideFilesToFile(path);
-        SavedStoreFile file = OpenConnection(ConnectionString(path, SqliteOpenMode.ReadWriteCreate), null, null);
+        SavedStoreFile file = OpenConnection(ConnectionString(path, SqliteOpenMode.ReadWriteCreate), null, null, path);
         if (file.BeginWriting() is { } problem)
         {
             file.Dispose();
@@ -89,8 +96,8 @@ internal sealed class SavedStoreFile : IDisposable
     }
 
     /// <summary>
-    /// Switches the file to WAL, creates the schema of a new file and proves that the file takes a write.
-    /// Returns why it can't write (a read-only file or folder, a full disk), or null.
+    /// Switches the file to WAL, creates the schema of a new file, proves that the file takes a write and
+    /// starts the checkpoints. Returns why it can't write (a read-only file or folder, a full disk), or null.
     /// </summary>
     public Exception? BeginWriting()
     {
@@ -98,10 +105,12 @@ internal sealed class SavedStoreFile : IDisposable
         {
             Execute(_connection, "PRAGMA journal_mode = WAL");
             Execute(_connection, "PRAGMA synchronous = NORMAL");
-            Execute(_connection, $"PRAGMA wal_autocheckpoint = {CheckpointPages}");
-            Execute(_connection, $"PRAGMA journal_size_limit = {WalSizeLimitBytes}");
+            // Commits never checkpoint; a restarted WAL is cut back to the size the checkpoints keep it at.
+            Execute(_connection, "PRAGMA wal_autocheckpoint = 0");
+            Execute(_connection, $"PRAGMA journal_size_limit = {WalCheckpointer.SoftLimitBytes}");
             // Setting the version rewrites the header: a real write, so a store that can't take one is known now.
             Execute(_connection, IsNew ? CreateSchemaSql : $"PRAGMA user_version = {SchemaVersion}");
+            _checkpointer ??= WalCheckpointer.Start(ConnectionString(_path!, SqliteOpenMode.ReadWrite), _path!);
             return null;
         }
         catch (Exception e) when (e is SqliteException or IOException)
@@ -113,29 +122,36 @@ internal sealed class SavedStoreFile : IDisposable
     /// <summary>Writes the current value (or absence) of every key in <paramref name="dirtyKeys"/> in one transaction.</summary>
     public void Write(IReadOnlyDictionary<string, SavedValue> values, IEnumerable<string> dirtyKeys, bool clearFirst)
     {
-        using SqliteTransaction transaction = _connection.BeginTransaction();
-        _upsert.Transaction = transaction;
-        _delete.Transaction = transaction;
-        _deleteAll.Transaction = transaction;
-        if (clearFirst)
+        _begin.ExecuteNonQuery();
+        try
         {
-            _deleteAll.ExecuteNonQuery();
+            if (clearFirst)
+            {
+                _deleteAll.ExecuteNonQuery();
+            }
+
+            foreach (string key in dirtyKeys)
+            {
+                if (values.TryGetValue(key, out SavedValue value))
+                {
+                    Upsert(key, value);
+                }
+                else
+                {
+                    _delete.Parameters[0].Value = key;
+                    _delete.ExecuteNonQuery();
+                }
+            }
+
+            _commit.ExecuteNonQuery();
+        }
+        catch
+        {
+            RollBack();
+            throw;
         }
 
-        foreach (string key in dirtyKeys)
-        {
-            if (values.TryGetValue(key, out SavedValue value))
-            {
-                Upsert(key, value);
-            }
-            else
-            {
-                _delete.Parameters[0].Value = key;
-                _delete.ExecuteNonQuery();
-            }
-        }
-
-        transaction.Commit();
+        KeepWalBounded();
     }
 
     /// <summary>
@@ -143,17 +159,110 @@ internal sealed class SavedStoreFile : IDisposable
     /// away, replaced by another file, or overwritten with something that is not a store. Writes would then
     /// go to a file nobody opens again.
     /// </summary>
-    public bool IsReplaced(string path) => SqliteNative.HasMoved(_connection.Handle!) || !SavedFileHeader.LooksLikeStore(path);
+    public bool IsReplaced(string path) => IsReplaced(_connection, path);
 
-    /// <summary>Moves every WAL page into the file and empties the WAL.</summary>
-    public void Checkpoint() => Execute(_connection, "PRAGMA wal_checkpoint(TRUNCATE)");
+    internal static bool IsReplaced(SqliteConnection connection, string path) =>
+        SqliteNative.HasMoved(connection.Handle!) || !SavedFileHeader.LooksLikeStore(path);
+
+    /// <summary>Thrown before each checkpoint of the checkpoints' thread when set (tests).</summary>
+    public Func<Exception?>? CheckpointFault
+    {
+        set => _checkpointer?.Fault = value;
+    }
+
+    /// <summary>The oldest failure of the checkpoints' thread not taken yet.</summary>
+    public bool TryTakeCheckpointFault([NotNullWhen(true)] out Exception? fault)
+    {
+        fault = null;
+        return _checkpointer is not null && _checkpointer.TryTakeFault(out fault);
+    }
+
+    /// <summary>Runs <paramref name="action"/> while no checkpoint moves pages between the file and its WAL.</summary>
+    public T WithoutCheckpoints<T>(Func<T> action) => _checkpointer is null ? action() : _checkpointer.WithoutCheckpoints(action);
+
+    /// <summary>Stops the checkpoints' thread, then moves every WAL page into the file and empties the WAL.</summary>
+    public void Checkpoint()
+    {
+        StopCheckpoints();
+        Execute(_connection, "PRAGMA wal_checkpoint(TRUNCATE)");
+    }
 
     public void Dispose()
     {
+        StopCheckpoints();
         _upsert.Dispose();
         _delete.Dispose();
         _deleteAll.Dispose();
+        _begin.Dispose();
+        _commit.Dispose();
+        _rollback.Dispose();
         _connection.Dispose();
+    }
+
+    // PERF: one look at the WAL's size per commit. Past the hard limit the checkpoint runs here, where no
+    // commit can come between it and the next one, and empties the WAL.
+    private void KeepWalBounded()
+    {
+        if (_checkpointer is null)
+        {
+            return;
+        }
+
+        long size = WalSize();
+        if (size <= WalCheckpointer.HardLimitBytes)
+        {
+            if (size > WalCheckpointer.SoftLimitBytes)
+            {
+                _checkpointer.Request();
+            }
+
+            return;
+        }
+
+        try
+        {
+            // Waits for a checkpoint of the thread's to end: it would keep this one from starting.
+            _checkpointer.WithoutCheckpoints(() => Scalar(_connection, "PRAGMA wal_checkpoint(TRUNCATE)"));
+        }
+        catch (SqliteException e)
+        {
+            // The commit stands; the checkpoint is the checkpointer's trouble to tell.
+            _checkpointer.Add(e);
+        }
+    }
+
+    private long WalSize()
+    {
+        var wal = new FileInfo(_path + "-wal");
+        return wal.Exists ? wal.Length : 0;
+    }
+
+    // The checkpointer stays to hand over what went wrong before it stopped.
+    private void StopCheckpoints() => _checkpointer?.Dispose();
+
+    // A failed statement or commit can leave the transaction open; SQLite may already have rolled it back.
+    private void RollBack()
+    {
+        if (raw.sqlite3_get_autocommit(_connection.Handle) != 0)
+        {
+            return;
+        }
+
+        try
+        {
+            _rollback.ExecuteNonQuery();
+        }
+        catch (SqliteException)
+        {
+            // Closing the connection rolls back what is left.
+        }
+    }
+
+    private static SqliteCommand Command(SqliteConnection connection, string sql)
+    {
+        SqliteCommand command = connection.CreateCommand();
+        command.CommandText = sql;
+        return command;
     }
 
     // SQLite makes the WAL and its index with the file's permissions, so a session on a read-only file
@@ -202,7 +311,7 @@ internal sealed class SavedStoreFile : IDisposable
     internal static bool IsDamage(SqliteException e) =>
         e.SqliteErrorCode is raw.SQLITE_NOTADB or raw.SQLITE_CORRUPT;
 
-    private static SavedStoreFile OpenConnection(string connectionString, Dictionary<string, SavedValue>? values, List<string>? badKeys)
+    private static SavedStoreFile OpenConnection(string connectionString, Dictionary<string, SavedValue>? values, List<string>? badKeys, string? path)
     {
         var connection = new SqliteConnection(connectionString);
         try
@@ -214,7 +323,7 @@ internal sealed class SavedStoreFile : IDisposable
                 SavedRows.Load(connection, values, badKeys!);
             }
 
-            return new SavedStoreFile(connection, isNew);
+            return new SavedStoreFile(connection, isNew, path);
         }
         catch (SqliteException e) when (IsDamage(e) || IsBadSchema(e))
         {

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Gravlor.Engine.Core;
 using Gravlor.Engine.Data;
 using Gravlor.Engine.UI;
@@ -11,12 +12,13 @@ public sealed class CashCounter : Component
     [Required] public SharedInt cashInBank = null!;
     public UIText? cashText;
 
-    /// <summary>Whole numbers below ten thousand, then thousands and millions with one decimal ("12.5K", "3.4M").</summary>
+    /// <summary>Whole numbers below ten thousand, then thousands, millions and billions with one decimal ("12.5K", "3.4M", "2.1B").</summary>
     public static string Format(int cash) => cash switch
     {
-        >= 1_000_000 => Shorten(cash / 1_000_000f) + "M",
-        >= 10_000 => Shorten(cash / 1_000f) + "K",
-        _ => cash.ToString(),
+        >= 1_000_000_000 => Shorten(cash, 1_000_000_000) + "B",
+        >= 1_000_000 => Shorten(cash, 1_000_000) + "M",
+        >= 10_000 => Shorten(cash, 1_000) + "K",
+        _ => cash.ToString(CultureInfo.InvariantCulture),
     };
 
     protected override void Awake() => cashInBank ??= Runtime.Shared.GetInt(SharedNames.CashInBank);
@@ -27,8 +29,13 @@ public sealed class CashCounter : Component
         Own(cashInBank.Subscribe(Show));
     }
 
-    // Rounded down, so a balance never reads as more than it is.
-    private static string Shorten(float value) => (MathF.Floor(value * 10f) / 10f).ToString("0.#");
+    // Whole tenths of the unit, rounded down, so a balance never reads as more than it is.
+    private static string Shorten(int cash, int unit)
+    {
+        var tenths = cash / (unit / 10);
+        var whole = (tenths / 10).ToString(CultureInfo.InvariantCulture);
+        return tenths % 10 == 0 ? whole : whole + "." + (tenths % 10).ToString(CultureInfo.InvariantCulture);
+    }
 
     private void Show(int cash)
     {

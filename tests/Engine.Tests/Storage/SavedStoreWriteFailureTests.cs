@@ -133,19 +133,23 @@ public sealed class SavedStoreWriteFailureTests : IDisposable
     }
 
     [Fact]
-    public void FlushFrame_ManyFrames_KeepsTheWalSmall()
+    public void FlushFrame_ManyFramesFasterThanCheckpoints_KeepsTheWalBounded()
     {
+        // Frames with no pause between them give the checkpoints' thread no moment to start the WAL again.
+        long largest = 0;
         using (var store = SavedStore.Open(_dir.Path))
         {
-            for (var frame = 0; frame < 2000; frame++)
+            for (var frame = 0; frame < 3000; frame++)
             {
                 store.SetInt("CashInBank", frame);
-                store.SetString($"key {frame % 50}", new string('x', frame % 700));
+                store.SetString($"key {frame % 50}", new string('x', frame % 3000));
                 store.FlushFrame();
+                largest = Math.Max(largest, new FileInfo(_dir.File(SavedStore.FileName + "-wal")).Length);
             }
-
-            Assert.InRange(new FileInfo(_dir.File(SavedStore.FileName + "-wal")).Length, 0, 64 * 1024);
         }
+
+        // A frame's pages may land past the limit before the commit that checkpoints.
+        Assert.InRange(largest, 0, WalCheckpointer.HardLimitBytes + 64 * 1024);
 
         Assert.False(File.Exists(_dir.File(SavedStore.FileName + "-wal")) && new FileInfo(_dir.File(SavedStore.FileName + "-wal")).Length > 0);
     }

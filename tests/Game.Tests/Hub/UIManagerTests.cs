@@ -108,4 +108,22 @@ public class UIManagerTests
         Assert.True(screen.ActiveSelf);
         Assert.Equal(UIManager.KilledByBossText, UIManager.instance!.loseText!.Text);
     }
+
+    // The pill holds about six characters; a balance never reads as more than it is.
+    [Theory]
+    [InlineData(9_999, "9999")]
+    [InlineData(12_345, "12.3K")]
+    [InlineData(99_999_999, "99.9M")]
+    [InlineData(999_999_999, "999.9M")]
+    [InlineData(1_999_999_999, "1.9B")]
+    [InlineData(int.MaxValue, "2.1B")]
+    public void CashCounter_SavedBalance_ShowsShortAndRoundedDown(int cash, string expected)
+    {
+        using var host = HubScene.Boot(s => s.SetInt(SaveKeys.CashInBank, cash));
+
+        var counter = UIManager.instance!.money!.GetComponent<CashCounter>()!;
+
+        Assert.Equal(expected, counter.cashText!.Text);
+        Assert.Equal(0, host.Runtime.ExceptionCount);
+    }
 }

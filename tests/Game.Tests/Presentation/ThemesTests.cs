@@ -3,9 +3,11 @@ using Gravlor.Engine.Hosting;
 using Gravlor.Engine.Rendering;
 using Gravlor.Game.Content.Hub;
 using Gravlor.Game.Content.Looks;
+using Gravlor.Game.LevelRun.LevelFlow;
 using Gravlor.Game.LevelRun.Spawning;
 using Gravlor.Game.Presentation.Themes;
 using Gravlor.Game.Tests.Hub;
+using Gravlor.Game.Tests.LevelRun.WorldMap;
 
 namespace Gravlor.Game.Tests.Presentation;
 
@@ -41,6 +43,30 @@ public class ThemesTests
             Assert.Equal("Ground Paving (Instance)", r.SharedMaterial!.Name);
             Assert.Equal(new Color(0.8f, 0.7f, 0.6f), r.SharedMaterial.Color);
         });
+        Assert.Equal(0, host.Runtime.ExceptionCount);
+    }
+
+    // A level that leaves with a world change is destroyed; the theme must not hold it (its ground, and through
+    // it the whole level) for the rest of the session.
+    [Fact]
+    public void GroundType_WorldChanges_DropTheGroundOfLevelsThatLeft()
+    {
+        using var host = WorldMapScene.Boot(levelsUnlocked: 2);
+        var ground = Looks<UpdateGroundMaterial>(host);
+        var leaving = GroundOf(LevelSpawner.instance!.newLevel!);
+
+        foreach (var world in new[] { 1, 0, 1 })
+        {
+            LevelManager.instance!.GoToWorld(world);
+            host.Run(30);
+            host.RunUntilLevelReady();
+            host.Run(120);
+        }
+
+        Assert.All(leaving, r => Assert.False(r.IsLive()));
+        Assert.All(ground.groundMeshes, r => Assert.True(r.IsLive(), $"{r.SceneObject.Name} of a level that left is still themed."));
+        Assert.All(GroundOf(LevelSpawner.instance.newLevel!), r => Assert.Contains(r, ground.groundMeshes));
+        ground.GroundColor = new Color(0.3f, 0.4f, 0.5f);
         Assert.Equal(0, host.Runtime.ExceptionCount);
     }
 

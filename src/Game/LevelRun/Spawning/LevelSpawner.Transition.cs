@@ -23,6 +23,7 @@ public sealed partial class LevelSpawner
         var machine = GravlorController.instance!;
         machine.ReleaseAfterLevelSlide();
         machine.playerDrivingController?.SetCanWalk();
+        ForgetOldGround(oldLevel);
         Destroy(oldLevel);
         oldLevel = newLevel;
         hubWaterFX?.SetActive(false);

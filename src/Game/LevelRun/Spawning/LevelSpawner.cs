@@ -142,6 +142,14 @@ public sealed partial class LevelSpawner : Component
             theme.TakeNewGround(level);
     }
 
+    private void ForgetOldGround(SceneObject? level)
+    {
+        if (!level.IsLive())
+            return;
+        foreach (var theme in Runtime.Scenes.AllComponents<UpdateGroundMaterial>(includeInactive: false))
+            theme.ForgetGround(level);
+    }
+
     /// <summary>The resource path of the current world's level template.</summary>
     public string TemplatePath()
     {

@@ -7,7 +7,8 @@ namespace Gravlor.Game.Presentation.Themes;
 /// <summary>
 /// The ground theme: writing <see cref="GroundType"/> gives every active ground mesh (tagged "Ground") the type's
 /// material and reads its colours back; writing a colour sets it on every collected mesh's own material. Ground
-/// that appears later (levels sliding in) takes the current type and colours through <see cref="TakeNewGround"/>.
+/// that appears later (levels sliding in) takes the current type and colours through <see cref="TakeNewGround"/>;
+/// a level that leaves is dropped through <see cref="ForgetGround"/>.
 /// </summary>
 public sealed class UpdateGroundMaterial : Component
 {
@@ -65,6 +66,7 @@ public sealed class UpdateGroundMaterial : Component
     {
         if (!groundMeshesGotten)
             return;
+        groundMeshes.RemoveAll(static m => !m.IsLive());
         foreach (var t in root.Transform.SelfAndDescendants())
         {
             if (!t.SceneObject.ActiveInHierarchy || !t.SceneObject.CompareTag(SetLevelSectionCharacterMat.GroundTag))
@@ -73,6 +75,13 @@ public sealed class UpdateGroundMaterial : Component
                 ApplyColors(ApplyMaterial(mesh));
         }
     }
+
+    /// <summary>
+    /// Stops theming the ground below <paramref name="root"/>, a level on its way out, and any ground already
+    /// destroyed: holding a level's ground would keep the whole level alive for the rest of the session.
+    /// </summary>
+    public void ForgetGround(SceneObject root) =>
+        groundMeshes.RemoveAll(m => !m.IsLive() || m.Transform.IsChildOf(root.Transform));
 
     private MeshRenderer? Collect(SceneObject ground)
     {
