@@ -33,10 +33,13 @@ internal sealed unsafe class QuadBuffer<TVertex>(params QuadAttribute[] attribut
     /// <summary>Adds a quad by its corners, wound as raylib's quads are.</summary>
     public void Add(in TVertex a, in TVertex b, in TVertex c, in TVertex d)
     {
-        _corners.Add(a);
-        _corners.Add(b);
-        _corners.Add(c);
-        _corners.Add(d);
+        var at = _corners.Count;
+        CollectionsMarshal.SetCount(_corners, at + 4);
+        var corners = CollectionsMarshal.AsSpan(_corners).Slice(at, 4);
+        corners[0] = a;
+        corners[1] = b;
+        corners[2] = c;
+        corners[3] = d;
     }
 
     /// <summary>Draws the gathered quads with <paramref name="texture"/>, then forgets them; raylib's own batch goes first.</summary>

@@ -28,12 +28,26 @@ internal sealed class WorldBatch(WorldMesh mesh, WorldPass pass, float outlineWi
 
     public Matrix4x4[] Instances => _instances;
 
-    /// <summary>Adds a copy at a world (local-to-world) matrix with a tint.</summary>
-    public void Add(Matrix4x4 localToWorld, Color tint)
+    /// <summary>
+    /// Adds a copy at a world (local-to-world) matrix with a tint, written in place as the shader's attribute reads
+    /// it. A row of a .NET matrix is a column of the shader's, so the draw-space model goes as it is: the world
+    /// matrix with its z column mirrored (what multiplying by <see cref="DrawSpace.Mirror"/> does), and the tint
+    /// fills its fourth column (the shader's bottom row, which an affine matrix leaves at 0 0 0 1).
+    /// </summary>
+    public void Add(in Matrix4x4 localToWorld, Color tint)
     {
         if (Count == _instances.Length)
             Array.Resize(ref _instances, Count * 2);
-        _instances[Count++] = Pack(localToWorld, tint);
+        ref var m = ref _instances[Count++];
+        m = localToWorld;
+        m.M13 = -m.M13;
+        m.M23 = -m.M23;
+        m.M33 = -m.M33;
+        m.M43 = -m.M43;
+        m.M14 = tint.R;
+        m.M24 = tint.G;
+        m.M34 = tint.B;
+        m.M44 = tint.A;
         AnySeeThroughTint |= tint.A < 1f;
     }
 
@@ -41,19 +55,5 @@ internal sealed class WorldBatch(WorldMesh mesh, WorldPass pass, float outlineWi
     {
         Count = 0;
         AnySeeThroughTint = false;
-    }
-
-    /// <summary>
-    /// The instance attribute for one copy. A row of a .NET matrix is a column of the shader's, so the
-    /// draw-space model goes as it is, and the tint fills its fourth column (the shader's bottom row).
-    /// </summary>
-    public static Matrix4x4 Pack(Matrix4x4 localToWorld, Color tint)
-    {
-        var m = DrawSpace.Model(localToWorld);
-        m.M14 = tint.R;
-        m.M24 = tint.G;
-        m.M34 = tint.B;
-        m.M44 = tint.A;
-        return m;
     }
 }

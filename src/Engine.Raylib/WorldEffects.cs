@@ -13,7 +13,6 @@ internal sealed class WorldEffects : IDisposable
 {
     private readonly List<Vector3> _trail = [];
     private readonly List<float> _ages = [];
-    private readonly List<EffectVertex> _quads = [];
     private readonly EffectBuffer _buffer = new();
 
     /// <summary>Particle and trail quads drawn in the last frame.</summary>
@@ -50,16 +49,8 @@ internal sealed class WorldEffects : IDisposable
 
     public void Dispose() => _buffer.Dispose();
 
-    private void AddParticles(ParticleSystem ps, Vector3 right, Vector3 up, Frustum frustum)
-    {
-        _quads.Clear();
-        ParticleQuads(ps, right, up, frustum, _quads);
-        for (var i = 0; i + 3 < _quads.Count; i += 4)
-            _buffer.Add(_quads[i], _quads[i + 1], _quads[i + 2], _quads[i + 3]);
-    }
-
-    /// <summary>The corners of the camera-facing squares of a system's live particles in view, four per particle.</summary>
-    private static void ParticleQuads(ParticleSystem ps, Vector3 right, Vector3 up, Frustum frustum, List<EffectVertex> into)
+    // The camera-facing squares of a system's live particles in view, straight into the buffer.
+    private void AddParticles(ParticleSystem ps, Vector3 right, Vector3 up, in Frustum frustum)
     {
         var live = ps.Live;
         if (live.IsEmpty)
@@ -78,10 +69,7 @@ internal sealed class WorldEffects : IDisposable
             var center = DrawSpace.FromWorld(position);
             var r = right * half;
             var u = up * half;
-            into.Add(new EffectVertex(center - r - u, c));
-            into.Add(new EffectVertex(center + r - u, c));
-            into.Add(new EffectVertex(center + r + u, c));
-            into.Add(new EffectVertex(center - r + u, c));
+            _buffer.Add(new EffectVertex(center - r - u, c), new EffectVertex(center + r - u, c), new EffectVertex(center + r + u, c), new EffectVertex(center - r + u, c));
         }
     }
 

@@ -164,7 +164,7 @@ internal sealed class WorldRenderer : IDisposable
         _looks.BeginFrame();
         _anyTintOnly = false;
         VisibleRenderers = 0;
-        foreach (var r in world.Renderers)
+        foreach (var r in world.RendererSpan)
         {
             if (r is MeshRenderer { Mesh: { } mesh } mr)
                 CollectRenderer(mr, mesh, frustum, null);

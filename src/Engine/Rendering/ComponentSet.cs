@@ -1,3 +1,5 @@
+using System.Runtime.InteropServices;
+
 namespace Gravlor.Engine.Rendering;
 
 /// <summary>
@@ -12,6 +14,9 @@ internal sealed class ComponentSet<T>(bool keepOrder = false) where T : class
     public int Count => _items.Count;
 
     public IReadOnlyList<T> Items => _items;
+
+    /// <summary>The items in place, for a loop that neither adds nor removes any.</summary>
+    public ReadOnlySpan<T> Span => CollectionsMarshal.AsSpan(_items);
 
     public T this[int i] => _items[i];
 

@@ -37,6 +37,10 @@ public sealed class ModelBuilder
     public ModelBuilder Dome(Vector3 center, Vector3 size, Color color, Quaternion? rotation = null) =>
         Part(Matrix4x4.CreateScale(size) * Pose(center, rotation), color, w => Shapes.Dome(w, 0.5f, Segments));
 
+    /// <summary>A <see cref="Dome"/>'s rim joined straight to its top (<see cref="Shapes.LowDome"/>): for a flat shape drawn unlit above the ground.</summary>
+    public ModelBuilder LowDome(Vector3 center, Vector3 size, Color color, Quaternion? rotation = null) =>
+        Part(Matrix4x4.CreateScale(size) * Pose(center, rotation), color, w => Shapes.LowDome(w, 0.5f, Segments));
+
     /// <summary>Upright along the part's y axis; tilt it with <paramref name="rotation"/>.</summary>
     public ModelBuilder Cylinder(Vector3 center, float radius, float height, Color color, Quaternion? rotation = null) =>
         Part(center, rotation, color, w => Shapes.Cylinder(w, radius, height, Segments));

@@ -44,6 +44,9 @@ public sealed class RenderWorld
 
     public IReadOnlyList<Renderer> Renderers => _renderers.Items;
 
+    /// <summary>The enabled renderers in place, for a pass over them all that enables or disables none.</summary>
+    internal ReadOnlySpan<Renderer> RendererSpan => _renderers.Span;
+
     public IReadOnlyList<Outline> Outlines => _outlines.Items;
 
     public IReadOnlyList<TrailRenderer> Trails => _trails.Items;

@@ -61,6 +61,20 @@ internal static class Shapes
         Rows(w, rowStarts, segments);
     }
 
+    /// <summary>
+    /// A dome's rim joined straight to its pole, a low cone: for a shape much flatter than it is wide, drawn unlit and
+    /// clear of the ground, where only its outline shows and the rings between would only reshape its top.
+    /// </summary>
+    public static void LowDome(MeshWriter w, float radius, int segments)
+    {
+        segments = Math.Max(3, segments);
+        var rings = SphereRings(segments);
+        var theta = MathF.PI * (rings / 2) / rings;
+        var pole = Ring(w, radius, 0f, 1f, 0f, segments, 0f);
+        var rim = Ring(w, radius, MathF.Sin(theta), MathF.Cos(theta), 0f, segments, (rings / 2) / (float)rings);
+        Rows(w, [pole, rim], segments);
+    }
+
     /// <summary>A capsule along y of total <paramref name="height"/>; at height 2r it is a sphere.</summary>
     public static void Capsule(MeshWriter w, float radius, float height, int segments)
     {

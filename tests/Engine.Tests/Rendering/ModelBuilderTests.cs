@@ -97,6 +97,25 @@ public class ModelBuilderTests
         Assert.All(Triangles(dome), t => Assert.True(Vector3.Cross(t[1] - t[0], t[2] - t[0]).Y > 0f));
     }
 
+    [Theory]
+    [InlineData(8)]
+    [InlineData(12)]
+    public void LowDome_HasTheDomesOutlineAndTop_InOneTriangleASide(int segments)
+    {
+        var size = new Vector3(1.1f, 0.03f, 0.85f);
+        var dome = new ModelBuilder { Segments = segments }.Dome(Vector3.Zero, size, Color.White).Build();
+        var low = new ModelBuilder { Segments = segments }.LowDome(Vector3.Zero, size, Color.White).Build();
+
+        // Seen from above it covers what the dome covers: the same rim, the same area, every triangle facing up.
+        static IEnumerable<Vector3> Rim(Mesh m) => m.Vertices.Where(v => MathF.Abs(v.Y) < 1e-6f).Distinct().OrderBy(v => MathF.Atan2(v.Z, v.X));
+        static float Area(Mesh m) => Triangles(m).Sum(t => Vector3.Cross(t[1] - t[0], t[2] - t[0]).Y * 0.5f);
+        Assert.Equal(Rim(dome), Rim(low));
+        Assert.Equal(Area(dome), Area(low), 4);
+        Assert.All(Triangles(low), t => Assert.True(Vector3.Cross(t[1] - t[0], t[2] - t[0]).Y > 0f));
+        Assert.Equal(dome.Vertices.Max(v => v.Y), low.Vertices.Max(v => v.Y));
+        Assert.Equal(segments, low.TriangleCount);
+    }
+
     private static List<Vector3[]> Triangles(Mesh mesh) =>
         mesh.Indices.Chunk(3).Select(t => t.Select(i => mesh.Vertices[i]).ToArray()).ToList();
 

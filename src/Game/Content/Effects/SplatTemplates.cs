@@ -77,17 +77,19 @@ public static class SplatTemplates
 
     // A few overlapping flat discs, laid out differently per level so pools do not all look alike. They are
     // domes, open underneath: seen from above the lower halves only ever face away, and a crowd leaves many pools.
+    // Drawn unlit in one colour and laid a little above the ground, a dome shows only its outline, so its rim
+    // goes straight to its top.
     private static Mesh PoolMesh(int level, Color color)
     {
         var b = new ModelBuilder { Segments = 12 };
-        b.Dome(Vector3.Zero, new Vector3(1.1f, 0.03f, 0.85f), color);
+        b.LowDome(Vector3.Zero, new Vector3(1.1f, 0.03f, 0.85f), color);
         for (var i = 0; i < 5; i++)
         {
             var angle = ((i * 72f) + (level * 23f)) * MathF.PI / 180f;
             var reach = 0.45f + (0.1f * ((i + level) % 3));
             var at = new Vector3(MathF.Sin(angle), 0f, MathF.Cos(angle)) * reach;
             var size = 0.22f + (0.08f * ((i * 7 + level) % 3));
-            b.Dome(at, new Vector3(size, 0.025f, size * 0.8f), color);
+            b.LowDome(at, new Vector3(size, 0.025f, size * 0.8f), color);
         }
 
         return b.Build("Blood Pool " + level);
