@@ -18,8 +18,8 @@ public static class Launcher
         if (screenshot is not null && !TryMakeFolderOf(screenshot))
             return AppCommand.UsageError;
 
-        FileStream? folderLock = null;
-        if (options.SaveDirectory is { } folder && !SaveFolderLock.TryTake(folder, out folderLock))
+        SaveFolderLock? folderLock = null;
+        if (options.SaveDirectory is { } folder && (folderLock = SaveFolderLock.TryTake(folder)) is null)
         {
             Console.Error.WriteLine($"gravlor: another Gravlor is already running with the saved progress in {options.SaveDirectory}.");
             return AlreadyRunning;
@@ -31,13 +31,7 @@ public static class Launcher
         using var terminate = OnSignal(PosixSignal.SIGTERM, stop);
         using var interrupt = OnSignal(PosixSignal.SIGINT, stop);
         using var hangUp = OnSignal(PosixSignal.SIGHUP, stop);
-        using var host = new GameHost(new GameHostOptions
-        {
-            SaveDirectory = options.SaveDirectory,
-            Seed = options.Seed,
-            Prepare = options.CreativeConsole ? Gravlor.Game.CreativeConsole.UAConsoleController.SwitchOn : null,
-        });
-        host.Boot(GameContentFactory.Create(options.Templates));
+        using var host = Boot(options, folderLock);
         // The store has logged why it can't save; the folder is named either way.
         if (host.Runtime.Store.Notice is { } notice)
             Log.Warning($"{notice} (saved progress folder: {options.SaveDirectory})");
@@ -46,6 +40,21 @@ public static class Launcher
         if (options.Headless)
             return RunHeadless(host, options.Frames ?? 600, stop.Token);
         return WindowHost.Run(host, new WindowOptions { Frames = options.Frames, ScreenshotPath = screenshot, Stop = stop.Token });
+    }
+
+    /// <summary>The booted game of <paramref name="options"/>, keeping <paramref name="folderLock"/> on its save folder.</summary>
+    public static GameHost Boot(LaunchOptions options, SaveFolderLock? folderLock)
+    {
+        var host = new GameHost(new GameHostOptions
+        {
+            SaveDirectory = options.SaveDirectory,
+            Seed = options.Seed,
+            Prepare = options.CreativeConsole ? Gravlor.Game.CreativeConsole.UAConsoleController.SwitchOn : null,
+        });
+        if (folderLock is not null)
+            host.Runtime.Store.FileMadeAgain += folderLock.Renew;
+        host.Boot(GameContentFactory.Create(options.Templates));
+        return host;
     }
 
     private static PosixSignalRegistration OnSignal(PosixSignal signal, CancellationTokenSource stop) =>

@@ -23,6 +23,8 @@ public sealed class GameHost : IDisposable
         if (options.SaveDirectory is not null)
             Log.Configure(options.SaveDirectory);
         var store = options.SaveDirectory is null ? SavedStore.InMemory() : SavedStore.Open(options.SaveDirectory);
+        if (options.SaveDirectory is { } folder)
+            store.FileMadeAgain += () => ReopenLog(folder);
         Input = options.Input as ScriptedInput ?? (options.Input is null ? new ScriptedInput() : null);
         _failOnException = options.FailOnException;
         GameRandom.Shared.Reseed(options.Seed ?? Environment.TickCount);
@@ -36,6 +38,13 @@ public sealed class GameHost : IDisposable
     }
 
     public Runtime Runtime { get; }
+
+    // A log removed with the save folder is started again there, so later lines are not lost.
+    private static void ReopenLog(string folder)
+    {
+        if (!File.Exists(Path.Combine(folder, Log.FileName)))
+            Log.Configure(folder);
+    }
 
     /// <summary>The scripted input, when the host was not given a device source.</summary>
     public ScriptedInput? Input { get; }

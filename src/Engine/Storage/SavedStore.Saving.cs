@@ -22,6 +22,12 @@ public sealed partial class SavedStore
     private long _remindAt;
     private long _checkpointWarnAt;
 
+    /// <summary>
+    /// Raised on the game's thread after the file was made anew at its path because the one the session had
+    /// was removed (with its folder, perhaps), so that what else lived in the folder can be made again too.
+    /// </summary>
+    public event Action? FileMadeAgain;
+
     /// <summary>"Progress is not being saved: …" while changes can't be written; null while saving works.</summary>
     public string? Notice { get; private set; }
 
@@ -166,6 +172,7 @@ public sealed partial class SavedStore
         if (_file.IsNew)
         {
             _dirty.UnionWith(_values.Keys);
+            FileMadeAgain?.Invoke();
         }
     }
 
