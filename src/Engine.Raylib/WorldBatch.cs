@@ -30,8 +30,7 @@ internal sealed class WorldBatch(WorldMesh mesh, WorldPass pass, float outlineWi
 
     /// <summary>
     /// Adds a copy at a world (local-to-world) matrix with a tint, written in place as the shader's attribute reads
-    /// it. A row of a .NET matrix is a column of the shader's, so the draw-space model goes as it is: the world
-    /// matrix with its z column mirrored (what multiplying by <see cref="DrawSpace.Mirror"/> does), and the tint
+    /// it. A row of a .NET matrix is a column of the shader's, so the draw-space model goes as it is, and the tint
     /// fills its fourth column (the shader's bottom row, which an affine matrix leaves at 0 0 0 1).
     /// </summary>
     public void Add(in Matrix4x4 localToWorld, Color tint)
@@ -40,10 +39,7 @@ internal sealed class WorldBatch(WorldMesh mesh, WorldPass pass, float outlineWi
             Array.Resize(ref _instances, Count * 2);
         ref var m = ref _instances[Count++];
         m = localToWorld;
-        m.M13 = -m.M13;
-        m.M23 = -m.M23;
-        m.M33 = -m.M33;
-        m.M43 = -m.M43;
+        DrawSpace.ToModel(ref m);
         m.M14 = tint.R;
         m.M24 = tint.G;
         m.M34 = tint.B;

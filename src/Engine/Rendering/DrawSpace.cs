@@ -18,7 +18,23 @@ public static class DrawSpace
     public static Vector3 ToWorld(Vector3 drawn) => new(drawn.X, drawn.Y, -drawn.Z);
 
     /// <summary>A world model matrix (local to world) as a local-to-draw-space matrix.</summary>
-    public static Matrix4x4 Model(Matrix4x4 localToWorld) => localToWorld * Mirror;
+    public static Matrix4x4 Model(Matrix4x4 localToWorld)
+    {
+        ToModel(ref localToWorld);
+        return localToWorld;
+    }
+
+    /// <summary>
+    /// Turns a world model matrix into its draw-space one in place: multiplying by <see cref="Mirror"/> only
+    /// negates the z column.
+    /// </summary>
+    public static void ToModel(ref Matrix4x4 m)
+    {
+        m.M13 = -m.M13;
+        m.M23 = -m.M23;
+        m.M33 = -m.M33;
+        m.M43 = -m.M43;
+    }
 
     /// <summary>The right-handed view of a camera at a world pose, looking down its forward axis.</summary>
     public static Matrix4x4 View(Vector3 position, Quaternion rotation)
