@@ -14,19 +14,11 @@ internal static class SqliteNative
     /// <summary>True when the file open on <paramref name="db"/> was renamed, removed or replaced at its path.</summary>
     public static bool HasMoved(sqlite3 db)
     {
-        IntPtr flag = Marshal.AllocHGlobal(sizeof(int));
-        try
-        {
-            Marshal.WriteInt32(flag, 0);
-            int rc = sqlite3_file_control(db, MainDatabase, HasMovedControl, flag);
-            return rc == raw.SQLITE_OK && Marshal.ReadInt32(flag) != 0;
-        }
-        finally
-        {
-            Marshal.FreeHGlobal(flag);
-        }
+        int rc = sqlite3_file_control(db, MainDatabase, HasMovedControl, out int moved);
+        return rc == raw.SQLITE_OK && moved != 0;
     }
 
+    // The flag is written through the pointer the out parameter passes: no buffer of our own per call.
     [DllImport("e_sqlite3", CallingConvention = CallingConvention.Cdecl, ExactSpelling = true)]
-    private static extern int sqlite3_file_control(sqlite3 db, byte[] zDbName, int op, IntPtr pArg);
+    private static extern int sqlite3_file_control(sqlite3 db, byte[] zDbName, int op, out int pArg);
 }
