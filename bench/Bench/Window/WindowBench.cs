@@ -60,16 +60,20 @@ internal static class WindowBench
     private static void Measure(float factor)
     {
         using var host = BenchGame.Boot(zombieFactor: factor);
-        BenchGame.RunUntilLevelReady(host);
-        var driver = new MachineDriver(host);
-        for (var i = 0; i < SettleFrames; i++)
+        MachineDriver? driver = null;
+        using var rounds = new WindowedRounds(host, () => driver!.BeforeFrame());
+        // The game wakes and settles on the thread the rounds step it on, as the window's game does.
+        rounds.OnStepThread(() =>
         {
-            driver.BeforeFrame();
-            host.Step();
-        }
-
+            BenchGame.RunUntilLevelReady(host);
+            driver = new MachineDriver(host);
+            for (var i = 0; i < SettleFrames; i++)
+            {
+                driver.BeforeFrame();
+                host.Step();
+            }
+        });
         var shots = Path.Combine(Path.GetTempPath(), "gravlor-window-bench", $"x{factor}");
-        using var rounds = new WindowedRounds(host, () => driver.BeforeFrame());
         rounds.Round(WarmUpFrames);
         var measured = Enumerable.Range(0, Rounds).Select(r => rounds.Round(FramesPerRound, r == Rounds - 1 ? shots : null)).ToArray();
         var floorCopies = rounds.FloorCopies(measured.SelectMany(r => r.Triangles).Max());
