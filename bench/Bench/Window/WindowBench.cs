@@ -92,7 +92,8 @@ internal static class WindowBench
         Console.WriteLine($"    game frame:  {Stats.Describe(game)}; uncapped {1000.0 / game.Average():F1} frames a second");
         Console.WriteLine($"    floor frame: {Stats.Describe(floor)}");
         Console.WriteLine($"    calling thread CPU per frame, median: game {Stats.Median(rounds.SelectMany(r => r.GameCpu).ToArray()):F2} ms, "
-            + $"floor {Stats.Median(rounds.SelectMany(r => r.FloorCpu).ToArray()):F2} ms");
+            + $"floor {Stats.Median(rounds.SelectMany(r => r.FloorCpu).ToArray()):F2} ms; the game's step thread besides, mean "
+            + $"{rounds.Average(r => r.StepCpuPerFrame):F2} ms");
         Console.WriteLine($"    game per frame: {triangles.Average():F0} triangles ({triangles.Min():F0}-{triangles.Max():F0}), "
             + $"{draws.Average():F1} world draws ({draws.Min():F0}-{draws.Max():F0}), plus the interface");
         Console.WriteLine($"    floor at most: {floorCopies.Copies} sphere copies, {floorCopies.InView} with their centre in view");

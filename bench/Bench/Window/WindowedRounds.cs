@@ -63,6 +63,8 @@ internal sealed class WindowedRounds : IDisposable
         var draws = new int[frames];
         var gameCpu = new double[frames];
         var clock = new Stopwatch();
+        var stepCpu = 0.0;
+        _pipeline.Invoke(() => stepCpu = ThreadCpu.Milliseconds());
         for (var i = 0; i < frames; i++)
         {
             _beforeFrame();
@@ -83,8 +85,9 @@ internal sealed class WindowedRounds : IDisposable
             draws[i] = _pipeline.Drawer.DrawCalls;
         }
 
+        _pipeline.Invoke(() => stepCpu = ThreadCpu.Milliseconds() - stepCpu);
         var (floor, floorCpu) = _floor.Draw(triangles, shotFolder is null ? null : Path.Combine(shotFolder, "floor.png"));
-        return new WindowedRound(game, floor, triangles, draws, gameCpu, floorCpu);
+        return new WindowedRound(game, floor, triangles, draws, gameCpu, floorCpu, stepCpu / frames);
     }
 
     /// <summary>Runs <paramref name="action"/> on the thread the rounds step the game on, between frames, drawing nothing.</summary>
