@@ -86,11 +86,20 @@ public class PercentTests
         Assert.True(label.gameLoaded);
     }
 
-    [Theory]
-    [InlineData(false)]
-    [InlineData(true)]
-    public void UpdateText_ClearOnlyInPlay_PaysTheClearChallengeOncePerClearNotPerLaunch(bool clearedBeforeLaunch)
+    public enum Arrival
     {
+        ClearedInPlay,
+        LaunchOnACleared,
+        WorldChangeOntoACleared,
+    }
+
+    [Theory]
+    [InlineData(Arrival.ClearedInPlay)]
+    [InlineData(Arrival.LaunchOnACleared)]
+    [InlineData(Arrival.WorldChangeOntoACleared)]
+    public void UpdateText_ClearOnlyInPlay_PaysTheClearChallengeOncePerClearNotPerArrival(Arrival arrival)
+    {
+        var clearedBefore = arrival != Arrival.ClearedInPlay;
         var dir = Path.Combine(Path.GetTempPath(), "gravlor-clear-" + Guid.NewGuid().ToString("N"));
         try
         {
@@ -106,19 +115,32 @@ public class PercentTests
             using var host = DailyScene.Boot(DailyScene.Day, s =>
             {
                 foreach (var key in areaKeys)
-                    s.SetInt(key, clearedBeforeLaunch ? int.MaxValue : 0);
+                    s.SetInt(key, clearedBefore ? int.MaxValue : 0);
                 s.SetInt(SaveKeys.CashInBank, 1000);
+                // The world change starts on the third world and goes to the cleared second one.
+                if (arrival == Arrival.WorldChangeOntoACleared)
+                {
+                    s.SetInt(SaveKeys.LevelsUnlocked, 2);
+                    s.SetInt(SaveKeys.CurrentLevel, 2);
+                }
             }, dir);
             host.Step();
-            Assert.True(clearedBeforeLaunch == (Label.percentText!.Text == "100"), "The level started at " + Label.percentText.Text + " %.");
+            if (arrival == Arrival.WorldChangeOntoACleared)
+            {
+                LevelManager.instance!.GoToWorld(1);
+                host.RunUntilLevelReady();
+                host.Step();
+            }
+
+            Assert.True(clearedBefore == (Label.percentText!.Text == "100"), "The level started at " + Label.percentText.Text + " %.");
             foreach (var zombie in GameBoot.Zombies.ZombieControllers.Where(z => z.IsLive() && !z.dead).ToList())
                 zombie.KillZombie(true);
             host.Run(3);
             var row = DailyScene.Board.slots[0].dailyEventMission!;
 
             Assert.Equal("100", Label.percentText!.Text);
-            Assert.Equal(!clearedBeforeLaunch, row.dailyEventCompleted);
-            Assert.Equal(clearedBeforeLaunch ? 1000 : 1000 + row.rewardAmount, host.Runtime.Store.GetInt(SaveKeys.CashInBank));
+            Assert.Equal(!clearedBefore, row.dailyEventCompleted);
+            Assert.Equal(clearedBefore ? 1000 : 1000 + row.rewardAmount, host.Runtime.Store.GetInt(SaveKeys.CashInBank));
         }
         finally
         {
