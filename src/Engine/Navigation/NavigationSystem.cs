@@ -101,6 +101,33 @@ public sealed class NavigationSystem : IRuntimeSystem, IFlowFieldSource
         return surface is not null;
     }
 
+    /// <summary>
+    /// Another enabled surface walkable at <paramref name="position"/> that reaches within
+    /// <paramref name="reach"/> of <paramref name="target"/> from there, and its point nearest the target.
+    /// </summary>
+    internal bool TryCrossOver(NavigationSurface? current, Vector3 position, Vector3 target, float reach, out NavigationSurface? surface, out Vector3 goal)
+    {
+        surface = null;
+        goal = default;
+        var best = reach;
+        foreach (var s in _surfaces)
+        {
+            if (s == current || s.Data is not { } grid || !grid.MayReach(target, best))
+                continue;
+            var cell = grid.WalkableCellAt(position);
+            if (cell < 0 || !grid.TryNearest(target, best, grid.Region(cell), out var p, out _))
+                continue;
+            var d = Vector3.Distance(target, p);
+            if (surface is not null && d >= best)
+                continue;
+            best = d;
+            surface = s;
+            goal = p;
+        }
+
+        return surface is not null;
+    }
+
     internal void AddSurface(NavigationSurface surface)
     {
         if (surface.IsRegistered)
