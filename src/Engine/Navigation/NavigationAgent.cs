@@ -321,7 +321,8 @@ public sealed class NavigationAgent : Component
         _grid = surface!.Data;
         var cell = _grid!.WalkableCellAt(placed);
         Transform.Position = cell < 0 ? placed : placed with { Y = _grid.HeightAt(placed.X, placed.Z, cell) };
-        if (_grid != previous && _hasDestination && !SetDestination(_destination))
+        // The new ground may reach more of the point asked for than the old one did.
+        if (_grid != previous && _hasDestination && !SetDestination(_asked))
             ResetPath();
     }
 

@@ -178,6 +178,24 @@ public class NavigationAgentTests
     }
 
     [Fact]
+    public void SetDestination_ItsSurfaceRebakedOnTheWay_StillGoesForThePointAskedFor()
+    {
+        using var world = new NavigationWorld();
+        world.Ground(80f, 10f);
+        var first = world.Surface(size: 20f);
+        world.Surface(size: 20f, x: 16f);
+        var agent = world.Agent(new Vector3(-8f, 0f, 0f));
+        agent.SetDestination(new Vector3(20f, 0f, 0f));
+        world.Host.Run(10);
+
+        first.RemoveData();
+        world.Surface(size: 20f);
+        world.Host.Run(600);
+
+        Assert.Equal(20f, agent.Transform.Position.X, 0);
+    }
+
+    [Fact]
     public void Warp_MovesAndPlacesTheAgent()
     {
         using var world = new NavigationWorld();
