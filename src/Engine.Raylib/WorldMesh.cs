@@ -4,11 +4,12 @@ using Raylib_cs;
 namespace Gravlor.Engine.Raylib;
 
 /// <summary>
-/// One sub-mesh uploaded to the graphics card; its identity keys the draw batches. Its copies' matrices go
-/// through an instance buffer of its own, bound into the mesh's vertex array once (again only if a shader
-/// reads them elsewhere) and refilled per draw, rather than a buffer made and deleted for every draw.
+/// One sub-mesh for the graphics card, sent there by <paramref name="upload"/> when first drawn; its identity
+/// keys the draw batches. Its copies' matrices go through an instance buffer of its own, bound into the mesh's
+/// vertex array once (again only if a shader reads them elsewhere) and refilled per draw, rather than a buffer
+/// made and deleted for every draw.
 /// </summary>
-internal sealed unsafe class WorldMesh(Raylib_cs.Mesh mesh, bool seeThroughColors)
+internal sealed unsafe class WorldMesh(Func<Raylib_cs.Mesh> upload, int triangleCount, bool seeThroughColors)
 {
     private const int GlFloat = 0x1406;
     private static readonly int MatrixBytes = sizeof(Matrix4x4);
@@ -16,18 +17,24 @@ internal sealed unsafe class WorldMesh(Raylib_cs.Mesh mesh, bool seeThroughColor
     private uint _instanceBuffer;
     private int _capacity;
     private int _location = -1;
+    private Raylib_cs.Mesh? _mesh;
 
-    public Raylib_cs.Mesh Mesh { get; } = mesh;
+    /// <summary>The mesh on the card, uploaded now when it is not yet; on the drawing thread only.</summary>
+    public Raylib_cs.Mesh Mesh => _mesh ??= upload();
+
+    public int TriangleCount { get; } = triangleCount;
 
     /// <summary>Some vertex colour is not fully opaque, so even an opaque tint leaves see-through pixels.</summary>
     public bool SeeThroughColors { get; } = seeThroughColors;
 
-    /// <summary>Draws <paramref name="count"/> copies with the shader already in use; its per-copy matrix starts at attribute <paramref name="location"/>.</summary>
-    public void DrawInstanced(Matrix4x4[] instances, int count, int location)
+    /// <summary>Draws the <paramref name="instances"/> with the shader already in use; its per-copy matrix starts at attribute <paramref name="location"/>.</summary>
+    public void DrawInstanced(ReadOnlySpan<Matrix4x4> instances, int location)
     {
+        var count = instances.Length;
         if (count <= 0 || location < 0)
             return;
-        Rlgl.EnableVertexArray(Mesh.VaoId);
+        var mesh = Mesh;
+        Rlgl.EnableVertexArray(mesh.VaoId);
         fixed (Matrix4x4* data = instances)
         {
             if (count > _capacity)
@@ -37,19 +44,22 @@ internal sealed unsafe class WorldMesh(Raylib_cs.Mesh mesh, bool seeThroughColor
             Rlgl.UpdateVertexBuffer(_instanceBuffer, data, count * MatrixBytes, 0);
         }
 
-        if (Mesh.Indices is not null)
-            Rlgl.DrawVertexArrayElementsInstanced(0, Mesh.TriangleCount * 3, null, count);
+        if (mesh.Indices is not null)
+            Rlgl.DrawVertexArrayElementsInstanced(0, mesh.TriangleCount * 3, null, count);
         else
-            Rlgl.DrawVertexArrayInstanced(0, Mesh.VertexCount, count);
+            Rlgl.DrawVertexArrayInstanced(0, mesh.VertexCount, count);
     }
 
+    /// <summary>Unloads it when it was uploaded; on the drawing thread only.</summary>
     public void Unload()
     {
         if (_instanceBuffer != 0)
             Rlgl.UnloadVertexBuffer(_instanceBuffer);
         _instanceBuffer = 0;
         _capacity = 0;
-        Raylib_cs.Raylib.UnloadMesh(Mesh);
+        if (_mesh is { } mesh)
+            Raylib_cs.Raylib.UnloadMesh(mesh);
+        _mesh = null;
     }
 
     // A larger buffer, pointed at again by the next draw.
