@@ -2,6 +2,7 @@ using System.Numerics;
 using Gravlor.Engine.Hosting;
 using Gravlor.Engine.Timing;
 using Gravlor.Engine.UI;
+using Gravlor.Game.Hub;
 using Gravlor.Game.Hub.Tutorials;
 using Gravlor.Game.Shared;
 using Gravlor.Game.Tests.Hub.Depot;
@@ -72,6 +73,31 @@ public class TutorialManagerTests
         Assert.False(tutorials.homeButton.ActiveSelf);
         Assert.Equal(1f, Time.TimeScale);
         Assert.Equal(1, host.Runtime.Store.GetInt(SaveKeys.ShownHomeTutorialBefore));
+    }
+
+    // The frozen overlays cover the display: a press on a button under the dim is the tutorial's tap alone.
+    [Fact]
+    public void FrozenTutorials_TapOverTheSoundButton_LeavesTheSoundAlone()
+    {
+        using var host = DepotScene.Boot(tutorials: true);
+        var tutorials = Manager(host);
+        var sound = host.Runtime.Scenes.AllComponents<ToggleSound>(includeInactive: false).Single().GetComponent<RectTransform>()!;
+        host.RunSeconds(1.6f);
+
+        TapOn(host, sound);
+
+        Assert.False(tutorials.progressBarTutorial!.ActiveSelf);
+        Assert.Equal(SaveKeys.TrueFlag, host.Runtime.Store.GetString(SaveKeys.SoundOn));
+        host.Place(InLevel);
+        host.RunSeconds(10.5f);
+        Assert.True(tutorials.homeButtonTutorial!.ActiveSelf);
+
+        TapOn(host, sound);
+
+        Assert.True(tutorials.homeButtonTutorial.ActiveSelf);
+        Assert.Equal(SaveKeys.TrueFlag, host.Runtime.Store.GetString(SaveKeys.SoundOn));
+        TapOn(host, tutorials.homeButton!.GetComponent<RectTransform>()!);
+        Assert.False(tutorials.homeButtonTutorial.ActiveSelf);
     }
 
     [Fact]
@@ -148,6 +174,16 @@ public class TutorialManagerTests
         Assert.False(tutorials.progressBarTutorial!.ActiveSelf || tutorials.upgradeCarTutorialPointer!.ActiveSelf);
         Assert.Equal(State.NotInTutorial, tutorials.tutorialState);
         Assert.Equal(1f, Time.TimeScale);
+    }
+
+    private static void TapOn(GameHost host, RectTransform target)
+    {
+        UISystem.Of(host.Runtime).Layout();
+        host.Input!.PointerPosition = target.ScreenRect.Center;
+        host.Input.PointerHeld = true;
+        host.Step();
+        host.Input.PointerHeld = false;
+        host.Step();
     }
 
     private static void Tap(GameHost host)
