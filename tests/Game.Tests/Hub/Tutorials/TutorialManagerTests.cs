@@ -6,6 +6,7 @@ using Gravlor.Game.Hub;
 using Gravlor.Game.Hub.Tutorials;
 using Gravlor.Game.Shared;
 using Gravlor.Game.Tests.Hub.Depot;
+using Gravlor.Game.Tests.LevelRun.WorldMap;
 using State = Gravlor.Game.Hub.Tutorials.TutorialManager.TutorialState;
 
 namespace Gravlor.Game.Tests.Hub.Tutorials;
@@ -84,7 +85,7 @@ public class TutorialManagerTests
         var sound = host.Runtime.Scenes.AllComponents<ToggleSound>(includeInactive: false).Single().GetComponent<RectTransform>()!;
         host.RunSeconds(1.6f);
 
-        TapOn(host, sound);
+        host.Tap(sound);
 
         Assert.False(tutorials.progressBarTutorial!.ActiveSelf);
         Assert.Equal(SaveKeys.TrueFlag, host.Runtime.Store.GetString(SaveKeys.SoundOn));
@@ -92,11 +93,11 @@ public class TutorialManagerTests
         host.RunSeconds(10.5f);
         Assert.True(tutorials.homeButtonTutorial!.ActiveSelf);
 
-        TapOn(host, sound);
+        host.Tap(sound);
 
         Assert.True(tutorials.homeButtonTutorial.ActiveSelf);
         Assert.Equal(SaveKeys.TrueFlag, host.Runtime.Store.GetString(SaveKeys.SoundOn));
-        TapOn(host, tutorials.homeButton!.GetComponent<RectTransform>()!);
+        host.Tap(tutorials.homeButton!.GetComponent<RectTransform>()!);
         Assert.False(tutorials.homeButtonTutorial.ActiveSelf);
     }
 
@@ -174,16 +175,6 @@ public class TutorialManagerTests
         Assert.False(tutorials.progressBarTutorial!.ActiveSelf || tutorials.upgradeCarTutorialPointer!.ActiveSelf);
         Assert.Equal(State.NotInTutorial, tutorials.tutorialState);
         Assert.Equal(1f, Time.TimeScale);
-    }
-
-    private static void TapOn(GameHost host, RectTransform target)
-    {
-        UISystem.Of(host.Runtime).Layout();
-        host.Input!.PointerPosition = target.ScreenRect.Center;
-        host.Input.PointerHeld = true;
-        host.Step();
-        host.Input.PointerHeld = false;
-        host.Step();
     }
 
     private static void Tap(GameHost host)
