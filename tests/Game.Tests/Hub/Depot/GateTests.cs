@@ -3,6 +3,7 @@ using Gravlor.Engine.Navigation;
 using Gravlor.Game.Content.Hub;
 using Gravlor.Game.Hub;
 using Gravlor.Game.Hub.Depot;
+using Gravlor.Game.Presentation;
 
 namespace Gravlor.Game.Tests.Hub.Depot;
 
@@ -33,6 +34,33 @@ public class GateTests
         host.Place(GatePosition + new Vector3(0f, 0f, offsetZ * 6f));
         Assert.False(gate.anim.GetBool(GateController.OpenInwardsBool) || gate.anim.GetBool(GateController.OpenOutwardsBool));
         Assert.False(button.ActiveSelf);
+    }
+
+    [Fact]
+    public void Leave_AfterABoostScreenAtTheGate_ClosesTheGateAndTheNextVisitOffersItAgain()
+    {
+        using var host = DepotScene.Boot();
+        var gate = GateController.instance!;
+        var button = UIManager.instance!.gate!;
+        var machine = DepotScene.Machine;
+        host.Place(GatePosition + new Vector3(0f, 0f, -3f));
+        gate.OpenGate();
+
+        // A boost pickup dropped at the gate: its screen takes the machine's box away while it shows.
+        SpawnParticleEffects.instance!.SpawnCollectible(machine.Transform.Position);
+        host.Run(3);
+        Assert.NotNull(machine.rvCollectibleInScreen);
+        RVCollectibleController.instance!.Decline();
+        host.Run(3);
+        Assert.True(machine.coll!.Enabled);
+
+        host.Place(GatePosition + new Vector3(0f, 0f, -18f));
+
+        Assert.False(button.ActiveSelf);
+        Assert.False(gate.anim!.GetBool(GateController.OpenInwardsBool) || gate.anim.GetBool(GateController.OpenOutwardsBool));
+        // Back at the gate, its button offers the way out again.
+        host.Place(GatePosition + new Vector3(0f, 0f, -3f));
+        Assert.True(button.ActiveSelf);
     }
 
     [Fact]
