@@ -123,6 +123,24 @@ public class ConsoleCommandsTests
     }
 
     [Fact]
+    public void ResetLevel_WithCullingOff_ComesBackWithCullingOnAndTheNextSlideEndsAsUsual()
+    {
+        using var host = Boot(on: true);
+        var first = ConsoleScene.Console;
+        first.TurnOffZombieCulling = true;
+
+        first.ResetLevel();
+        host.RunUntilReloaded(first);
+
+        var console = ConsoleScene.Console;
+        Assert.False(console.TurnOffZombieCulling);
+        Assert.False(host.Runtime.Shared.GetBool(SharedNames.TurnOffZombieCulling).Value);
+        LevelManager.instance!.GoToWorld(1);
+        Assert.True(host.RunUntil(() => console.transitioningLevel, 60), "No slide began.");
+        Assert.True(host.RunUntil(() => !console.transitioningLevel, 900), "The sections kept their slide distances after the slide.");
+    }
+
+    [Fact]
     public void ResetLevel_AfterTheLoadingScreenHasGone_ReloadsThroughItIntoTheSameWorld()
     {
         using var host = Boot(on: true, s => s.SetInt(SaveKeys.CurrentLevel, 1));
