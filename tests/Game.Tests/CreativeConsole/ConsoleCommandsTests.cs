@@ -141,6 +141,23 @@ public class ConsoleCommandsTests
     }
 
     [Fact]
+    public void Culling_OffWhenASlideEnds_TheSlideDistancesGoOnceCullingIsBackOn()
+    {
+        using var host = Boot(on: true);
+        var console = ConsoleScene.Console;
+        console.TurnOffZombieCulling = true;
+        LevelManager.instance!.GoToWorld(1);
+        Assert.True(host.RunUntil(() => console.transitioningLevel, 60), "No slide began.");
+        host.RunSeconds(8f);
+        Assert.True(console.transitioningLevel);
+
+        console.TurnOffZombieCulling = false;
+        host.Run(2);
+
+        Assert.False(console.transitioningLevel);
+    }
+
+    [Fact]
     public void ResetLevel_AfterTheLoadingScreenHasGone_ReloadsThroughItIntoTheSameWorld()
     {
         using var host = Boot(on: true, s => s.SetInt(SaveKeys.CurrentLevel, 1));
