@@ -1,4 +1,5 @@
 using System.Numerics;
+using Gravlor.Engine.Core;
 using Gravlor.Engine.Navigation;
 using Gravlor.Game.Content.Hub;
 using Gravlor.Game.Hub;
@@ -111,6 +112,35 @@ public class GateTests
         Assert.Equal(fence.attackTargetAttackingCampPos!.Position, manager.attackTargetContainer!.Position);
         Assert.NotEmpty(manager.zombiesAttackingBase);
         Assert.All(manager.zombiesAttackingBase, z => Assert.True(z.targetAtBase!.Position.Z < HubBuilder.YardNorth));
+    }
+
+    [Fact]
+    public void FenceBroken_NextWave_WalksThroughTheGateToItsTargetsInTheCamp()
+    {
+        using var host = DepotScene.Boot();
+        var fence = host.Runtime.Scenes.AllComponents<GateAndFenceController>(includeInactive: false).Single();
+        Assert.True(host.RunUntil(() => fence.State == GateAndFenceController.FenceState.Destroyed, 3600), "The fence never fell.");
+        var wave = GameBoot.Zombies.zombiesAttackingBase;
+        Assert.NotEmpty(wave);
+        var crossings = new List<float>();
+        var north = wave.ToDictionary(z => z, z => z.Transform.Position.Z >= HubBuilder.YardNorth);
+
+        var there = host.RunUntil(() =>
+        {
+            foreach (var zombie in wave.Where(z => z.IsLive()))
+            {
+                var at = zombie.Transform.Position;
+                if (north[zombie] && at.Z < HubBuilder.YardNorth)
+                    crossings.Add(at.X);
+                north[zombie] = at.Z >= HubBuilder.YardNorth;
+            }
+
+            return wave.Where(z => z.IsLive()).All(z => Vector3.Distance(z.Transform.Position, z.targetAtBase!.Position) < 1f);
+        }, 60 * 60);
+
+        Assert.True(there, "Zombies of the wave stand at " + string.Join(", ", wave.Where(z => z.IsLive()).Select(z => z.Transform.Position)));
+        Assert.NotEmpty(crossings);
+        Assert.All(crossings, x => Assert.InRange(MathF.Abs(x), 0f, HubBuilder.GateHalfWidth));
     }
 
     [Fact]
