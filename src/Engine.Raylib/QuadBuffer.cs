@@ -27,7 +27,7 @@ internal sealed unsafe class QuadBuffer<TVertex>(params QuadAttribute[] attribut
     private uint _vertices;
     private uint _indices;
 
-    /// <summary>Quads gathered since the last draw.</summary>
+    /// <summary>Quads gathered since they were last forgotten.</summary>
     public int Quads => _corners.Count / 4;
 
     /// <summary>Adds a quad by its corners, wound as raylib's quads are.</summary>
@@ -42,10 +42,13 @@ internal sealed unsafe class QuadBuffer<TVertex>(params QuadAttribute[] attribut
         corners[3] = d;
     }
 
-    /// <summary>Draws the gathered quads with <paramref name="texture"/>, then forgets them; raylib's own batch goes first.</summary>
-    public void Draw(uint texture)
+    /// <summary>Forgets the gathered quads.</summary>
+    public void Clear() => _corners.Clear();
+
+    /// <summary>Draws <paramref name="quads"/> of the gathered quads from <paramref name="first"/> with <paramref name="texture"/>; raylib's own batch goes first.</summary>
+    public void Draw(uint texture, int first, int quads)
     {
-        if (_corners.Count == 0)
+        if (quads <= 0)
             return;
         Rlgl.DrawRenderBatchActive();
         EnsureBuffers();
@@ -59,7 +62,7 @@ internal sealed unsafe class QuadBuffer<TVertex>(params QuadAttribute[] attribut
         Rlgl.ActiveTextureSlot(0);
         Rlgl.EnableTexture(texture);
         Rlgl.EnableVertexArray(_vertexArray);
-        var corners = CollectionsMarshal.AsSpan(_corners);
+        var corners = CollectionsMarshal.AsSpan(_corners).Slice(first * 4, quads * 4);
         for (var start = 0; start < corners.Length; start += MaxQuads * 4)
         {
             var part = corners[start..Math.Min(corners.Length, start + (MaxQuads * 4))];
@@ -71,7 +74,6 @@ internal sealed unsafe class QuadBuffer<TVertex>(params QuadAttribute[] attribut
         Rlgl.DisableVertexArray();
         Rlgl.DisableTexture();
         Rlgl.DisableShader();
-        _corners.Clear();
     }
 
     public void Dispose()

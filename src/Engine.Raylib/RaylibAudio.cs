@@ -12,14 +12,15 @@ namespace Gravlor.Engine.Raylib;
 /// plays through it; on a machine without audio it logs one line and leaves the silent backend in place.
 /// Clips become raylib sounds once (16-bit mono); each voice is an alias of its clip's sound, so one clip
 /// overlaps itself. Voice lifetimes and clip times follow the same clock as the silent backend; loops
-/// restart on the device when it finishes them.
+/// restart on the device when it finishes them. The game reaches the device through a queue
+/// (<see cref="QueuedAudioBackend"/>), sent by <see cref="PlayQueued"/> on the window's thread between steps.
 /// </summary>
 public static class RaylibAudio
 {
     public const string NoDeviceMessage = "audio: no device, running silently";
 
     private static AudioSystem? _system;
-    private static Backend? _backend;
+    private static QueuedAudioBackend? _backend;
     private static bool _deviceOpen;
 
     public static bool TryStart(Runtime runtime)
@@ -42,10 +43,13 @@ public static class RaylibAudio
         }
 
         _system = AudioSystem.Of(runtime);
-        _backend = new Backend();
+        _backend = new QueuedAudioBackend(new Backend());
         _system.Backend = _backend;
         return true;
     }
+
+    /// <summary>Sends what the game asked of the device since the last call; on the window's thread while no step runs.</summary>
+    public static void PlayQueued() => _backend?.PlayQueued();
 
     /// <summary>Ends every voice, frees the sounds and closes the device; the runtime goes on silently.</summary>
     public static void Stop()

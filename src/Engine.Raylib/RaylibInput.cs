@@ -6,18 +6,26 @@ namespace Gravlor.Engine.Raylib;
 
 /// <summary>
 /// Device input: the first touch, or the mouse with its left button, is the pointer (window pixels);
-/// keys are read through a fixed mapping to the engine's keys. The key sets of two successive polls are
-/// kept in two alternating buffers, so polling allocates nothing and the input state's current and
-/// previous snapshots stay intact.
+/// keys are read through a fixed mapping to the engine's keys. The device is read by <see cref="Capture"/>
+/// on the window's thread, once before each step; the step's <see cref="Poll"/> hands over what was read
+/// and calls nothing of raylib's. The key sets of two successive captures are kept in two alternating
+/// buffers, so capturing allocates nothing and the input state's current and previous snapshots stay intact.
 /// </summary>
 public sealed class RaylibInput : IInputSource
 {
     private static readonly (Key Key, KeyboardKey Device)[] Mapping = BuildMapping();
 
     private readonly HashSet<Key>[] _buffers = [[], []];
+    private InputSnapshot _captured = new(default, false, new HashSet<Key>());
     private int _next;
 
-    public InputSnapshot Poll()
+    /// <summary>The snapshot of the last <see cref="Capture"/>.</summary>
+    public InputSnapshot Poll() => _captured;
+
+    /// <summary>Reads the device into the snapshot the next step polls; on the window's thread, once per step.</summary>
+    public void Capture() => _captured = Read();
+
+    private InputSnapshot Read()
     {
         var touches = RL.GetTouchPointCount();
         var position = touches > 0 ? RL.GetTouchPosition(0) : RL.GetMousePosition();

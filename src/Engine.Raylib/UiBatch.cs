@@ -1,12 +1,14 @@
 using System.Numerics;
 using Raylib_cs;
+using RL = Raylib_cs.Raylib;
 
 namespace Gravlor.Engine.Raylib;
 
 /// <summary>
-/// The interface's quads gathered in the order they are painted and drawn one call per run of one texture:
-/// the same triangles raylib's shape calls would send, without a driver-side call per corner. Call
-/// <see cref="Flush"/> before anything else draws or the clip changes.
+/// The interface's quads gathered in the order they are painted, with the clips between them, and drawn later
+/// in one call per run of one texture: the same triangles raylib's shape calls would send, without a
+/// driver-side call per corner. Call <see cref="Flush"/> before the clip changes; gathering calls nothing of
+/// the driver's, so it may run while nothing is being drawn.
 /// </summary>
 internal sealed class UiBatch : IDisposable
 {
@@ -21,7 +23,9 @@ internal sealed class UiBatch : IDisposable
         new QuadAttribute(ShaderLocationIndex.VertexTexcoord01, 2, QuadBuffer<UiVertex>.GlFloat, false, TexCoordOffset),
         new QuadAttribute(ShaderLocationIndex.VertexColor, 4, QuadBuffer<UiVertex>.GlUnsignedByte, true, ColorOffset));
 
+    private readonly List<Step> _steps = [];
     private uint _texture;
+    private int _runStart;
 
     /// <summary>Adds a quad by its screen corners and texture coordinates, wound as raylib's quads are, from <paramref name="texture"/>.</summary>
     public void Quad(uint texture, Raylib_cs.Color color, Vector2 a, Vector2 ta, Vector2 b, Vector2 tb, Vector2 c, Vector2 tc, Vector2 d, Vector2 td)
@@ -36,8 +40,40 @@ internal sealed class UiBatch : IDisposable
             new UiVertex(new Vector3(c, Depth), tc, color), new UiVertex(new Vector3(d, Depth), td, color));
     }
 
-    /// <summary>Draws the gathered quads with the current 2D mode's matrices and drawing state, then forgets them.</summary>
-    public void Flush() => _quads.Draw(_texture);
+    /// <summary>Ends the run of quads gathered since the last flush, to be drawn in one call.</summary>
+    public void Flush()
+    {
+        if (_quads.Quads > _runStart)
+            _steps.Add(new Step(_texture, _runStart, _quads.Quads - _runStart, false, default));
+        _runStart = _quads.Quads;
+    }
+
+    /// <summary>Clips what follows to the rectangle, in whole pixels.</summary>
+    public void Clip(Rectangle pixels) => _steps.Add(new Step(0, 0, 0, true, pixels));
+
+    /// <summary>Ends the clip.</summary>
+    public void EndClip() => _steps.Add(new Step(0, 0, 0, false, default));
+
+    /// <summary>Draws the gathered runs and clips in order with the current 2D mode's matrices and drawing state, then forgets them.</summary>
+    public void Draw()
+    {
+        foreach (var step in _steps)
+        {
+            if (step.Quads > 0)
+                _quads.Draw(step.Texture, step.First, step.Quads);
+            else if (step.Clips)
+                RL.BeginScissorMode((int)step.Clip.X, (int)step.Clip.Y, (int)step.Clip.Width, (int)step.Clip.Height);
+            else
+                RL.EndScissorMode();
+        }
+
+        _steps.Clear();
+        _quads.Clear();
+        _runStart = 0;
+    }
 
     public void Dispose() => _quads.Dispose();
+
+    // A run of quads, or with none the start of a clip or its end.
+    private readonly record struct Step(uint Texture, int First, int Quads, bool Clips, Rectangle Clip);
 }

@@ -2,7 +2,6 @@ using System.Numerics;
 using Gravlor.Engine.UI;
 using Raylib_cs;
 using Color = Gravlor.Engine.Rendering.Color;
-using RL = Raylib_cs.Raylib;
 
 namespace Gravlor.Engine.Raylib;
 
@@ -10,7 +9,8 @@ namespace Gravlor.Engine.Raylib;
 /// The interface's drawing primitives in raylib's 2D mode. Engine angles (clockwise from 12 o'clock) become
 /// raylib's (clockwise from 3 o'clock); nested clips are intersected into one scissor rectangle. Curves take
 /// segments by their radius and sweep. Everything goes into one batch of the painter's own, laid out as raylib's
-/// shape calls lay it out, and out in one draw per texture and clip.
+/// shape calls lay it out, and out in one draw per texture and clip when <see cref="Draw"/> sends it: painting
+/// between <see cref="Begin"/> and <see cref="End"/> only gathers.
 /// Text uses raylib's built-in font.
 /// </summary>
 internal sealed class UiPainter : IUIPainter, IDisposable
@@ -46,9 +46,12 @@ internal sealed class UiPainter : IUIPainter, IDisposable
     {
         _batch.Flush();
         if (_clips.Count > 0)
-            RL.EndScissorMode();
+            _batch.EndClip();
         _clips.Clear();
     }
+
+    /// <summary>Draws what was painted between <see cref="Begin"/> and <see cref="End"/>.</summary>
+    public void Draw() => _batch.Draw();
 
     public void FillRect(UIRect rect, Color color) => _shapes.Rectangle(ToRectangle(rect), ToBytes(color));
 
@@ -116,7 +119,7 @@ internal sealed class UiPainter : IUIPainter, IDisposable
         if (_clips.Count > 0)
             Scissor(_clips[^1]);
         else
-            RL.EndScissorMode();
+            _batch.EndClip();
     }
 
     public void Dispose()
@@ -142,11 +145,11 @@ internal sealed class UiPainter : IUIPainter, IDisposable
         return Math.Clamp((int)MathF.Ceiling(MathF.PI / step), MinTurnSegments, most);
     }
 
-    private static void Scissor(UIRect clip)
+    private void Scissor(UIRect clip)
     {
         var x = (int)MathF.Floor(clip.X);
         var y = (int)MathF.Floor(clip.Y);
-        RL.BeginScissorMode(x, y, (int)MathF.Ceiling(clip.XMax) - x, (int)MathF.Ceiling(clip.YMax) - y);
+        _batch.Clip(new Rectangle(x, y, (int)MathF.Ceiling(clip.XMax) - x, (int)MathF.Ceiling(clip.YMax) - y));
     }
 
     private static Rectangle ToRectangle(UIRect rect) => new(rect.X, rect.Y, rect.Width, rect.Height);

@@ -11,9 +11,11 @@ namespace Gravlor.Engine.Raylib;
 /// <summary>
 /// Runs a game host in a window: device input in, the world and the interface drawn at every frame's
 /// render step, the host stepped with real frame times until the window closes or the frame limit is
-/// reached, then quit. Each frame is shown once the next step has run (<see cref="WindowFrames"/>), so the
-/// driver draws it meanwhile. A minimised or unfocused window pauses the game (the runtime's pause); while
-/// minimised the game is not stepped. Returns 0, or 1 when a callback threw during the run.
+/// reached, then quit. The game steps on a thread of its own while the frame before is drawn
+/// (<see cref="WindowPipeline"/>); device input is read before each step and sound sent after it, here. Each
+/// frame is shown once the next has been drawn (<see cref="WindowFrames"/>), so the driver draws it meanwhile.
+/// A minimised or unfocused window pauses the game (the runtime's pause); while minimised the game is not
+/// stepped. Returns 0, or 1 when a callback threw during the run.
 /// </summary>
 public static class WindowHost
 {
@@ -37,14 +39,13 @@ public static class WindowHost
 
         RL.SetExitKey(KeyboardKey.Null);
         var refresh = RL.GetMonitorRefreshRate(RL.GetCurrentMonitor());
-        var session = new WindowSession(host.Runtime, options.ScreenshotPath, new WindowFrames(1.0 / (refresh > 0 ? refresh : 60)));
+        var session = new WindowSession(host, options.ScreenshotPath, new WindowFrames(1.0 / (refresh > 0 ? refresh : 60)));
         try
         {
-            session.Loop(host, options.Frames, options.Stop);
+            session.Loop(options.Frames, options.Stop);
         }
         finally
         {
-            host.Runtime.Quit();
             session.Close();
         }
 
@@ -55,27 +56,26 @@ public static class WindowHost
     {
         private readonly Runtime _runtime;
         private readonly string? _screenshotPath;
-        private readonly FrameDrawer _drawer = new();
         private readonly WindowFrames _frames;
-        private bool _captureThisFrame;
-        private bool _captured;
+        private readonly WindowPipeline _pipeline;
+        private readonly RaylibInput _input = new();
         private bool _hadFocus;
         private bool _written;
 
         /// <summary>A screenshot was asked for and could not be written.</summary>
         public bool ScreenshotFailed => _screenshotPath is not null && !_written;
 
-        public WindowSession(Runtime runtime, string? screenshotPath, WindowFrames frames)
+        public WindowSession(GameHost host, string? screenshotPath, WindowFrames frames)
         {
-            _runtime = runtime;
+            _runtime = host.Runtime;
             _frames = frames;
             _screenshotPath = screenshotPath is null ? null : Path.GetFullPath(screenshotPath);
-            _runtime.Input.Source = new RaylibInput();
-            RaylibAudio.TryStart(runtime);
-            _runtime.Render += DrawFrame;
+            _runtime.Input.Source = _input;
+            RaylibAudio.TryStart(_runtime);
+            _pipeline = new WindowPipeline(host, frames);
         }
 
-        public void Loop(GameHost host, int? frameLimit, CancellationToken stop)
+        public void Loop(int? frameLimit, CancellationToken stop)
         {
             var frames = 0;
             var seconds = 0f;
@@ -92,43 +92,36 @@ public static class WindowHost
                 }
 
                 RenderWorld.Of(_runtime).ScreenSize = new Vector2(RL.GetScreenWidth(), RL.GetScreenHeight());
-                _captureThisFrame = _screenshotPath is not null && frameLimit == frames + 1;
-                host.Step(seconds);
+                _input.Capture();
+                _pipeline.Step(seconds);
+                RaylibAudio.PlayQueued();
                 frames++;
                 seconds = _frames.Pace();
             }
 
-            if (_screenshotPath is not null && !_captured)
-            {
-                _captureThisFrame = true;
-                DrawFrame();
-            }
+            // The last step's frame, drawn before the window closes when a screenshot of it is wanted.
+            if (_screenshotPath is not null)
+                _pipeline.SubmitLast(Capture);
         }
 
+        /// <summary>Quits the game on its own thread, then closes sound, the step thread and the window.</summary>
         public void Close()
         {
-            _runtime.Render -= DrawFrame;
-            _frames.Finish();
-            RaylibAudio.Stop();
-            _drawer.Dispose();
-            RL.CloseWindow();
-        }
-
-        private void DrawFrame()
-        {
-            var width = RL.GetScreenWidth();
-            var height = RL.GetScreenHeight();
-            _frames.Begin();
-            _drawer.Draw(_runtime, width, height);
-            if (_captureThisFrame)
-                Capture();
-            _frames.End();
+            try
+            {
+                _pipeline.Invoke(_runtime.Quit);
+            }
+            finally
+            {
+                _pipeline.Dispose();
+                _frames.Finish();
+                RaylibAudio.Stop();
+                RL.CloseWindow();
+            }
         }
 
         private void Capture()
         {
-            _captureThisFrame = false;
-            _captured = true;
             var path = _screenshotPath!;
             // Draw what is still batched, or the picture misses the last 2D draws.
             Rlgl.DrawRenderBatchActive();
@@ -142,12 +135,14 @@ public static class WindowHost
         }
 
         // Minimised, or unfocused after having had the focus: a window that never got it (a bare
-        // X server without a window manager) is not in the background.
+        // X server without a window manager) is not in the background. The game hears of a change on its own thread.
         private void TrackBackground()
         {
             var focused = RL.IsWindowFocused();
             _hadFocus |= focused;
-            _runtime.Pause(RL.IsWindowMinimized() || (_hadFocus && !focused));
+            var paused = RL.IsWindowMinimized() || (_hadFocus && !focused);
+            if (paused != _runtime.IsPaused)
+                _pipeline.Invoke(() => _runtime.Pause(paused));
         }
     }
 }

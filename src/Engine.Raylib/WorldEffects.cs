@@ -6,48 +6,54 @@ using Color = Gravlor.Engine.Rendering.Color;
 namespace Gravlor.Engine.Raylib;
 
 /// <summary>
-/// Particles as camera-facing squares and trails as camera-facing ribbons, each kind gathered into one
-/// buffer of quads and drawn in one call.
+/// Particles as camera-facing squares and trails as camera-facing ribbons, each kind gathered into a
+/// buffer of quads of its own by <see cref="Gather"/> and drawn in one call by <see cref="Draw"/>.
 /// </summary>
 internal sealed class WorldEffects : IDisposable
 {
     private readonly List<Vector3> _trail = [];
     private readonly List<float> _ages = [];
-    private readonly EffectBuffer _buffer = new();
+    private readonly EffectBuffer _particles = new();
+    private readonly EffectBuffer _trails = new();
 
-    /// <summary>Particle and trail quads drawn in the last frame.</summary>
-    public int Quads { get; private set; }
+    /// <summary>Particle and trail quads of the frame gathered last.</summary>
+    public int Quads => _particles.Quads + _trails.Quads;
 
-    /// <summary>Batches the last frame's quads went out in: one for particles, one for trails, when any.</summary>
-    public int Batches { get; private set; }
+    /// <summary>Batches the gathered quads go out in: one for particles, one for trails, when any.</summary>
+    public int Batches => (_particles.Quads > 0 ? 1 : 0) + (_trails.Quads > 0 ? 1 : 0);
 
-    public void Draw(RenderWorld world, Rendering.CameraProjection view)
+    /// <summary>Gathers the quads of the world's particles and trails as the view sees them.</summary>
+    public void Gather(RenderWorld world, Rendering.CameraProjection view)
     {
         var right = DrawSpace.FromWorld(Vector3.Transform(Vector3.UnitX, view.Rotation));
         var up = DrawSpace.FromWorld(Vector3.Transform(Vector3.UnitY, view.Rotation));
         var frustum = view.Frustum;
-        Quads = 0;
-        Batches = 0;
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.DisableBackfaceCulling();
+        _particles.Clear();
+        _trails.Clear();
         foreach (var ps in world.ParticleSystems)
             AddParticles(ps, right, up, frustum);
-        var particles = _buffer.Quads;
-        Batches = particles > 0 ? 1 : 0;
-        _buffer.Draw();
-        Rlgl.DisableDepthMask();
         var eye = DrawSpace.FromWorld(view.Position);
         foreach (var trail in world.Trails)
             AddTrail(trail, eye);
-        var trails = _buffer.Quads;
-        Batches += trails > 0 ? 1 : 0;
-        _buffer.Draw();
-        Quads = particles + trails;
+    }
+
+    /// <summary>Draws the gathered quads, particles and then trails, in the current 3D mode.</summary>
+    public void Draw()
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableBackfaceCulling();
+        _particles.Draw();
+        Rlgl.DisableDepthMask();
+        _trails.Draw();
         Rlgl.EnableDepthMask();
         Rlgl.EnableBackfaceCulling();
     }
 
-    public void Dispose() => _buffer.Dispose();
+    public void Dispose()
+    {
+        _particles.Dispose();
+        _trails.Dispose();
+    }
 
     // The camera-facing squares of a system's live particles in view, straight into the buffer.
     private void AddParticles(ParticleSystem ps, Vector3 right, Vector3 up, in Frustum frustum)
@@ -69,7 +75,7 @@ internal sealed class WorldEffects : IDisposable
             var center = DrawSpace.FromWorld(position);
             var r = right * half;
             var u = up * half;
-            _buffer.Add(new EffectVertex(center - r - u, c), new EffectVertex(center + r - u, c), new EffectVertex(center + r + u, c), new EffectVertex(center - r + u, c));
+            _particles.Add(new EffectVertex(center - r - u, c), new EffectVertex(center + r - u, c), new EffectVertex(center + r + u, c), new EffectVertex(center - r + u, c));
         }
     }
 
@@ -110,7 +116,7 @@ internal sealed class WorldEffects : IDisposable
         var fadeB = Fade(trail, _ages[i + 1]);
         var sa = side * (trail.Width * 0.5f * fadeA);
         var sb = side * (trail.Width * 0.5f * fadeB);
-        _buffer.Add(Corner(trail.Color, fadeA, a - sa), Corner(trail.Color, fadeB, b - sb), Corner(trail.Color, fadeB, b + sb), Corner(trail.Color, fadeA, a + sa));
+        _trails.Add(Corner(trail.Color, fadeA, a - sa), Corner(trail.Color, fadeB, b - sb), Corner(trail.Color, fadeB, b + sb), Corner(trail.Color, fadeA, a + sa));
     }
 
     private static float Fade(TrailRenderer trail, float age) => Math.Clamp(1f - (age / trail.Time), 0f, 1f);

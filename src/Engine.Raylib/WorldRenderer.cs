@@ -12,7 +12,8 @@ namespace Gravlor.Engine.Raylib;
 /// <summary>
 /// Draws a runtime's world through its main camera: sky, then every visible mesh renderer, then
 /// outlines, transparent surfaces, particles, trails and world text. Copies of one mesh go out in one
-/// instanced call per pass whatever their tints; renderers outside the camera's view are skipped.
+/// instanced call per pass whatever their tints; renderers outside the camera's view are skipped. A frame
+/// is gathered from the world first and drawn from what was gathered, so the world may change meanwhile.
 /// </summary>
 internal sealed class WorldRenderer : IDisposable
 {
@@ -35,6 +36,13 @@ internal sealed class WorldRenderer : IDisposable
     private readonly Dictionary<(WorldMesh, WorldPass, float, bool), WorldBatch> _batches = [];
     private readonly List<WorldBatch> _active = [];
     private readonly List<MeshRenderer> _outlined = [];
+    private readonly WorldTexts _texts = new();
+    private bool _hasCamera;
+    private WorldSky _sky;
+    private Camera3D _camera;
+    private Matrix4x4 _projection;
+    private bool _fog;
+    private WorldEnvironment _environment;
     private WorldShader _surfaces = null!;
     private WorldShader _outlines = null!;
 
@@ -42,43 +50,65 @@ internal sealed class WorldRenderer : IDisposable
     private WorldShader? _tintOnly;
     private bool _anyTintOnly;
 
-    /// <summary>Draws of the last frame: instanced mesh calls and effect batches.</summary>
+    /// <summary>Draws of the frame gathered last: instanced mesh calls and effect batches.</summary>
     public int DrawCalls { get; private set; }
 
-    /// <summary>Triangles sent in the last frame: every copy of every mesh, outlines included, and the effect quads.</summary>
+    /// <summary>Triangles of the frame gathered last: every copy of every mesh, outlines included, and the effect quads.</summary>
     public int Triangles { get; private set; }
 
-    /// <summary>Textured surfaces of the last frame, drawn one call each (also counted in <see cref="DrawCalls"/>).</summary>
+    /// <summary>Textured surfaces of the frame gathered last, drawn one call each (also counted in <see cref="DrawCalls"/>).</summary>
     public int TexturedDrawCalls => _textured.DrawCalls;
 
-    /// <summary>Mesh renderers inside the view in the last frame.</summary>
+    /// <summary>Mesh renderers inside the view in the frame gathered last.</summary>
     public int VisibleRenderers { get; private set; }
 
-    public void Draw(Runtime runtime, int width, int height)
+    /// <summary>
+    /// Reads the frame from the world into buffers of the renderer's own (copies, effect quads, texts, sky,
+    /// camera and light), uploading what is new; <see cref="Submit"/> draws them without reading the world again.
+    /// </summary>
+    public void Gather(Runtime runtime, int width, int height)
     {
-        DrawCalls = 0;
-        Triangles = 0;
         var world = RenderWorld.Of(runtime);
         var camera = world.MainCamera;
+        _hasCamera = camera is not null;
         if (camera is null)
+        {
+            DrawCalls = 0;
+            Triangles = 0;
+            _texts.Clear();
+            return;
+        }
+
+        var view = camera.Projection(new Vector2(width, height));
+        _sky = Sky(world.Settings, view, camera.BackgroundColor, camera.FarClip);
+        Collect(world, view.Frustum, view.Position);
+        _camera = ToCamera3D(view, camera.FieldOfView);
+        _projection = Raymath.MatrixPerspective(
+            camera.FieldOfView * (MathF.PI / 180f), view.ScreenSize.X / view.ScreenSize.Y, camera.NearClip, camera.FarClip);
+        _fog = world.Settings.Fog;
+        _environment = Environment(world, view.Position);
+        _effects.Gather(world, view);
+        _texts.Gather(world, view, camera.FieldOfView);
+        CountDraws();
+    }
+
+    /// <summary>Draws the frame gathered last: sky, passes, effects, then world text.</summary>
+    public void Submit()
+    {
+        if (!_hasCamera)
         {
             RL.ClearBackground(new Raylib_cs.Color(0, 0, 0, 255));
             return;
         }
 
-        var view = camera.Projection(new Vector2(width, height));
-        DrawSky(world.Settings, view, camera.BackgroundColor, camera.FarClip);
-        Collect(world, view.Frustum, view.Position);
-        RL.BeginMode3D(ToCamera3D(view, camera.FieldOfView));
-        Rlgl.SetMatrixProjection(Raymath.MatrixPerspective(
-            camera.FieldOfView * (MathF.PI / 180f), view.ScreenSize.X / view.ScreenSize.Y, camera.NearClip, camera.FarClip));
-        SetEnvironment(world, view.Position);
+        _sky.Draw();
+        RL.BeginMode3D(_camera);
+        Rlgl.SetMatrixProjection(_projection);
+        SetEnvironment();
         DrawBatches();
-        _effects.Draw(world, view);
-        DrawCalls += _effects.Batches;
-        Triangles += _effects.Quads * 2;
+        _effects.Draw();
         RL.EndMode3D();
-        WorldTexts.Draw(world, view, camera.FieldOfView);
+        _texts.Draw();
     }
 
     public void Dispose()
@@ -94,20 +124,14 @@ internal sealed class WorldRenderer : IDisposable
     // A gradient from the sky tint at the top of the screen down to the horizon colour at the
     // horizon line, which fog also fades into; below the line the horizon colour, laid by the clear
     // itself rather than by a second fill of the screen.
-    private static void DrawSky(RenderSettings settings, Rendering.CameraProjection view, Color background, float farClip)
+    private static WorldSky Sky(RenderSettings settings, Rendering.CameraProjection view, Color background, float farClip)
     {
         if (settings.Skybox is not { } sky)
-        {
-            RL.ClearBackground(WorldColors.ToBytes(background));
-            return;
-        }
+            return new WorldSky(WorldColors.ToBytes(background), default, 0, 0);
 
         var top = (sky.TryGetColor("_SkyTint", out var tint) ? tint : sky.Color).WithAlpha(1f);
         var horizon = (sky.TryGetColor("_HorizonColor", out var h) ? h : Color.Lerp(top, Color.White, 0.55f)).WithAlpha(1f);
-        RL.ClearBackground(WorldColors.ToBytes(horizon));
-        var line = HorizonLine(view, farClip);
-        if (line > 0)
-            RL.DrawRectangleGradientV(0, 0, (int)view.ScreenSize.X, line, WorldColors.ToBytes(top), WorldColors.ToBytes(horizon));
+        return new WorldSky(WorldColors.ToBytes(horizon), WorldColors.ToBytes(top), (int)view.ScreenSize.X, HorizonLine(view, farClip));
     }
 
     // Screen row of the horizon, clamped to the screen; 0 when the camera looks too far down to see it.
@@ -121,6 +145,16 @@ internal sealed class WorldRenderer : IDisposable
         return (int)Math.Clamp(y, 0f, view.ScreenSize.Y);
     }
 
+    // Every batch is one draw of its copies, every textured surface one, every effect kind with quads one.
+    private void CountDraws()
+    {
+        DrawCalls = _active.Count + _textured.DrawCalls + _effects.Batches;
+        var triangles = _textured.Triangles + (_effects.Quads * 2);
+        foreach (var batch in _active)
+            triangles += batch.Mesh.Mesh.TriangleCount * batch.Count;
+        Triangles = triangles;
+    }
+
     private static Camera3D ToCamera3D(Rendering.CameraProjection view, float fieldOfView)
     {
         var eye = DrawSpace.FromWorld(view.Position);
@@ -132,23 +166,27 @@ internal sealed class WorldRenderer : IDisposable
             Raylib_cs.CameraProjection.Perspective);
     }
 
-    private void SetEnvironment(RenderWorld world, Vector3 eye)
+    private static WorldEnvironment Environment(RenderWorld world, Vector3 eye)
     {
         var settings = world.Settings;
         var light = world.MainLight;
         var direction = light is null ? -Vector3.UnitY : DrawSpace.FromWorld(light.Transform.Forward);
         var lightColor = light is null ? Vector3.Zero : WorldColors.Rgb(light.Color) * light.Intensity;
         var fog = settings.Fog ? new Vector4(WorldColors.Rgb(settings.FogColor), 1f) : Vector4.Zero;
-        var environment = new WorldEnvironment(
+        return new WorldEnvironment(
             Vector3.Normalize(direction), lightColor, WorldColors.Rgb(settings.AmbientColor), DrawSpace.FromWorld(eye),
             fog, new Vector2(settings.FogStartDistance, settings.FogEndDistance));
-        _surfaces = Shader(settings.Fog, WorldShaderKind.Surface);
-        _outlines = Shader(settings.Fog, WorldShaderKind.Outline);
-        _tintOnly = _anyTintOnly ? Shader(settings.Fog, WorldShaderKind.TintOnly) : null;
-        _surfaces.SetEnvironment(environment);
-        _outlines.SetEnvironment(environment);
-        _tintOnly?.SetEnvironment(environment);
-        _textured.SetEnvironment(environment);
+    }
+
+    private void SetEnvironment()
+    {
+        _surfaces = Shader(_fog, WorldShaderKind.Surface);
+        _outlines = Shader(_fog, WorldShaderKind.Outline);
+        _tintOnly = _anyTintOnly ? Shader(_fog, WorldShaderKind.TintOnly) : null;
+        _surfaces.SetEnvironment(_environment);
+        _outlines.SetEnvironment(_environment);
+        _tintOnly?.SetEnvironment(_environment);
+        _textured.SetEnvironment(_environment);
     }
 
     private WorldShader Shader(bool fog, WorldShaderKind kind)
@@ -319,8 +357,6 @@ internal sealed class WorldRenderer : IDisposable
                 batch.Mesh.DrawShared(_instances, batch.First, batch.Count, shader.InstanceLocation);
             else
                 batch.Mesh.DrawInstanced(batch.Instances, batch.Count, shader.InstanceLocation);
-            DrawCalls++;
-            Triangles += batch.Mesh.Mesh.TriangleCount * batch.Count;
             if (++unflushed == BatchesPerFlush)
             {
                 unflushed = 0;
@@ -352,8 +388,6 @@ internal sealed class WorldRenderer : IDisposable
         Rlgl.SetCullFace(CullBack);
         Rlgl.EnableDepthMask();
         _textured.Draw();
-        DrawCalls += _textured.DrawCalls;
-        Triangles += _textured.Triangles;
         _surfaces.Begin();
         return true;
     }

@@ -3,14 +3,20 @@ using RL = Raylib_cs.Raylib;
 
 namespace Gravlor.Engine.Raylib;
 
-/// <summary>World text, projected to the screen and drawn centred at a size that shrinks with distance.</summary>
-internal static class WorldTexts
+/// <summary>
+/// World text, projected to the screen and drawn centred at a size that shrinks with distance: placed by
+/// <see cref="Gather"/>, drawn by <see cref="Draw"/>.
+/// </summary>
+internal sealed class WorldTexts
 {
     private const int SmallestFontSize = 6;
     private const int LargestFontSize = 400;
 
-    public static void Draw(RenderWorld world, Rendering.CameraProjection view, float fieldOfView)
+    private readonly List<Placed> _placed = [];
+
+    public void Gather(RenderWorld world, Rendering.CameraProjection view, float fieldOfView)
     {
+        _placed.Clear();
         var halfTan = MathF.Tan(fieldOfView * 0.5f * (MathF.PI / 180f));
         foreach (var text in world.Texts)
         {
@@ -24,7 +30,17 @@ internal static class WorldTexts
                 continue;
             var size = (int)MathF.Min(pixels, LargestFontSize);
             var width = RL.MeasureText(text.Text, size);
-            RL.DrawText(text.Text, (int)(at.X - (width * 0.5f)), (int)(at.Y - (size * 0.5f)), size, WorldColors.ToBytes(text.Color));
+            _placed.Add(new Placed(text.Text, (int)(at.X - (width * 0.5f)), (int)(at.Y - (size * 0.5f)), size, WorldColors.ToBytes(text.Color)));
         }
     }
+
+    public void Draw()
+    {
+        foreach (var p in _placed)
+            RL.DrawText(p.Text, p.X, p.Y, p.Size, p.Color);
+    }
+
+    public void Clear() => _placed.Clear();
+
+    private readonly record struct Placed(string Text, int X, int Y, int Size, Raylib_cs.Color Color);
 }

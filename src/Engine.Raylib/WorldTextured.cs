@@ -10,7 +10,8 @@ namespace Gravlor.Engine.Raylib;
 /// the opaque instanced passes and before the transparent ones. Solid surfaces go first, without blending,
 /// those laid over the world first and then nearest first, so what lies under them (the sea under the land)
 /// fails the depth test before it is shaded; then surfaces that can have see-through pixels, those laid over
-/// the world first, so decals blend over what lies under them.
+/// the world first, so decals blend over what lies under them. A surface's texture is uploaded when it is
+/// added, so drawing reads nothing of the world's.
 /// </summary>
 internal sealed class WorldTextured : IDisposable
 {
@@ -20,16 +21,17 @@ internal sealed class WorldTextured : IDisposable
     private WorldEnvironment _environment;
     private Vector3 _eye;
 
-    /// <summary>Textured draw calls of the last frame.</summary>
-    public int DrawCalls { get; private set; }
+    /// <summary>Textured draw calls of the frame gathered last.</summary>
+    public int DrawCalls => _surfaces.Count;
 
-    /// <summary>Triangles of the last frame's textured surfaces.</summary>
+    /// <summary>Triangles of the textured surfaces gathered last.</summary>
     public int Triangles { get; private set; }
 
     /// <summary>Starts a frame seen from <paramref name="eye"/> (world space).</summary>
     public void Clear(Vector3 eye)
     {
         _surfaces.Clear();
+        Triangles = 0;
         _eye = eye;
     }
 
@@ -41,9 +43,10 @@ internal sealed class WorldTextured : IDisposable
         var worldMapped = material.GetFloat(Material.WorldMappedName) > 0.5f;
         var solid = WorldColors.ToBytes(tint).A == 255 && !part.SeeThroughColors && _textures.IsOpaque(texture);
         _surfaces.Add(new Surface(
-            part, texture, tint, Matrix4x4.Transpose(DrawSpace.Model(localToWorld)), material.Shader is ShaderKind.Lit or ShaderKind.Water,
+            part, _textures.Get(texture), tint, Matrix4x4.Transpose(DrawSpace.Model(localToWorld)), material.Shader is ShaderKind.Lit or ShaderKind.Water,
             worldMapped, material.GetTextureOffset(name), material.GetTextureScale(name), solid, material.TintReplacesVertexColors,
             Vector3.DistanceSquared(_eye, worldBounds.ClosestPoint(_eye))));
+        Triangles += part.Mesh.TriangleCount;
         return true;
     }
 
@@ -57,8 +60,6 @@ internal sealed class WorldTextured : IDisposable
     /// <summary>Draws the frame's surfaces; leaves blending on.</summary>
     public void Draw()
     {
-        DrawCalls = 0;
-        Triangles = 0;
         _surfaces.Sort(Order);
         bool? blending = null;
         TexturedShader? shader = null;
@@ -79,9 +80,7 @@ internal sealed class WorldTextured : IDisposable
             }
 
             shader.Draw(
-                s.Part.Mesh, s.Model, _textures.Get(s.Texture), WorldColors.ToBytes(s.Tint), s.Lit, s.WorldMapped, s.Offset, s.Scale);
-            DrawCalls++;
-            Triangles += s.Part.Mesh.TriangleCount;
+                s.Part.Mesh, s.Model, s.Texture, WorldColors.ToBytes(s.Tint), s.Lit, s.WorldMapped, s.Offset, s.Scale);
         }
 
         shader?.End();
@@ -123,6 +122,6 @@ internal sealed class WorldTextured : IDisposable
     }
 
     private readonly record struct Surface(
-        WorldMesh Part, Rendering.Texture Texture, Color Tint, Matrix4x4 Model, bool Lit, bool WorldMapped, Vector2 Offset, Vector2 Scale,
+        WorldMesh Part, Raylib_cs.Texture2D Texture, Color Tint, Matrix4x4 Model, bool Lit, bool WorldMapped, Vector2 Offset, Vector2 Scale,
         bool Solid, bool TintOnly, float DistanceSquared);
 }

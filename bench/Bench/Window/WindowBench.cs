@@ -60,16 +60,20 @@ internal static class WindowBench
     private static void Measure(float factor)
     {
         using var host = BenchGame.Boot(zombieFactor: factor);
-        BenchGame.RunUntilLevelReady(host);
-        var driver = new MachineDriver(host);
-        for (var i = 0; i < SettleFrames; i++)
+        MachineDriver? driver = null;
+        using var rounds = new WindowedRounds(host, () => driver!.BeforeFrame());
+        // The game wakes and settles on the thread the rounds step it on, as the window's game does.
+        rounds.OnStepThread(() =>
         {
-            driver.BeforeFrame();
-            host.Step();
-        }
-
+            BenchGame.RunUntilLevelReady(host);
+            driver = new MachineDriver(host);
+            for (var i = 0; i < SettleFrames; i++)
+            {
+                driver.BeforeFrame();
+                host.Step();
+            }
+        });
         var shots = Path.Combine(Path.GetTempPath(), "gravlor-window-bench", $"x{factor}");
-        using var rounds = new WindowedRounds(host, () => driver.BeforeFrame());
         rounds.Round(WarmUpFrames);
         var measured = Enumerable.Range(0, Rounds).Select(r => rounds.Round(FramesPerRound, r == Rounds - 1 ? shots : null)).ToArray();
         var floorCopies = rounds.FloorCopies(measured.SelectMany(r => r.Triangles).Max());
@@ -88,7 +92,8 @@ internal static class WindowBench
         Console.WriteLine($"    game frame:  {Stats.Describe(game)}; uncapped {1000.0 / game.Average():F1} frames a second");
         Console.WriteLine($"    floor frame: {Stats.Describe(floor)}");
         Console.WriteLine($"    calling thread CPU per frame, median: game {Stats.Median(rounds.SelectMany(r => r.GameCpu).ToArray()):F2} ms, "
-            + $"floor {Stats.Median(rounds.SelectMany(r => r.FloorCpu).ToArray()):F2} ms");
+            + $"floor {Stats.Median(rounds.SelectMany(r => r.FloorCpu).ToArray()):F2} ms; the game's step thread besides, mean "
+            + $"{rounds.Average(r => r.StepCpuPerFrame):F2} ms");
         Console.WriteLine($"    game per frame: {triangles.Average():F0} triangles ({triangles.Min():F0}-{triangles.Max():F0}), "
             + $"{draws.Average():F1} world draws ({draws.Min():F0}-{draws.Max():F0}), plus the interface");
         Console.WriteLine($"    floor at most: {floorCopies.Copies} sphere copies, {floorCopies.InView} with their centre in view");

@@ -10,8 +10,9 @@ namespace Gravlor.Bench.Window;
 
 /// <summary>
 /// The game and its floor in turn in one window with no frame cap: a round is a run of game frames (the
-/// host stepped by fixed 1/60 s, drawn by the game's own renderer and ended as the game's window ends them,
-/// each timed from the step to the input poll: a frame's swap falls in the next, the last one's in itself),
+/// host stepped by fixed 1/60 s on its step thread while the frame before is drawn, as the game's window runs
+/// them, each timed from the step to the input poll: a frame's drawing and swap fall in the next, the last
+/// one's in itself),
 /// then as many floor frames in the floor's own process and window, each drawing the triangles its game frame
 /// drew. Alternating in one run keeps both under the same load.
 /// </summary>
@@ -23,8 +24,8 @@ internal sealed class WindowedRounds : IDisposable
 
     private readonly GameHost _host;
     private readonly Action _beforeFrame;
-    private readonly FrameDrawer _drawer = new();
     private readonly WindowFrames _frames = new(0);
+    private readonly WindowPipeline _pipeline;
     private readonly FloorProcess _floor;
     private string? _shot;
 
@@ -33,7 +34,7 @@ internal sealed class WindowedRounds : IDisposable
         _host = host;
         _beforeFrame = beforeFrame;
         _floor = new FloorProcess();
-        _host.Runtime.Render += DrawGame;
+        _pipeline = new WindowPipeline(host, _frames);
         RenderWorld.Of(host.Runtime).ScreenSize = new Vector2(Width, Height);
     }
 
@@ -62,25 +63,35 @@ internal sealed class WindowedRounds : IDisposable
         var draws = new int[frames];
         var gameCpu = new double[frames];
         var clock = new Stopwatch();
+        var stepCpu = 0.0;
+        _pipeline.Invoke(() => stepCpu = ThreadCpu.Milliseconds());
         for (var i = 0; i < frames; i++)
         {
             _beforeFrame();
             _shot = i == frames - 1 && shotFolder is not null ? Path.Combine(shotFolder, "game.png") : null;
             var cpu = ThreadCpu.Milliseconds();
             clock.Restart();
-            _host.Step(FrameSeconds);
+            _pipeline.Step(FrameSeconds);
             _frames.Pace();
             if (i == frames - 1)
+            {
+                _pipeline.SubmitLast(_shot is null ? null : () => WindowShot.Write(_shot));
                 _frames.Finish();
+            }
+
             game[i] = clock.Elapsed.TotalMilliseconds;
             gameCpu[i] = ThreadCpu.Milliseconds() - cpu;
-            triangles[i] = _drawer.Triangles;
-            draws[i] = _drawer.DrawCalls;
+            triangles[i] = _pipeline.Drawer.Triangles;
+            draws[i] = _pipeline.Drawer.DrawCalls;
         }
 
+        _pipeline.Invoke(() => stepCpu = ThreadCpu.Milliseconds() - stepCpu);
         var (floor, floorCpu) = _floor.Draw(triangles, shotFolder is null ? null : Path.Combine(shotFolder, "floor.png"));
-        return new WindowedRound(game, floor, triangles, draws, gameCpu, floorCpu);
+        return new WindowedRound(game, floor, triangles, draws, gameCpu, floorCpu, stepCpu / frames);
     }
+
+    /// <summary>Runs <paramref name="action"/> on the thread the rounds step the game on, between frames, drawing nothing.</summary>
+    public void OnStepThread(Action action) => _pipeline.Invoke(action);
 
     /// <summary>The floor's copies for <paramref name="triangles"/> triangles, and how many have their centre in view.</summary>
     public (int Copies, int InView) FloorCopies(int triangles)
@@ -90,17 +101,7 @@ internal sealed class WindowedRounds : IDisposable
 
     public void Dispose()
     {
-        _host.Runtime.Render -= DrawGame;
+        _pipeline.Dispose();
         _floor.Dispose();
-        _drawer.Dispose();
-    }
-
-    private void DrawGame()
-    {
-        _frames.Begin();
-        _drawer.Draw(_host.Runtime, Width, Height);
-        if (_shot is not null)
-            WindowShot.Write(_shot);
-        _frames.End();
     }
 }

@@ -15,6 +15,7 @@ public sealed class GameHost : IDisposable
     public const float DefaultFrameSeconds = 1f / 60f;
 
     private readonly bool _failOnException;
+    private readonly GameRandom _random;
     private int _exceptionsThrown;
 
     public GameHost(GameHostOptions? options = null)
@@ -27,7 +28,8 @@ public sealed class GameHost : IDisposable
             store.FileMadeAgain += () => ReopenLog(folder);
         Input = options.Input as ScriptedInput ?? (options.Input is null ? new ScriptedInput() : null);
         _failOnException = options.FailOnException;
-        GameRandom.Shared.Reseed(options.Seed ?? Environment.TickCount);
+        _random = GameRandom.Shared;
+        _random.Reseed(options.Seed ?? Environment.TickCount);
         Runtime = new Runtime(new RuntimeOptions
         {
             FixedDeltaTime = options.FixedDeltaTime,
@@ -38,6 +40,9 @@ public sealed class GameHost : IDisposable
     }
 
     public Runtime Runtime { get; }
+
+    /// <summary>The random source the host seeded: the shared one of the thread that made the host.</summary>
+    internal GameRandom Random => _random;
 
     // A log removed with the save folder is started again there, so later lines are not lost.
     private static void ReopenLog(string folder)

@@ -29,10 +29,13 @@ public sealed class GameRandom
     private static GameRandom? _shared;
 
     /// <summary>
-    /// The default source of the game, one per thread (the game runs on one thread; tests running side
-    /// by side each get their own), reseeded by the host for repeatable runs.
+    /// The default source of the game, one per thread (the game runs on one thread at a time; tests running
+    /// side by side each get their own), reseeded by the host for repeatable runs.
     /// </summary>
     public static GameRandom Shared => _shared ??= new GameRandom();
+
+    /// <summary>Makes <paramref name="source"/> the calling thread's shared source: a host stepped from another thread keeps its sequence.</summary>
+    internal static void ShareOnThisThread(GameRandom source) => _shared = source;
 
     /// <summary>Uniform in [0, 1], both ends included.</summary>
     public float Value => UnitFromBits(NextUInt());

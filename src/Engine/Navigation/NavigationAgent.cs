@@ -9,7 +9,9 @@ namespace Gravlor.Engine.Navigation;
 /// keeping it at ground height. Enabling puts it on the nearest walkable point within
 /// <see cref="PlaceDistance"/> of it, else it stays off the ground (<see cref="IsOnNavMesh"/> false)
 /// until the walkable world changes under it or it is warped. Paths stay on the surface the agent
-/// stands on; a destination elsewhere is replaced by the nearest point it can reach. Agents are moved
+/// stands on; a destination elsewhere is replaced by the nearest point it can reach, and where the agent
+/// stands on another surface too that reaches the point asked for (at once, or on getting to that
+/// nearest point), it steps over onto that surface and walks on. Agents are moved
 /// by <see cref="NavigationSystem"/>, not by an update of their own, and do not avoid each other.
 /// </summary>
 public sealed class NavigationAgent : Component
@@ -32,6 +34,9 @@ public sealed class NavigationAgent : Component
     private int _placedVersion = -1;
     private bool _hasDestination;
     private Vector3 _destination;
+
+    // The point last asked for, of which _destination is the reachable part.
+    private Vector3 _asked;
     private float _speedNow;
 
     // The last frame's turn limit in degrees and the cosine the quick turn test compares with.
@@ -116,8 +121,10 @@ public sealed class NavigationAgent : Component
             return false;
         if (!grid.TryNearest(target, float.PositiveInfinity, grid.Region(cell), out var goal, out _))
             return false;
+        _asked = target;
         _destination = goal;
         _hasDestination = true;
+        TryCrossOver();
         RequestPath();
         return true;
     }
@@ -267,7 +274,25 @@ public sealed class NavigationAgent : Component
         _path.Clear();
         Velocity = Vector3.Zero;
         _speedNow = 0f;
+        if (TryCrossOver())
+            RequestPath();
     }
+
+    // A destination short of the point asked for: onto another surface that is walkable right here and
+    // reaches that point, when there is one. True when the agent changed surface.
+    private bool TryCrossOver()
+    {
+        if (_system is null || _grid is null || !_hasDestination || Flat(_asked - _destination) <= _grid.CellSize)
+            return false;
+        if (!_system.TryCrossOver(_surface, Transform.Position, _asked, PlaceDistance, out var surface, out var goal))
+            return false;
+        _surface = surface;
+        _grid = surface!.Data;
+        _destination = goal;
+        return true;
+    }
+
+    private static float Flat(Vector3 v) => MathF.Sqrt((v.X * v.X) + (v.Z * v.Z));
 
     // Catches up with changes to the walkable world since this agent was last placed.
     private void Refresh()
@@ -296,7 +321,8 @@ public sealed class NavigationAgent : Component
         _grid = surface!.Data;
         var cell = _grid!.WalkableCellAt(placed);
         Transform.Position = cell < 0 ? placed : placed with { Y = _grid.HeightAt(placed.X, placed.Z, cell) };
-        if (_grid != previous && _hasDestination && !SetDestination(_destination))
+        // The new ground may reach more of the point asked for than the old one did.
+        if (_grid != previous && _hasDestination && !SetDestination(_asked))
             ResetPath();
     }
 

@@ -80,7 +80,19 @@ public sealed class NavigationSystem : IRuntimeSystem, IFlowFieldSource
     internal static bool IsFinite(Vector3 v) => float.IsFinite(v.X) && float.IsFinite(v.Y) && float.IsFinite(v.Z);
 
     /// <summary>The nearest walkable point of any enabled surface with data, and that surface.</summary>
-    internal bool TryPlace(Vector3 point, float maxDistance, out NavigationSurface? surface, out Vector3 position)
+    internal bool TryPlace(Vector3 point, float maxDistance, out NavigationSurface? surface, out Vector3 position) =>
+        TryNearest(point, maxDistance, null, null, out surface, out position);
+
+    /// <summary>
+    /// Another enabled surface walkable at <paramref name="position"/> that reaches within
+    /// <paramref name="reach"/> of <paramref name="target"/> from there, and its point nearest the target.
+    /// </summary>
+    internal bool TryCrossOver(NavigationSurface? current, Vector3 position, Vector3 target, float reach, out NavigationSurface? surface, out Vector3 goal) =>
+        TryNearest(target, reach, current, position, out surface, out goal);
+
+    // The walkable point nearest to point within maxDistance on the surfaces with data but skip; given a
+    // standing point, only on surfaces walkable there and within what can be reached from it.
+    private bool TryNearest(Vector3 point, float maxDistance, NavigationSurface? skip, Vector3? standing, out NavigationSurface? surface, out Vector3 position)
     {
         surface = null;
         position = default;
@@ -88,7 +100,9 @@ public sealed class NavigationSystem : IRuntimeSystem, IFlowFieldSource
         foreach (var s in _surfaces)
         {
             // PERF: a level holds a surface per section; most are far from any one point.
-            if (s.Data is not { } grid || !grid.MayReach(point, best) || !grid.TryNearest(point, best, -1, out var p, out _))
+            if (s == skip || s.Data is not { } grid || !grid.MayReach(point, best) || !TryRegion(grid, standing, out var region))
+                continue;
+            if (!grid.TryNearest(point, best, region, out var p, out _))
                 continue;
             var d = Vector3.Distance(point, p);
             if (surface is not null && d >= best)
@@ -99,6 +113,19 @@ public sealed class NavigationSystem : IRuntimeSystem, IFlowFieldSource
         }
 
         return surface is not null;
+    }
+
+    // Any region (-1) without a standing point; else the region of the walkable cell there, false when there is none.
+    private static bool TryRegion(NavigationGrid grid, Vector3? standing, out int region)
+    {
+        region = -1;
+        if (standing is not { } at)
+            return true;
+        var cell = grid.WalkableCellAt(at);
+        if (cell < 0)
+            return false;
+        region = grid.Region(cell);
+        return true;
     }
 
     internal void AddSurface(NavigationSurface surface)

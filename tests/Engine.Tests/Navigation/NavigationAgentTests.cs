@@ -158,6 +158,43 @@ public class NavigationAgentTests
         Assert.Equal(10f, agent.Transform.Position.X, 1);
     }
 
+    [Theory]
+    [InlineData(16f, -5f, 20f)]
+    [InlineData(16f, 8f, 20f)]
+    [InlineData(22f, -5f, 10f)]
+    public void SetDestination_OnAnotherSurface_StepsOverWhereTheSurfacesOverlap(float secondX, float startX, float reachedX)
+    {
+        using var world = new NavigationWorld();
+        world.Ground(80f, 10f);
+        world.Surface(size: 20f);
+        world.Surface(size: 20f, x: secondX);
+        var agent = world.Agent(new Vector3(startX, 0f, 0f));
+
+        Assert.True(agent.SetDestination(new Vector3(20f, 0f, 0f)));
+        world.Host.Run(600);
+
+        Assert.Equal(reachedX, agent.Transform.Position.X, 0);
+        Assert.False(agent.HasPath);
+    }
+
+    [Fact]
+    public void SetDestination_ItsSurfaceRebakedOnTheWay_StillGoesForThePointAskedFor()
+    {
+        using var world = new NavigationWorld();
+        world.Ground(80f, 10f);
+        var first = world.Surface(size: 20f);
+        world.Surface(size: 20f, x: 16f);
+        var agent = world.Agent(new Vector3(-8f, 0f, 0f));
+        agent.SetDestination(new Vector3(20f, 0f, 0f));
+        world.Host.Run(10);
+
+        first.RemoveData();
+        world.Surface(size: 20f);
+        world.Host.Run(600);
+
+        Assert.Equal(20f, agent.Transform.Position.X, 0);
+    }
+
     [Fact]
     public void Warp_MovesAndPlacesTheAgent()
     {

@@ -26,7 +26,7 @@ public sealed class ScriptedPlaytestTests : IDisposable
     private const int MaxTrips = 7;
     private const int GunKillsToSee = 3;
     private static readonly Vector2 OutsideTheGate = new(0f, HubBuilder.YardNorth + 16f);
-    private static readonly Vector2 BeforeTheGate = new(0f, HubBuilder.YardNorth + 10f);
+    private static readonly Vector2 InTheCamp = new(0f, HubBuilder.YardNorth - 8f);
     private static readonly Vector2 InsideTheGate = new(0f, HubBuilder.YardNorth - 4f);
 
     private readonly string _saveDirectory = Path.Combine(Path.GetTempPath(), "gravlor-playtest-" + Guid.NewGuid().ToString("N"));
@@ -66,10 +66,9 @@ public sealed class ScriptedPlaytestTests : IDisposable
             Assert.True(machine.gun!.ActiveInHierarchy, "The bought gun is not on the machine.");
             Assert.True(machine.playerDrivingController!.canWalk, "Closing the shop gives driving back.");
 
-            // Out again, waiting before the gate, where the waves of base attackers come to the wall on both
-            // sides, clear of the saws: the gun turns, fires and kills by itself.
-            Assert.True(DriveOut(driver), $"The machine did not drive out of the hub again; it is at {machine.Transform.Position}.");
-            driver.DriveTo(BeforeTheGate, seconds: 8f);
+            // Waiting in the camp, where the waves of base attackers come through the gate once the fence has
+            // fallen, clear of the saws: the gun turns, fires and kills by itself.
+            driver.DriveTo(InTheCamp, seconds: 8f);
             var gunKills = new GunKillRecorder();
             driver.Wait(() =>
             {

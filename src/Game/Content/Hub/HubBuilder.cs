@@ -1,6 +1,7 @@
 using System.Numerics;
 using Gravlor.Engine.Core;
 using Gravlor.Engine.Mathematics;
+using Gravlor.Engine.Navigation;
 using Gravlor.Engine.Physics;
 using Gravlor.Engine.Rendering;
 using Gravlor.Engine.Scenes;
@@ -217,5 +218,9 @@ public static class HubBuilder
         solid.Transform.SetParent(parent.Transform, false);
         solid.Transform.LocalPosition = center;
         solid.AddComponent<BoxCollider>().Size = size;
+        // In the way of whoever walks the yard: survivors, and zombies once the camp's fence has fallen.
+        var obstacle = solid.AddComponent<NavigationModifier>();
+        obstacle.Area = NavigationArea.NotWalkable;
+        obstacle.Size = size;
     }
 }

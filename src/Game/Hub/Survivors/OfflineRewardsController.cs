@@ -10,7 +10,8 @@ namespace Gravlor.Game.Hub.Survivors;
 
 /// <summary>
 /// Offline earnings: at start the saved survivors' pay for the real time since the last save (never negative,
-/// capped) goes into the bank and its screen shows; the time is saved at start, every minute, on pause and on quit.
+/// capped) goes into the bank and its screen shows; the time is saved at start, every minute, on pause, on quit
+/// and when the scene goes.
 /// </summary>
 public sealed class OfflineRewardsController : Component
 {
@@ -83,6 +84,14 @@ public sealed class OfflineRewardsController : Component
     protected override void OnApplicationPause(bool paused)
     {
         if (paused)
+            SaveTimeInGame();
+    }
+
+    // The scene going away (a reload through the loading screen) keeps the time as a quit does, so the next
+    // start pays no time that was played; a save cleared meanwhile stays clear.
+    protected override void OnDestroy()
+    {
+        if (Runtime.Store.HasKey(SaveKeys.LastTimeSavedUtc))
             SaveTimeInGame();
     }
 

@@ -9,8 +9,10 @@ using Gravlor.Game.LevelRun.Zombies;
 namespace Gravlor.Game.LevelRun.LevelFlow;
 
 /// <summary>
-/// The clear percentage of the level in play: 100 only for a fully cleared level, whose first showing
-/// in a scene load reports one cleared world. While a level fills or slides in the text keeps its last value.
+/// The clear percentage of the level in play: 100 only for a fully cleared level. The first clear made in
+/// play in a scene load reports one cleared world; a level that is already cleared when it comes into play
+/// (a launch or a world change onto a world cleared before) reports nothing. While a level fills or slides
+/// in the text keeps its last value.
 /// </summary>
 public sealed class Percent : Component
 {
@@ -21,6 +23,10 @@ public sealed class Percent : Component
     public bool complete;
 
     private int _shown = -1;
+
+    // The level the percentage was last worked out for, and whether it has been short of cleared while in play.
+    private SceneObject? _levelInPlay;
+    private bool _shortOfClearInPlay;
 
     protected override void Update() => UpdateText();
 
@@ -56,9 +62,23 @@ public sealed class Percent : Component
         if (manager is null || !(LevelSpawner.instance?.IsLevelReady ?? true))
             return;
         var n = PercentFor(manager.killCount, manager.totalZombies);
-        if (n == Cleared)
+        TrackLevelInPlay(n);
+        if (n == Cleared && _shortOfClearInPlay)
             ReportClearedOnce();
         Show(n);
+    }
+
+    private void TrackLevelInPlay(int n)
+    {
+        var level = LevelSpawner.instance?.newLevel;
+        if (level != _levelInPlay)
+        {
+            _levelInPlay = level;
+            _shortOfClearInPlay = false;
+        }
+
+        if (n < Cleared)
+            _shortOfClearInPlay = true;
     }
 
     private void ReportClearedOnce()

@@ -150,6 +150,9 @@ public sealed partial class LevelSpawner : Component
             theme.ForgetGround(level);
     }
 
+    /// <summary>True when <paramref name="part"/> belongs to the level in play, the one being spawned included; with no level, everything is.</summary>
+    public bool IsInPlay(Transform part) => !newLevel.IsLive() || part == newLevel!.Transform || part.IsChildOf(newLevel.Transform);
+
     /// <summary>The resource path of the current world's level template.</summary>
     public string TemplatePath()
     {

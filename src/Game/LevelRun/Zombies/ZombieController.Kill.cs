@@ -3,6 +3,7 @@ using Gravlor.Engine.Tweening;
 using Gravlor.Game.CreativeConsole;
 using Gravlor.Game.Hub;
 using Gravlor.Game.LevelRun.Machine;
+using Gravlor.Game.LevelRun.Spawning;
 using Gravlor.Game.Presentation;
 
 namespace Gravlor.Game.LevelRun.Zombies;
@@ -66,11 +67,16 @@ public partial class ZombieController
             daily.IncreaseDailyEventAmountDone(kind);
     }
 
-    protected static void CountKill()
+    // The count is the level in play's: a zombie of a level that is leaving (a world chosen meanwhile) dies
+    // without raising it, and only its own spawn area keeps the kill.
+    protected void CountKill()
     {
         var manager = ZombieManager.instance;
-        if (manager is not null)
-            manager.KillCount = manager.KillCount + 1;
+        if (manager is null)
+            return;
+        if (_spawnZombies is { } area && LevelSpawner.instance is { } spawner && !spawner.IsInPlay(area.Transform))
+            return;
+        manager.KillCount = manager.KillCount + 1;
     }
 
     protected void RemoveZombie()

@@ -1,8 +1,10 @@
 using System.Numerics;
+using Gravlor.Engine.Core;
 using Gravlor.Engine.Navigation;
 using Gravlor.Game.Content.Hub;
 using Gravlor.Game.Hub;
 using Gravlor.Game.Hub.Depot;
+using Gravlor.Game.Presentation;
 
 namespace Gravlor.Game.Tests.Hub.Depot;
 
@@ -33,6 +35,33 @@ public class GateTests
         host.Place(GatePosition + new Vector3(0f, 0f, offsetZ * 6f));
         Assert.False(gate.anim.GetBool(GateController.OpenInwardsBool) || gate.anim.GetBool(GateController.OpenOutwardsBool));
         Assert.False(button.ActiveSelf);
+    }
+
+    [Fact]
+    public void Leave_AfterABoostScreenAtTheGate_ClosesTheGateAndTheNextVisitOffersItAgain()
+    {
+        using var host = DepotScene.Boot();
+        var gate = GateController.instance!;
+        var button = UIManager.instance!.gate!;
+        var machine = DepotScene.Machine;
+        host.Place(GatePosition + new Vector3(0f, 0f, -3f));
+        gate.OpenGate();
+
+        // A boost pickup dropped at the gate: its screen takes the machine's box away while it shows.
+        SpawnParticleEffects.instance!.SpawnCollectible(machine.Transform.Position);
+        host.Run(3);
+        Assert.NotNull(machine.rvCollectibleInScreen);
+        RVCollectibleController.instance!.Decline();
+        host.Run(3);
+        Assert.True(machine.coll!.Enabled);
+
+        host.Place(GatePosition + new Vector3(0f, 0f, -18f));
+
+        Assert.False(button.ActiveSelf);
+        Assert.False(gate.anim!.GetBool(GateController.OpenInwardsBool) || gate.anim.GetBool(GateController.OpenOutwardsBool));
+        // Back at the gate, its button offers the way out again.
+        host.Place(GatePosition + new Vector3(0f, 0f, -3f));
+        Assert.True(button.ActiveSelf);
     }
 
     [Fact]
@@ -83,6 +112,35 @@ public class GateTests
         Assert.Equal(fence.attackTargetAttackingCampPos!.Position, manager.attackTargetContainer!.Position);
         Assert.NotEmpty(manager.zombiesAttackingBase);
         Assert.All(manager.zombiesAttackingBase, z => Assert.True(z.targetAtBase!.Position.Z < HubBuilder.YardNorth));
+    }
+
+    [Fact]
+    public void FenceBroken_NextWave_WalksThroughTheGateToItsTargetsInTheCamp()
+    {
+        using var host = DepotScene.Boot();
+        var fence = host.Runtime.Scenes.AllComponents<GateAndFenceController>(includeInactive: false).Single();
+        Assert.True(host.RunUntil(() => fence.State == GateAndFenceController.FenceState.Destroyed, 3600), "The fence never fell.");
+        var wave = GameBoot.Zombies.zombiesAttackingBase;
+        Assert.NotEmpty(wave);
+        var crossings = new List<float>();
+        var north = wave.ToDictionary(z => z, z => z.Transform.Position.Z >= HubBuilder.YardNorth);
+
+        var there = host.RunUntil(() =>
+        {
+            foreach (var zombie in wave.Where(z => z.IsLive()))
+            {
+                var at = zombie.Transform.Position;
+                if (north[zombie] && at.Z < HubBuilder.YardNorth)
+                    crossings.Add(at.X);
+                north[zombie] = at.Z >= HubBuilder.YardNorth;
+            }
+
+            return wave.Where(z => z.IsLive()).All(z => Vector3.Distance(z.Transform.Position, z.targetAtBase!.Position) < 1f);
+        }, 60 * 60);
+
+        Assert.True(there, "Zombies of the wave stand at " + string.Join(", ", wave.Where(z => z.IsLive()).Select(z => z.Transform.Position)));
+        Assert.NotEmpty(crossings);
+        Assert.All(crossings, x => Assert.InRange(MathF.Abs(x), 0f, HubBuilder.GateHalfWidth));
     }
 
     [Fact]

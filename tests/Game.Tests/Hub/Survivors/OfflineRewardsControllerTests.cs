@@ -4,6 +4,7 @@ using Gravlor.Engine.UI;
 using Gravlor.Game.Content.Tuning;
 using Gravlor.Game.Hub.Survivors;
 using Gravlor.Game.Shared;
+using Gravlor.Game.Tests.CreativeConsole;
 using Gravlor.Game.Tests.Presentation;
 
 namespace Gravlor.Game.Tests.Hub.Survivors;
@@ -76,6 +77,27 @@ public class OfflineRewardsControllerTests
         screen.GetComponentsInChildren<UIButton>().Single().OnClick.Invoke();
 
         Assert.False(screen.ActiveSelf);
+    }
+
+    [Fact]
+    public void Reload_SecondsAfterTheLastSave_PaysNothingForTheTimePlayed()
+    {
+        using var host = ConsoleScene.Boot(on: true, s =>
+        {
+            s.SetInt(SaveKeys.SurvivorsSaved, Survivors);
+            s.SetInt(SaveKeys.CashInBank, Balance);
+        });
+        // Three quarters of a minute after the start's save, short of the next save: a reload here would
+        // otherwise pay a whole offline minute for time spent playing.
+        host.Runtime.DeviceClock.Set(DateTime.Now.AddSeconds(45));
+        var before = ConsoleScene.Console;
+
+        before.ResetLevel();
+        host.RunUntilReloaded(before);
+        host.Run(3);
+
+        Assert.Equal(Balance, host.Runtime.Shared.GetInt(SharedNames.CashInBank).Value);
+        Assert.Equal(Balance, host.Runtime.Store.GetInt(SaveKeys.CashInBank));
     }
 
     private static Engine.Core.SceneObject Screen(GameHost host) =>

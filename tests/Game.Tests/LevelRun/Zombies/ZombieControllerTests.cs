@@ -3,8 +3,10 @@ using Gravlor.Engine.Core;
 using Gravlor.Engine.Rendering;
 using Gravlor.Game.Content.Zombies;
 using Gravlor.Game.Hub;
+using Gravlor.Game.LevelRun.LevelFlow;
 using Gravlor.Game.LevelRun.Machine;
 using Gravlor.Game.LevelRun.Zombies;
+using Gravlor.Game.Presentation;
 using Gravlor.Game.Shared;
 
 namespace Gravlor.Game.Tests.LevelRun.Zombies;
@@ -149,6 +151,27 @@ public class ZombieControllerTests
         Assert.Equal(areaKills + 1, host.Runtime.Store.GetInt(area.levelLoadString));
         Assert.InRange(ZombieScene.Machine.cashInBank.Value - bank, 0, 1);
         Assert.False(zombie.IsLive());
+    }
+
+    [Fact]
+    public void KillZombie_ByARocketWhileAChosenWorldFills_KeepsTheKillInItsOwnAreaNotTheNewWorldsCount()
+    {
+        using var host = ZombieScene.Boot(s => s.SetInt(SaveKeys.LevelsUnlocked, 1));
+        var zombie = host.Runtime.Scenes.AllComponents<ZombieController>(includeInactive: false).First(z => !z.dead && z._spawnZombies is not null);
+        var area = zombie._spawnZombies!;
+        var areaKills = area.amountOfZombiesKilled;
+
+        LevelManager.instance!.GoToWorld(1);
+        host.Run(2);
+        SpawnParticleEffects.instance!.SpawnRocketExplosion(zombie.Transform.Position);
+        Assert.True(host.RunUntil(() => zombie.dead, 60), "The explosion never reached the zombie.");
+        host.RunUntilLevelReady();
+        host.Step();
+
+        Assert.Equal(0, ZombieScene.Manager.KillCount);
+        Assert.StartsWith("0/", UpdateKillCount.instance!.killCountText!.Text, StringComparison.Ordinal);
+        // The blast takes its neighbours too; the old world keeps every one of them.
+        Assert.True(host.Runtime.Store.GetInt(area.levelLoadString) > areaKills);
     }
 
     [Theory]
