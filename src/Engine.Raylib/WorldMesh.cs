@@ -17,6 +17,10 @@ internal sealed unsafe class WorldMesh(Raylib_cs.Mesh mesh, bool seeThroughColor
     private int _capacity;
     private int _location = -1;
 
+    // The shared buffer (by generation) and attribute the vertex array's per-copy matrix was last pointed at.
+    private int _sharedPointed;
+    private int _sharedLocation = -1;
+
     public Raylib_cs.Mesh Mesh { get; } = mesh;
 
     /// <summary>Some vertex colour is not fully opaque, so even an opaque tint leaves see-through pixels.</summary>
@@ -43,6 +47,23 @@ internal sealed unsafe class WorldMesh(Raylib_cs.Mesh mesh, bool seeThroughColor
             Rlgl.DrawVertexArrayInstanced(0, Mesh.VertexCount, count);
     }
 
+    /// <summary>Draws <paramref name="count"/> copies from copy <paramref name="first"/> of a frame's shared instance buffer.</summary>
+    public void DrawShared(WorldInstances shared, int first, int count, int location)
+    {
+        if (count <= 0 || location < 0)
+            return;
+        Rlgl.EnableVertexArray(Mesh.VaoId);
+        if (shared.Generation != _sharedPointed || location != _sharedLocation)
+        {
+            PointAt(shared.Buffer, location);
+            _sharedPointed = shared.Generation;
+            _sharedLocation = location;
+            _location = -1;
+        }
+
+        WorldInstances.Draw(Mesh, first, count);
+    }
+
     public void Unload()
     {
         if (_instanceBuffer != 0)
@@ -62,11 +83,17 @@ internal sealed unsafe class WorldMesh(Raylib_cs.Mesh mesh, bool seeThroughColor
         _location = -1;
     }
 
-    // The four columns of the instance matrix read from the buffer, one step per copy.
     private void Point(int location)
     {
-        Rlgl.EnableVertexBuffer(_instanceBuffer);
+        PointAt(_instanceBuffer, location);
         _location = location;
+        _sharedLocation = -1;
+    }
+
+    // The four columns of the instance matrix read from a buffer, one step per copy.
+    private static void PointAt(uint buffer, int location)
+    {
+        Rlgl.EnableVertexBuffer(buffer);
         for (var i = 0u; i < 4; i++)
         {
             var at = (uint)location + i;

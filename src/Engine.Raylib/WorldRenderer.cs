@@ -32,6 +32,7 @@ internal sealed class WorldRenderer : IDisposable
     private readonly WorldEffects _effects = new();
     private readonly WorldTextured _textured = new();
     private readonly MaterialLooks _looks = new();
+    private readonly WorldInstances _instances = new();
     private readonly Dictionary<(WorldMesh, WorldPass, float, bool), WorldBatch> _batches = [];
     private readonly List<WorldBatch> _active = [];
     private readonly List<MeshRenderer> _outlined = [];
@@ -114,6 +115,7 @@ internal sealed class WorldRenderer : IDisposable
     {
         _effects.Dispose();
         _textured.Dispose();
+        _instances.Dispose();
         _meshes.Dispose();
         foreach (var shader in _shaders)
             shader?.Dispose();
@@ -313,6 +315,7 @@ internal sealed class WorldRenderer : IDisposable
     {
         _active.Sort(static (a, b) => a.Pass != b.Pass ? a.Pass.CompareTo(b.Pass) : a.TintOnly.CompareTo(b.TintOnly));
         Rlgl.DrawRenderBatchActive();
+        var shared = _instances.Upload(_active);
         var shader = _surfaces;
         shader.Begin();
         WorldPass? current = null;
@@ -350,7 +353,10 @@ internal sealed class WorldRenderer : IDisposable
 
             var lit = batch.Pass is WorldPass.LitOpaque or WorldPass.LitTransparent;
             shader.SetPass(lit, batch.OutlineWidth);
-            batch.Mesh.DrawInstanced(batch.Instances, batch.Count, shader.InstanceLocation);
+            if (shared)
+                batch.Mesh.DrawShared(_instances, batch.First, batch.Count, shader.InstanceLocation);
+            else
+                batch.Mesh.DrawInstanced(batch.Instances, batch.Count, shader.InstanceLocation);
             if (++unflushed == BatchesPerFlush)
             {
                 unflushed = 0;
