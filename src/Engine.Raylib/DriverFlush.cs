@@ -1,4 +1,3 @@
-using System.Runtime.InteropServices;
 using Raylib_cs;
 
 namespace Gravlor.Engine.Raylib;
@@ -35,15 +34,6 @@ internal static unsafe class DriverFlush
     }
 
     // Read at every call: the loader fills the pointer when the window opens.
-    private static delegate* unmanaged<void> Entry()
-    {
-        if (!_looked)
-        {
-            _looked = true;
-            if (NativeLibrary.TryLoad(Raylib_cs.Raylib.NativeLibName, typeof(Raylib_cs.Raylib).Assembly, null, out var library))
-                NativeLibrary.TryGetExport(library, FlushPointer, out _slot);
-        }
-
-        return _slot == 0 ? null : *(delegate* unmanaged<void>*)_slot;
-    }
+    private static delegate* unmanaged<void> Entry() =>
+        (delegate* unmanaged<void>)RaylibGl.Entry(ref _slot, ref _looked, FlushPointer);
 }

@@ -11,6 +11,7 @@ namespace Gravlor.Engine.Raylib;
 internal sealed class WorldFrame(WorldTextures textures) : IDisposable
 {
     private Matrix4x4[] _copies = new Matrix4x4[256];
+    private int _copied;
 
     public bool HasCamera { get; set; }
 
@@ -39,6 +40,9 @@ internal sealed class WorldFrame(WorldTextures textures) : IDisposable
 
     public WorldTexts Texts { get; } = new();
 
+    /// <summary>Every batch's copies, end to end in draw order.</summary>
+    public ReadOnlySpan<Matrix4x4> AllCopies => _copies.AsSpan(0, _copied);
+
     public ReadOnlySpan<Matrix4x4> Copies(in Batch batch) => _copies.AsSpan(batch.First, batch.Count);
 
     /// <summary>Takes the batches' copies in the order given, which is the order they are drawn in.</summary>
@@ -57,6 +61,8 @@ internal sealed class WorldFrame(WorldTextures textures) : IDisposable
             Batches.Add(new Batch(b.Mesh, b.Pass, b.OutlineWidth, b.TintOnly, b.AnySeeThroughTint, at, b.Count));
             at += b.Count;
         }
+
+        _copied = at;
     }
 
     public void Dispose()

@@ -19,6 +19,10 @@ internal sealed unsafe class WorldMesh(Func<Raylib_cs.Mesh> upload, int triangle
     private int _location = -1;
     private Raylib_cs.Mesh? _mesh;
 
+    // The shared buffer (by generation) and attribute the vertex array's per-copy matrix was last pointed at.
+    private int _sharedPointed;
+    private int _sharedLocation = -1;
+
     /// <summary>The mesh on the card, uploaded now when it is not yet; on the drawing thread only.</summary>
     public Raylib_cs.Mesh Mesh => _mesh ??= upload();
 
@@ -50,6 +54,23 @@ internal sealed unsafe class WorldMesh(Func<Raylib_cs.Mesh> upload, int triangle
             Rlgl.DrawVertexArrayInstanced(0, mesh.VertexCount, count);
     }
 
+    /// <summary>Draws <paramref name="count"/> copies from copy <paramref name="first"/> of a frame's shared instance buffer.</summary>
+    public void DrawShared(WorldInstances shared, int first, int count, int location)
+    {
+        if (count <= 0 || location < 0)
+            return;
+        Rlgl.EnableVertexArray(Mesh.VaoId);
+        if (shared.Generation != _sharedPointed || location != _sharedLocation)
+        {
+            PointAt(shared.Buffer, location);
+            _sharedPointed = shared.Generation;
+            _sharedLocation = location;
+            _location = -1;
+        }
+
+        WorldInstances.Draw(Mesh, first, count);
+    }
+
     /// <summary>Unloads it when it was uploaded; on the drawing thread only.</summary>
     public void Unload()
     {
@@ -72,11 +93,17 @@ internal sealed unsafe class WorldMesh(Func<Raylib_cs.Mesh> upload, int triangle
         _location = -1;
     }
 
-    // The four columns of the instance matrix read from the buffer, one step per copy.
     private void Point(int location)
     {
-        Rlgl.EnableVertexBuffer(_instanceBuffer);
+        PointAt(_instanceBuffer, location);
         _location = location;
+        _sharedLocation = -1;
+    }
+
+    // The four columns of the instance matrix read from a buffer, one step per copy.
+    private static void PointAt(uint buffer, int location)
+    {
+        Rlgl.EnableVertexBuffer(buffer);
         for (var i = 0u; i < 4; i++)
         {
             var at = (uint)location + i;

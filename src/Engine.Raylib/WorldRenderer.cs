@@ -34,6 +34,7 @@ internal sealed class WorldRenderer : IDisposable
     private readonly WorldTextures _textures = new();
     private readonly WorldFrame[] _frames;
     private readonly MaterialLooks _looks = new();
+    private readonly WorldInstances _instances = new();
     private readonly Dictionary<(WorldMesh, WorldPass, float, bool), WorldBatch> _batches = [];
     private readonly List<WorldBatch> _active = [];
     private readonly List<MeshRenderer> _outlined = [];
@@ -128,6 +129,7 @@ internal sealed class WorldRenderer : IDisposable
         foreach (var frame in _frames)
             frame.Dispose();
         _textures.Dispose();
+        _instances.Dispose();
         _meshes.Dispose();
         foreach (var shader in _shaders)
             shader?.Dispose();
@@ -326,6 +328,7 @@ internal sealed class WorldRenderer : IDisposable
     private void DrawBatches(WorldFrame frame)
     {
         Rlgl.DrawRenderBatchActive();
+        var shared = _instances.Upload(frame.AllCopies);
         var shader = _surfaces;
         shader.Begin();
         WorldPass? current = null;
@@ -363,7 +366,10 @@ internal sealed class WorldRenderer : IDisposable
 
             var lit = batch.Pass is WorldPass.LitOpaque or WorldPass.LitTransparent;
             shader.SetPass(lit, batch.OutlineWidth);
-            batch.Mesh.DrawInstanced(frame.Copies(batch), shader.InstanceLocation);
+            if (shared)
+                batch.Mesh.DrawShared(_instances, batch.First, batch.Count, shader.InstanceLocation);
+            else
+                batch.Mesh.DrawInstanced(frame.Copies(batch), shader.InstanceLocation);
             if (++unflushed == BatchesPerFlush)
             {
                 unflushed = 0;

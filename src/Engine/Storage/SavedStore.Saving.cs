@@ -114,7 +114,7 @@ public sealed partial class SavedStore
             Log.Warning($"Saved progress: {_path} was removed while the game ran; it is written again with every value.");
             _reopen = true;
         }
-        else if (_file is not null && _file.IsReplaced(_path))
+        else if (_file is not null && _file.IsReplaced())
         {
             _replaced = true;
             _reopen = true;

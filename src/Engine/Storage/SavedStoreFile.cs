@@ -32,6 +32,7 @@ internal sealed class SavedStoreFile : IDisposable
     private readonly SqliteCommand _commit;
     private readonly SqliteCommand _rollback;
     private readonly string? _path;
+    private readonly SavedFileHeader? _header;
     private WalCheckpointer? _checkpointer;
 
     private SavedStoreFile(SqliteConnection connection, bool isNew, string? path)
@@ -39,6 +40,7 @@ internal sealed class SavedStoreFile : IDisposable
         _connection = connection;
         IsNew = isNew;
         _path = path;
+        _header = path is null ? null : SavedFileHeader.Open(path);
         _upsert = connection.CreateCommand();
         _upsert.CommandText = "INSERT OR REPLACE INTO saved (key, type, value) VALUES ($key, $type, $value)";
         _upsert.Parameters.Add("$key", SqliteType.Text);
@@ -110,7 +112,7 @@ internal sealed class SavedStoreFile : IDisposable
             Execute(_connection, $"PRAGMA journal_size_limit = {WalCheckpointer.SoftLimitBytes}");
             // Setting the version rewrites the header: a real write, so a store that can't take one is known now.
             Execute(_connection, IsNew ? CreateSchemaSql : $"PRAGMA user_version = {SchemaVersion}");
-            _checkpointer ??= WalCheckpointer.Start(ConnectionString(_path!, SqliteOpenMode.ReadWrite), _path!);
+            _checkpointer ??= WalCheckpointer.Start(ConnectionString(_path!, SqliteOpenMode.ReadWrite), _path!, _header!);
             return null;
         }
         catch (Exception e) when (e is SqliteException or IOException)
@@ -155,14 +157,14 @@ internal sealed class SavedStoreFile : IDisposable
     }
 
     /// <summary>
-    /// Whether the file at <paramref name="path"/> is no longer the store this connection writes to: renamed
+    /// Whether the file at the store's path is no longer the store this connection writes to: renamed
     /// away, replaced by another file, or overwritten with something that is not a store. Writes would then
     /// go to a file nobody opens again.
     /// </summary>
-    public bool IsReplaced(string path) => IsReplaced(_connection, path);
+    public bool IsReplaced() => IsReplaced(_connection, _header!);
 
-    internal static bool IsReplaced(SqliteConnection connection, string path) =>
-        SqliteNative.HasMoved(connection.Handle!) || !SavedFileHeader.LooksLikeStore(path);
+    internal static bool IsReplaced(SqliteConnection connection, SavedFileHeader header) =>
+        SqliteNative.HasMoved(connection.Handle!) || !header.LooksLikeStore();
 
     /// <summary>Thrown before each checkpoint of the checkpoints' thread when set (tests).</summary>
     public Func<Exception?>? CheckpointFault
@@ -197,6 +199,8 @@ internal sealed class SavedStoreFile : IDisposable
         _commit.Dispose();
         _rollback.Dispose();
         _connection.Dispose();
+        // Only once no connection of ours is open: closing the handle drops every lock of ours on the file.
+        _header?.Dispose();
     }
 
     // PERF: one look at the WAL's size per commit. Past the hard limit the checkpoint runs here, where no

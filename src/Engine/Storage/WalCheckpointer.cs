@@ -26,6 +26,7 @@ internal sealed class WalCheckpointer : IDisposable
 
     private readonly SqliteConnection _connection;
     private readonly string _path;
+    private readonly SavedFileHeader _header;
     private readonly Lock _gate = new();
     private readonly AutoResetEvent _wake = new(false);
     private readonly ConcurrentQueue<Exception> _faults = new();
@@ -33,22 +34,26 @@ internal sealed class WalCheckpointer : IDisposable
     private volatile bool _stopping;
     private long _retryAt;
 
-    private WalCheckpointer(SqliteConnection connection, string path)
+    private WalCheckpointer(SqliteConnection connection, string path, SavedFileHeader header)
     {
         _connection = connection;
         _path = path;
+        _header = header;
         _thread = new Thread(Run) { IsBackground = true, Name = "Saved progress checkpoints" };
         _thread.Start();
     }
 
-    /// <summary>Opens a second connection on the store at <paramref name="path"/> and starts the thread; throws when it can't open.</summary>
-    public static WalCheckpointer Start(string connectionString, string path)
+    /// <summary>
+    /// Opens a second connection on the store at <paramref name="path"/> and starts the thread; throws when it
+    /// can't open. <paramref name="header"/> is the store's, and outlives the thread.
+    /// </summary>
+    public static WalCheckpointer Start(string connectionString, string path, SavedFileHeader header)
     {
         var connection = new SqliteConnection(connectionString);
         try
         {
             connection.Open();
-            return new WalCheckpointer(connection, path);
+            return new WalCheckpointer(connection, path, header);
         }
         catch
         {
@@ -141,7 +146,7 @@ internal sealed class WalCheckpointer : IDisposable
 
         // A file removed, replaced or overwritten at its path is the game's thread's to deal with at its next
         // write; no page of this session's goes into it from here.
-        if (!File.Exists(_path) || SavedStoreFile.IsReplaced(_connection, _path))
+        if (!File.Exists(_path) || SavedStoreFile.IsReplaced(_connection, _header))
         {
             return;
         }

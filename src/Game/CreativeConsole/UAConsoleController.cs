@@ -119,6 +119,8 @@ public sealed partial class UAConsoleController : Component
 
         instance = this;
         BindShared(Runtime.Shared);
+        // The shared switch outlives a reload; a new console's culling starts as its own field says.
+        turnOffZombieCullingBool.Value = turnOffZombieCulling;
         if (RenderWorld.Of(Runtime).Settings.Skybox is { } sky)
             originalSkyboxColor = RecordSky(sky);
     }

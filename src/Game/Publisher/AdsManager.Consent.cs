@@ -9,7 +9,7 @@ public sealed partial class AdsManager
     /// <summary>
     /// Opens the consent panel when the ad network's consent dialog applies, and the publisher's privacy
     /// page otherwise. A banner that shows is hidden under the panel; closing the panel hands the stored
-    /// ad consent to the network and shows that banner again.
+    /// ad consent to the network, the analytics consent to the attribution partners, and shows that banner again.
     /// </summary>
     public void DisplayGDPR()
     {
@@ -25,6 +25,7 @@ public sealed partial class AdsManager
         ovManager.gdprManager!.Show(() =>
         {
             ApplyConsent();
+            ovManager.mmpManager!.SetConsent(ovManager.dataManager!.GetGdprAnalytics());
             if (bannerWasShown)
                 HideBanner(false);
         });

@@ -63,7 +63,7 @@ public sealed partial class AdsManager
         _isEnableBanner = true;
         sdk!.Banner.Clicked += _ => Count("banner_click");
         sdk.Banner.Loaded += _ => Count("banner_show");
-        sdk.Banner.RevenuePaid += (_, impression) => OnAdRevenuePaidEvent(impression, ovManager.analyticsManager!.GetSession().ads_banner);
+        sdk.Banner.RevenuePaid += (_, impression) => OnAdRevenuePaidEvent(impression, static s => s.ads_banner);
         RequestBanner();
         if (Config.BannerDisplayOnInit)
             HideBanner(false);
@@ -102,7 +102,7 @@ public sealed partial class AdsManager
         events.Displayed += _ => OnInterstitialDisplayed();
         events.Hidden += _ => OnInterstitialHidden();
         events.Clicked += _ => Count("interstitial_click");
-        events.RevenuePaid += (_, impression) => OnAdRevenuePaidEvent(impression, ovManager.analyticsManager!.GetSession().ads_interstitial);
+        events.RevenuePaid += (_, impression) => OnAdRevenuePaidEvent(impression, static s => s.ads_interstitial);
         LoadInterstitial();
     }
 
@@ -118,7 +118,7 @@ public sealed partial class AdsManager
         events.RewardReceived += _ => _finishRewarded = true;
         events.Hidden += _ => OnRewardedHidden();
         events.Clicked += _ => Count("rewarded_click");
-        events.RevenuePaid += (_, impression) => OnAdRevenuePaidEvent(impression, ovManager.analyticsManager!.GetSession().ads_rewarded);
+        events.RevenuePaid += (_, impression) => OnAdRevenuePaidEvent(impression, static s => s.ads_rewarded);
         LoadRewarded();
     }
 

@@ -14,9 +14,9 @@ public sealed partial class AdsManager
     public static string RevenueKey(string format, string network, string country) =>
         string.Join(RevenueKeySeparator, format, network, country);
 
-    private void OnAdRevenuePaidEvent(Ads.AdImpression impression, List<AnalyticsManager.AdData> records)
+    private void OnAdRevenuePaidEvent(Ads.AdImpression impression, Func<AnalyticsManager.SessionData, List<AnalyticsManager.AdData>> records)
     {
-        records.Add(new AnalyticsManager.AdData
+        ovManager.analyticsManager!.AddAdRecord(records, new AnalyticsManager.AdData
         {
             revenue = (float)impression.Revenue,
             country_code = _sdkConfiguration?.CountryCode,

@@ -5,7 +5,9 @@ namespace Gravlor.Game.Publisher;
 /// <summary>
 /// The analytics session record: device and game data once per run, and one session per stretch of
 /// foreground play with its games, ad counters, load time and frame rates. The session is posted
-/// when the game goes to the background and when it quits; a new one begins on the return.
+/// when the game goes to the background and when it quits; a new one begins on the return. Only
+/// play with the analytics consent is recorded: the consent panel withdrawing it drops the session,
+/// and giving it back begins a new one.
 /// </summary>
 [WakeOrder(-15)]
 public sealed partial class AnalyticsManager : BaseManager
@@ -28,6 +30,7 @@ public sealed partial class AnalyticsManager : BaseManager
     private int _fpsAdsNb;
     private long pauseTime;
     private bool _paused;
+    private bool _recording;
 
     /// <summary>The run's device and game data; its session is set only while a record is serialised.</summary>
     public AppData App => _appData;
@@ -39,16 +42,24 @@ public sealed partial class AnalyticsManager : BaseManager
 
     protected override void Awake() => ovManager.analyticsManager = this;
 
+    /// <summary>The player's analytics consent, as the consent panel last left it: nothing is recorded without it.</summary>
+    public bool Recording => _recording;
+
+    protected override void OnEnable() =>
+        Own(Runtime.Shared.GetEvent(Shared.SharedNames.ConsentPanelClosed).AddListener(OnConsentSaved));
+
     protected override void Start()
     {
         _appData = NewAppData();
-        GetSession();
+        _recording = ovManager.dataManager!.GetGdprAnalytics();
+        if (_recording)
+            GetSession();
         _onStart = true;
     }
 
     protected override void Update()
     {
-        if (_paused)
+        if (_paused || !_recording)
             return;
         var frame = (double)Runtime.Clock.UnscaledDeltaTime;
         if (_timeNb < TIME_LOAD_NB)
@@ -78,6 +89,8 @@ public sealed partial class AnalyticsManager : BaseManager
 
     public void AddEvent(string name, int count)
     {
+        if (!_recording)
+            return;
         var events = GetSession().events;
         events[name] = events.GetValueOrDefault(name) + count;
     }
@@ -85,6 +98,8 @@ public sealed partial class AnalyticsManager : BaseManager
     /// <summary>Opens a game record; an open one gets its playtime first.</summary>
     public void OnGameStarted(int level)
     {
+        if (!_recording)
+            return;
         var session = GetSession();
         if (_gameD is not null)
             _gameD.playtime = MillisecondsSince(_gamePlaytime);
@@ -97,7 +112,7 @@ public sealed partial class AnalyticsManager : BaseManager
     /// <summary>Closes the open game record with its result; nothing without one.</summary>
     public void OnGameFinished(bool win, float score)
     {
-        if (_gameD is null)
+        if (_gameD is null || !_recording)
             return;
         var session = GetSession();
         _gameD.score = score;
@@ -129,7 +144,8 @@ public sealed partial class AnalyticsManager : BaseManager
             return;
         }
 
-        GetSession();
+        if (_recording)
+            GetSession();
         TakePauseOutOfMeasure((Environment.TickCount64 - pauseTime) / 1000.0);
     }
 
@@ -140,6 +156,27 @@ public sealed partial class AnalyticsManager : BaseManager
         if (_onStart)
             Upload();
         ovManager.requestManager!.WaitForSent();
+    }
+
+    /// <summary>Adds a revenue record to the session's list that <paramref name="list"/> picks.</summary>
+    public void AddAdRecord(Func<SessionData, List<AdData>> list, AdData record)
+    {
+        if (_recording)
+            list(GetSession()).Add(record);
+    }
+
+    // Withdrawn, the session and what it holds are dropped unsent; given again, a new session begins.
+    private void OnConsentSaved()
+    {
+        var consent = ovManager.dataManager!.GetGdprAnalytics();
+        if (consent == _recording)
+            return;
+        _recording = consent;
+        _session = null;
+        _gameD = null;
+        ResetFrameMeasures();
+        if (consent)
+            GetSession();
     }
 
     private long MillisecondsSince(double startGameTime) => (long)Math.Round((GameTime - startGameTime) * 1000.0);

@@ -12,8 +12,8 @@ namespace Gravlor.Game.Publisher;
 /// later frame's update, so a slow, unreachable or failing server never holds a frame up; its
 /// failure reaches the callback as null. Only https leaves the machine (plain http goes to loopback
 /// addresses only) and redirects are not followed; an empty server address sends nothing. With the
-/// requests log category on, the trace shows the path and the body with personal fields masked, never
-/// the server.
+/// requests log category on, the trace shows the path and the body with personal fields and the game
+/// key masked, never the server.
 /// </summary>
 [WakeOrder(-15)]
 public sealed class RequestManager : BaseManager

@@ -2,15 +2,15 @@ using System.Text.Json.Nodes;
 
 namespace Gravlor.Game.Publisher;
 
-/// <summary>The request trace's view of a body: personal fields masked, wherever they sit.</summary>
+/// <summary>The request trace's view of a body: personal fields and the game's key masked, wherever they sit.</summary>
 public static class RequestTrace
 {
     public const string Masked = "***";
 
-    private static readonly HashSet<string> PersonalFields =
-        ["device_key", "device_advertising_id", "advertising_id", "referrer", "deferred_deeplink_url"];
+    private static readonly HashSet<string> MaskedFields =
+        ["device_key", "device_advertising_id", "advertising_id", "referrer", "deferred_deeplink_url", "game_key"];
 
-    /// <summary>The JSON text with every non-null personal field replaced by <see cref="Masked"/>.</summary>
+    /// <summary>The JSON text with every non-null masked field replaced by <see cref="Masked"/>.</summary>
     public static string Mask(string json)
     {
         var root = JsonNode.Parse(json);
@@ -29,7 +29,7 @@ public static class RequestTrace
             case JsonObject obj:
                 foreach (var (name, value) in obj.ToArray())
                 {
-                    if (PersonalFields.Contains(name) && value is not null)
+                    if (MaskedFields.Contains(name) && value is not null)
                         obj[name] = Masked;
                     else
                         MaskIn(value);

@@ -123,6 +123,41 @@ public class ConsoleCommandsTests
     }
 
     [Fact]
+    public void ResetLevel_WithCullingOff_ComesBackWithCullingOnAndTheNextSlideEndsAsUsual()
+    {
+        using var host = Boot(on: true);
+        var first = ConsoleScene.Console;
+        first.TurnOffZombieCulling = true;
+
+        first.ResetLevel();
+        host.RunUntilReloaded(first);
+
+        var console = ConsoleScene.Console;
+        Assert.False(console.TurnOffZombieCulling);
+        Assert.False(host.Runtime.Shared.GetBool(SharedNames.TurnOffZombieCulling).Value);
+        LevelManager.instance!.GoToWorld(1);
+        Assert.True(host.RunUntil(() => console.transitioningLevel, 60), "No slide began.");
+        Assert.True(host.RunUntil(() => !console.transitioningLevel, 900), "The sections kept their slide distances after the slide.");
+    }
+
+    [Fact]
+    public void Culling_OffWhenASlideEnds_TheSlideDistancesGoOnceCullingIsBackOn()
+    {
+        using var host = Boot(on: true);
+        var console = ConsoleScene.Console;
+        console.TurnOffZombieCulling = true;
+        LevelManager.instance!.GoToWorld(1);
+        Assert.True(host.RunUntil(() => console.transitioningLevel, 60), "No slide began.");
+        host.RunSeconds(8f);
+        Assert.True(console.transitioningLevel);
+
+        console.TurnOffZombieCulling = false;
+        host.Run(2);
+
+        Assert.False(console.transitioningLevel);
+    }
+
+    [Fact]
     public void ResetLevel_AfterTheLoadingScreenHasGone_ReloadsThroughItIntoTheSameWorld()
     {
         using var host = Boot(on: true, s => s.SetInt(SaveKeys.CurrentLevel, 1));

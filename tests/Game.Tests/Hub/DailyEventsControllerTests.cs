@@ -16,6 +16,7 @@ public sealed class DailyEventsControllerTests : IDisposable
     private const int Kills = 1;
     private const int Boomers = 4;
     private const int Chargers = 5;
+    private const int Upgrades = 3;
 
     private static readonly DateTime Day = DailyScene.Day;
 
@@ -99,6 +100,33 @@ public sealed class DailyEventsControllerTests : IDisposable
             Assert.True(DailyScene.Board.slots[1].checkMark!.ActiveSelf);
             Assert.Equal(1, DailyScene.Board.slots[0].dailyEventMission!.amountToCompleteRuntime);
         }
+    }
+
+    // Challenges are finished in the shop (upgrades) and at the zones (the turret's kills): the banner shows over both.
+    [Fact]
+    public void UpgradeBoughtInTheShop_FinishesAChallenge_TheBannerDrawsOverTheShopAndTheZoneWindows()
+    {
+        using var host = DailyScene.Boot(Day, DailyScene.Rows(Day, (Upgrades, 1), (Kills, 50), (Chargers, 5)), _dir);
+        host.OpenShop();
+        host.Cash().Value = 1000;
+
+        host.Button(SaveKeys.SawQuantityLevel).TryToPurchaseUpgrade();
+
+        var banner = DailyScene.Board.dailyCompleteGO!;
+        Assert.True(banner.ActiveSelf);
+        foreach (var panel in new[] { HubScene.ShopPanelName, RescueScreensBuilder.AssignName, RescueScreensBuilder.UpgradeName })
+            Assert.True(CanvasOf(banner).SortOrder > host.Root(panel).GetComponent<Canvas>()!.SortOrder, $"the banner draws under the {panel}");
+    }
+
+    private static Canvas CanvasOf(SceneObject obj)
+    {
+        for (var t = obj.Transform; t is not null; t = t.Parent)
+        {
+            if (t.SceneObject.GetComponent<Canvas>() is { } canvas)
+                return canvas;
+        }
+
+        throw new InvalidOperationException($"{obj.Name} is on no canvas.");
     }
 
     [Fact]

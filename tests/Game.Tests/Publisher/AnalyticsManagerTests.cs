@@ -131,6 +131,48 @@ public class AnalyticsManagerTests
         Assert.Equal((2, 60, 60, 0), sessions[2]);
     }
 
+    [Fact]
+    public void ConsentWithdrawnThenGivenAgain_WhatHappenedMeanwhileIsNeverPosted()
+    {
+        using var server = new LoopbackServer();
+        using var host = ConsentScene.Boot(new ServicesDevices(), c =>
+        {
+            c.AdConsentDialogApplies = true;
+            c.URL_PROD = server.BaseAddress;
+        });
+        Assert.True(host.RunUntil(() => ServicesBoot.Root.HasGameStarted, 120));
+        var panel = ConsentScene.Consent;
+        host.OpenPrivacy();
+        host.Press(panel.bS1No);
+        host.Press(panel.bS2Next);
+        panel.togAnalytics!.IsOn = false;
+        host.Press(panel.bS3Accept);
+
+        // Withdrawn: an interstitial shows and the bank's button is pressed.
+        var trigger = Gravlor.Game.Publisher.InterstitialManager.instance!;
+        trigger.ShowIS();
+        trigger.ShowIS();
+        Assert.NotNull(AdsScene.Sdk.Showing);
+        host.WatchToTheEnd();
+        host.Run(10);
+
+        host.OpenPrivacy();
+        host.Press(panel.bS1Accept);
+        host.Run(30);
+        host.Runtime.Pause(true);
+
+        Assert.True(server.WaitFor(1));
+        var post = Assert.Single(server.Requests);
+        using var json = JsonDocument.Parse(post.Body);
+        var session = json.RootElement.GetProperty("session");
+        Assert.Empty(session.GetProperty("events").EnumerateObject());
+        Assert.Empty(session.GetProperty("ads_interstitial").EnumerateArray());
+        Assert.Empty(session.GetProperty("games").EnumerateArray());
+        Assert.Equal(0, session.GetProperty("nb_start").GetInt32());
+        Assert.InRange(session.GetProperty("playtime").GetInt64(), 1, 1000);
+        Assert.Equal(0, host.Runtime.ExceptionCount);
+    }
+
     private static string[] Names(JsonElement obj) => [.. obj.EnumerateObject().Select(p => p.Name)];
 
     private static (int Start, int Win, int Lose) Counts(JsonElement session) =>

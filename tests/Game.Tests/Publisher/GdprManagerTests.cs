@@ -49,6 +49,23 @@ public class GdprManagerTests
     }
 
     [Fact]
+    public void AnalyticsConsentOnThePanel_TheStartedAttributionPartnerOptsOutAndBackIn()
+    {
+        using var host = ConsentScene.Boot(new ServicesDevices(), c => c.AdConsentDialogApplies = true);
+        var panel = ConsentScene.Consent;
+        Assert.Contains("Connect", ServicesBoot.TraceCalls);
+
+        host.OpenPrivacy();
+        Walk(host, panel, Way.SaveStep3NoAnalytics, analytics: false, ads: true);
+        Assert.Equal("OptOut", ServicesBoot.TraceCalls[^1]);
+
+        host.OpenPrivacy();
+        Walk(host, panel, Way.AcceptOnStep1, analytics: true, ads: true);
+        Assert.Equal("OptIn", ServicesBoot.TraceCalls[^1]);
+        Assert.Equal(0, host.Runtime.ExceptionCount);
+    }
+
+    [Fact]
     public void Rows_ShownPartnersInOrder_OpenOnlyWebLinks()
     {
         var devices = new ServicesDevices();

@@ -13,11 +13,15 @@ namespace Gravlor.Game.Content.Hud;
 /// <summary>
 /// The daily board: a button under the settings that opens a sheet of today's three challenges (objective,
 /// progress, reward or check mark) with the countdown to midnight, and the banner of a finished challenge.
-/// All of it lives under the board's controller, so none of it shows until the board's building has opened.
+/// All of it but the banner lives under the board's controller, so none of it shows until the board's building
+/// has opened; the banner, which only the controller shows, has a canvas of its own over the shop.
 /// </summary>
 public static class DailyBoardBuilder
 {
     public const int SortOrder = 30;
+
+    /// <summary>Over the shop and the zone windows, where upgrades and turret kills finish challenges; under the rescue screens.</summary>
+    public const int BannerSortOrder = RescueScreensBuilder.SortOrder - 5;
     public const string Title = "DAILY CHALLENGES";
     public const string BoardName = "Daily Events";
     public const string PanelName = "Daily Board Panel";
@@ -44,7 +48,7 @@ public static class DailyBoardBuilder
         controller.slots = panel.Slots;
         controller.allDailyEvents = DailyChallenges.All();
         controller.eventsToRemoveIfFuelDisabled = [.. controller.allDailyEvents.Where(c => c.id == DailyChallenges.RefuelId)];
-        (controller.dailyCompleteGO, controller.dailyCompleteText) = Banner(board);
+        (controller.dailyCompleteGO, controller.dailyCompleteText) = Banner(scene);
         controller.tuning = DailyEventsTuning.Default;
         SharedEventListener.AddTo(canvas, HubSharedNames.UnlockedBountiesEvent, controller.BoardUnlocked);
         return controller;
@@ -92,9 +96,15 @@ public static class DailyBoardBuilder
         return slot;
     }
 
-    private static (SceneObject, UIText) Banner(SceneObject board)
+    private static (SceneObject, UIText) Banner(Scene scene)
     {
-        var banner = Place(board, "Daily Complete Banner", Top, new Vector2(0f, 420f), new Vector2(700f, 170f));
+        var canvas = Canvas(scene, "Daily Complete", BannerSortOrder);
+        var content = Stretch(canvas, "Content");
+        var hide = canvas.AddComponent<SharedBoolListener>();
+        hide.valueName = SharedNames.HideUI;
+        hide.inverse = true;
+        hide.targets = [content];
+        var banner = Place(content, "Daily Complete Banner", Top, new Vector2(0f, 420f), new Vector2(700f, 170f));
         Image(banner, HudStyle.Pill, HudStyle.Rounded);
         Label(banner, "Title", BannerTitle, Top, new Vector2(0f, 14f), new Vector2(660f, 64f), 48f, HudStyle.Gold);
         var name = Label(banner, "Name", "", Top, new Vector2(0f, 82f), new Vector2(660f, 70f), 52f, HudStyle.Text);

@@ -25,6 +25,9 @@ public static class RescueScreensBuilder
     public const string AssignText = "ASSIGN";
     public const string UpgradeText = "UPGRADE";
 
+    // Top of the zone windows, in reference units: below the display's top row of pills, which ends at 362.
+    private const float ZoneWindowTop = 380f;
+
     public sealed record ZoneWindowParts(SceneObject Assign, UIButton AssignButton, UIImage AssignIcon, SceneObject Upgrade, UIButton UpgradeButton, UIImage UpgradeIcon, UIText Price);
 
     public sealed record ChoiceParts(SceneObject Root, UIButton Save, UIButton Leave);
@@ -66,14 +69,14 @@ public static class RescueScreensBuilder
     public static ZoneWindowParts AddZoneWindows(Scene scene)
     {
         var assignRoot = Canvas(scene, AssignName, SortOrder - 10);
-        var assignCard = Place(assignRoot, "Card", Top, new Vector2(0f, 330f), new Vector2(640f, 200f));
+        var assignCard = Place(assignRoot, "Card", Top, new Vector2(0f, ZoneWindowTop), new Vector2(640f, 200f));
         Image(assignCard, HudStyle.Sheet, HudStyle.Rounded);
         var assignIcon = Icon(assignCard, "Icon", HudStyle.Coin, Left, new Vector2(30f, 0f), 140f);
         var assign = ZoneButton(assignCard, AssignText, HudStyle.Action);
         assignRoot.SetActive(false);
 
         var upgradeRoot = Canvas(scene, UpgradeName, SortOrder - 10);
-        var upgradeCard = Place(upgradeRoot, "Card", Top, new Vector2(0f, 330f), new Vector2(640f, 200f));
+        var upgradeCard = Place(upgradeRoot, "Card", Top, new Vector2(0f, ZoneWindowTop), new Vector2(640f, 200f));
         Image(upgradeCard, HudStyle.Sheet, HudStyle.Rounded);
         var upgradeIcon = Icon(upgradeCard, "Icon", HudStyle.Coin, Left, new Vector2(30f, 0f), 140f);
         var upgrade = ZoneButton(upgradeCard, UpgradeText, HudStyle.Affordable);

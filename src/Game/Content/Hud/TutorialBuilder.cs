@@ -3,6 +3,7 @@ using Gravlor.Engine.Animation;
 using Gravlor.Engine.Core;
 using Gravlor.Engine.Rendering;
 using Gravlor.Engine.Scenes;
+using Gravlor.Engine.UI;
 using Gravlor.Game.Content.Shop;
 using Gravlor.Game.Content.Tuning;
 using Gravlor.Game.Hub.Tutorials;
@@ -60,7 +61,8 @@ public static class TutorialBuilder
     private static SceneObject Overlay(SceneObject canvas, string name, string text, Vector2 boxAt, string? tap, float textSize = TextSize)
     {
         var overlay = Stretch(canvas, name);
-        Image(overlay, Dim).RaycastTarget = false;
+        // The game stands still under it: a press is the tutorial's alone, never a button's under the dim.
+        overlay.AddComponent<UIBlocker>().Color = Dim;
         var box = Place(overlay, "Box", Top, boxAt, new Vector2(860f, tap is null ? 150f : 210f));
         Image(box, HudStyle.Sheet, HudStyle.Rounded);
         Label(box, "Text", text, Top, new Vector2(0f, 20f), new Vector2(820f, 110f), textSize, HudStyle.Gold);

@@ -5,6 +5,7 @@ using Gravlor.Engine.Data;
 using Gravlor.Engine.Diagnostics;
 using Gravlor.Engine.Routines;
 using Gravlor.Engine.Timing;
+using Gravlor.Engine.UI;
 using Gravlor.Game.Shared;
 
 namespace Gravlor.Game.Hub.Tutorials;
@@ -13,7 +14,8 @@ namespace Gravlor.Game.Hub.Tutorials;
 /// The three one-time overlays of the first runs: the progress bar shortly after the first start, the home
 /// button after <see cref="homeTimerSeconds"/> of game time outside the hub, and the upgrade pointer once the
 /// machine has collected enough cash. The first two freeze the game until closed and then give back the
-/// time scale they found. A tap acts only while its overlay shows.
+/// time scale they found. A tap acts only while its overlay shows, and not when it lands on the services'
+/// panels or ads drawn over the game.
 /// </summary>
 public sealed partial class TutorialManager : Component
 {
@@ -93,9 +95,13 @@ public sealed partial class TutorialManager : Component
                 OpenHomeButtonTutorial();
         }
 
-        if (Runtime.Input.PointerPressed)
+        if (Runtime.Input.PointerPressed && !PressedOnTheServices())
             OnTap();
     }
+
+    // The services' panels and ads are kept across loads, above the game; a press on them is theirs.
+    private bool PressedOnTheServices() =>
+        UISystem.Of(Runtime).Raycast(Runtime.Input.PointerPosition)?.SceneObject.Scene is { } scene && scene == Runtime.Scenes.Persistent;
 
     private void OnTap()
     {

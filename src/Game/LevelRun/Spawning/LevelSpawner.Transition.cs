@@ -33,10 +33,14 @@ public sealed partial class LevelSpawner
         newLevel?.Transform.DoPunchScale(new Vector3(p), tuning.ArrivalPunchSeconds, tuning.ArrivalPunchVibrato, tuning.ArrivalPunchElasticity);
     }
 
+    /// <summary>After the slide, the sections go back to their usual distances as soon as culling is on.</summary>
     public IEnumerator DeactivateCulling()
     {
         yield return Wait.Seconds(tuning.CullingTransitionEndSeconds);
-        if (!turnOffZombieCulling!.Value && UAConsoleController.instance is { } console)
+        // Culling switched off on the console resumes when it is switched on again.
+        while (turnOffZombieCulling!.Value)
+            yield return null;
+        if (UAConsoleController.instance is { } console)
             console.transitioningLevel = false;
     }
 

@@ -2,9 +2,14 @@ using System.Numerics;
 using Gravlor.Engine.Hosting;
 using Gravlor.Engine.Timing;
 using Gravlor.Engine.UI;
+using Gravlor.Game.Content;
+using Gravlor.Game.Hub;
 using Gravlor.Game.Hub.Tutorials;
+using Gravlor.Game.Publisher;
 using Gravlor.Game.Shared;
 using Gravlor.Game.Tests.Hub.Depot;
+using Gravlor.Game.Tests.LevelRun.WorldMap;
+using Gravlor.Game.Tests.Publisher;
 using State = Gravlor.Game.Hub.Tutorials.TutorialManager.TutorialState;
 
 namespace Gravlor.Game.Tests.Hub.Tutorials;
@@ -41,6 +46,31 @@ public class TutorialManagerTests
         Assert.False(tutorials.progressBarTutorial.ActiveSelf);
     }
 
+    [Fact]
+    public void ProgressBarTutorial_PressesOnTheNoInternetNoticeAboveIt_LeaveTheCardForTheTapAfter()
+    {
+        var devices = new ServicesDevices { NetworkUp = false };
+        GameBoot.ForgetFinishedRuns();
+        using var host = new GameHost(GameBoot.Options(seed: 1, tutorials: true));
+        host.Boot(new GravlorContent(GameBoot.OnlineServices() with { Browser = devices, NetworkReachable = () => devices.NetworkUp }));
+        host.RunUntilLevelReady();
+        host.RunSeconds(1.6f);
+        var tutorials = Manager(host);
+        var notice = OVManager.instance!.noInternetManager!;
+        Assert.True(tutorials.progressBarTutorial!.ActiveSelf && notice.canvas!.ActiveSelf);
+
+        host.Tap(notice.bRetry!.GetComponent<RectTransform>()!);
+        Assert.True(notice.canvas.ActiveSelf);
+        host.Tap(notice.bClose!.GetComponent<RectTransform>()!);
+
+        Assert.False(notice.canvas.ActiveSelf);
+        Assert.True(tutorials.progressBarTutorial.ActiveSelf);
+        Assert.Equal(TutorialManager.FrozenTimeScale, Time.TimeScale);
+        Tap(host);
+        Assert.False(tutorials.progressBarTutorial.ActiveSelf);
+        Assert.Equal(0, host.Runtime.ExceptionCount);
+    }
+
     // The game's layout has a home button; a layout without one is the other case.
     [Theory]
     [InlineData(true)]
@@ -72,6 +102,31 @@ public class TutorialManagerTests
         Assert.False(tutorials.homeButton.ActiveSelf);
         Assert.Equal(1f, Time.TimeScale);
         Assert.Equal(1, host.Runtime.Store.GetInt(SaveKeys.ShownHomeTutorialBefore));
+    }
+
+    // The frozen overlays cover the display: a press on a button under the dim is the tutorial's tap alone.
+    [Fact]
+    public void FrozenTutorials_TapOverTheSoundButton_LeavesTheSoundAlone()
+    {
+        using var host = DepotScene.Boot(tutorials: true);
+        var tutorials = Manager(host);
+        var sound = host.Runtime.Scenes.AllComponents<ToggleSound>(includeInactive: false).Single().GetComponent<RectTransform>()!;
+        host.RunSeconds(1.6f);
+
+        host.Tap(sound);
+
+        Assert.False(tutorials.progressBarTutorial!.ActiveSelf);
+        Assert.Equal(SaveKeys.TrueFlag, host.Runtime.Store.GetString(SaveKeys.SoundOn));
+        host.Place(InLevel);
+        host.RunSeconds(10.5f);
+        Assert.True(tutorials.homeButtonTutorial!.ActiveSelf);
+
+        host.Tap(sound);
+
+        Assert.True(tutorials.homeButtonTutorial.ActiveSelf);
+        Assert.Equal(SaveKeys.TrueFlag, host.Runtime.Store.GetString(SaveKeys.SoundOn));
+        host.Tap(tutorials.homeButton!.GetComponent<RectTransform>()!);
+        Assert.False(tutorials.homeButtonTutorial.ActiveSelf);
     }
 
     [Fact]

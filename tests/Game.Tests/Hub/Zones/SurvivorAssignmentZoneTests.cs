@@ -1,4 +1,6 @@
+using Gravlor.Engine.Core;
 using Gravlor.Engine.Hosting;
+using Gravlor.Engine.UI;
 using Gravlor.Game.Content.Hud;
 using Gravlor.Game.Hub.Survivors;
 using Gravlor.Game.Shared;
@@ -44,6 +46,33 @@ public class SurvivorAssignmentZoneTests : IDisposable
         host.PutMachine(SurvivorScene.InYard);
         Assert.False(host.Window(RescueScreensBuilder.UpgradeName).ActiveSelf);
         Assert.False(post.onDeckToAssign);
+    }
+
+    // The display's top row (cash, survivors, kills) stays whole over a zone's window.
+    [Fact]
+    public void ZoneWindows_LieBelowTheDisplaysTopRow()
+    {
+        using var host = Boot(s => s.SetInt(SaveKeys.SurvivorsSaved, 2));
+        var post = host.TurretPost();
+        var hud = host.Window("Heads-Up Display").Transform;
+        var row = new[] { "Money", HudBuilder.SurvivorCountName, "Kill Count" }.Max(n => Rect(hud.FindDeep(n)!).YMax);
+
+        host.PutMachine(post.Transform.Position);
+        var assign = host.Window(RescueScreensBuilder.AssignName);
+        Assert.True(Rect(assign.Transform.FindDeep("Card")!).Y >= row, "the assign window covers the top row");
+        assign.Press(RescueScreensBuilder.AssignText);
+        host.PutMachine(SurvivorScene.InYard);
+        host.PutMachine(post.Transform.Position);
+
+        var upgrade = host.Window(RescueScreensBuilder.UpgradeName);
+        Assert.True(upgrade.ActiveSelf);
+        Assert.True(Rect(upgrade.Transform.FindDeep("Card")!).Y >= row, "the upgrade window covers the top row");
+    }
+
+    private static UIRect Rect(Transform obj)
+    {
+        UISystem.Of(obj.SceneObject.Runtime!).Layout();
+        return obj.SceneObject.GetComponent<RectTransform>()!.ScreenRect;
     }
 
     [Fact]
