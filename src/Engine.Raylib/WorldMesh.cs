@@ -19,12 +19,15 @@ internal sealed unsafe class WorldMesh(Func<Raylib_cs.Mesh> upload, int triangle
     private int _location = -1;
     private Raylib_cs.Mesh? _mesh;
 
+    // Dropped once used, with the laid-out vertices it holds.
+    private Func<Raylib_cs.Mesh>? _upload = upload;
+
     // The shared buffer (by generation) and attribute the vertex array's per-copy matrix was last pointed at.
     private int _sharedPointed;
     private int _sharedLocation = -1;
 
     /// <summary>The mesh on the card, uploaded now when it is not yet; on the drawing thread only.</summary>
-    public Raylib_cs.Mesh Mesh => _mesh ??= upload();
+    public Raylib_cs.Mesh Mesh => _mesh ??= Upload();
 
     public int TriangleCount { get; } = triangleCount;
 
@@ -81,6 +84,13 @@ internal sealed unsafe class WorldMesh(Func<Raylib_cs.Mesh> upload, int triangle
         if (_mesh is { } mesh)
             Raylib_cs.Raylib.UnloadMesh(mesh);
         _mesh = null;
+    }
+
+    private Raylib_cs.Mesh Upload()
+    {
+        var mesh = _upload!();
+        _upload = null;
+        return mesh;
     }
 
     // A larger buffer, pointed at again by the next draw.
