@@ -131,9 +131,10 @@ public sealed partial class BossController : Component
             StartChasingPlayer();
     }
 
+    // A dying boss stands where it fell until its bursts are done.
     public void StartChasingPlayer()
     {
-        if (!agent.SceneObject.ActiveInHierarchy)
+        if (!agent.SceneObject.ActiveInHierarchy || Dying)
             return;
         chasingPlayer = !inHubArea!.Value;
     }
@@ -174,7 +175,7 @@ public sealed partial class BossController : Component
 
     public void PlayerWentIntoHub()
     {
-        if (!agent.SceneObject.ActiveInHierarchy)
+        if (!agent.SceneObject.ActiveInHierarchy || Dying)
             return;
         chasingPlayer = false;
         agent.IsStopped = true;

@@ -118,6 +118,35 @@ public class BossControllerTests
         Assert.Equal(2, boss.World);
     }
 
+    // The last limb's loop runs on after the machine has gone, so it may be home by the time the boss dies.
+    [Fact]
+    public void Death_MachineIntoTheHubAndOutDuringTheBursts_TheBossStandsStillUntilItIsGone()
+    {
+        using var host = BossFight.Boot();
+        var boss = host.BringIn();
+        var inHub = host.Runtime.Shared.GetBool(SharedNames.InHubArea);
+        inHub.Value = false;
+        boss.StartChasingPlayer();
+        boss.HitEveryLimb();
+        Assert.True(host.RunUntil(() => boss.Dying, 60 * 30));
+        var at = boss.Transform.Position;
+
+        var moved = 0f;
+        for (var frame = 0; frame < 60 * 5 && host.Boss() is not null; frame++)
+        {
+            // Half a second in the hub, then out again.
+            if (frame is 0 or 30)
+                inHub.Value = frame == 0;
+            host.Step();
+            moved = Math.Max(moved, Vector3.Distance(at, boss.Transform.Position));
+            Assert.False(boss.chasingPlayer, "The dying boss chased the machine.");
+        }
+
+        Assert.Null(host.Boss());
+        Assert.True(moved < 0.05f, $"The dying boss walked {moved} units.");
+        Assert.Equal(0, host.Runtime.ExceptionCount);
+    }
+
     [Fact]
     public void Death_ThenTheConsoleBringsABossAgain_ANewBossComesIn()
     {
