@@ -8,10 +8,11 @@ namespace Gravlor.Engine.Raylib;
 /// <summary>
 /// The interface's drawing primitives in raylib's 2D mode. Engine angles (clockwise from 12 o'clock) become
 /// raylib's (clockwise from 3 o'clock); nested clips are intersected into one scissor rectangle. Curves take
-/// segments by their radius and sweep. Everything goes into one batch of the painter's own, laid out as raylib's
+/// segments by their radius and sweep. Everything goes into a batch of the painter's own, laid out as raylib's
 /// shape calls lay it out, and out in one draw per texture and clip when <see cref="Draw"/> sends it: painting
-/// between <see cref="Begin"/> and <see cref="End"/> only gathers.
-/// Text uses raylib's built-in font.
+/// between <see cref="Begin"/> and <see cref="End"/> only gathers and calls nothing of raylib's, so it may run on
+/// another thread. There are two batches: one is painted while the other, painted before, is drawn.
+/// Text uses raylib's built-in font, read when the painter is made (on the window's thread, once it is open).
 /// </summary>
 internal sealed class UiPainter : IUIPainter, IDisposable
 {
@@ -29,17 +30,26 @@ internal sealed class UiPainter : IUIPainter, IDisposable
 
     private readonly List<UIRect> _clips = [];
     private readonly UiTextures _textures = new();
-    private readonly UiBatch _batch = new();
+    private readonly UiBatch[] _batches = [new(), new()];
+    private readonly UiFont _font = new();
     private readonly UiShapes _shapes;
+    private UiBatch _batch;
     private UIRect _screen;
 
-    public UiPainter() => _shapes = new UiShapes(_batch);
+    public UiPainter()
+    {
+        _shapes = new UiShapes(_font);
+        _batch = _batches[1];
+    }
 
+    /// <summary>Starts painting into the batch not drawn last.</summary>
     public void Begin(int screenWidth, int screenHeight)
     {
         _screen = new UIRect(0f, 0f, screenWidth, screenHeight);
         _clips.Clear();
-        _shapes.Begin();
+        _batch = _batches[1];
+        _batch.Clear();
+        _shapes.Begin(_batch);
     }
 
     public void End()
@@ -50,8 +60,11 @@ internal sealed class UiPainter : IUIPainter, IDisposable
         _clips.Clear();
     }
 
-    /// <summary>Draws what was painted between <see cref="Begin"/> and <see cref="End"/>.</summary>
-    public void Draw() => _batch.Draw();
+    /// <summary>Makes what was painted last the batch <see cref="Draw"/> draws.</summary>
+    public void Swap() => (_batches[0], _batches[1]) = (_batches[1], _batches[0]);
+
+    /// <summary>Draws what was painted before the last <see cref="Swap"/>.</summary>
+    public void Draw() => _batches[0].Draw();
 
     public void FillRect(UIRect rect, Color color) => _shapes.Rectangle(ToRectangle(rect), ToBytes(color));
 
@@ -100,7 +113,7 @@ internal sealed class UiPainter : IUIPainter, IDisposable
     }
 
     public void DrawText(string text, UIRect rect, float fontSize, TextAlignment alignment, Color color) =>
-        UiText.Draw(_shapes, text, rect, fontSize, alignment, ToBytes(color));
+        UiText.Draw(_shapes, _font, text, rect, fontSize, alignment, ToBytes(color));
 
     public void PushClip(UIRect rect)
     {
@@ -124,7 +137,8 @@ internal sealed class UiPainter : IUIPainter, IDisposable
 
     public void Dispose()
     {
-        _batch.Dispose();
+        foreach (var batch in _batches)
+            batch.Dispose();
         _textures.Dispose();
     }
 

@@ -5,8 +5,10 @@ namespace Gravlor.Engine.Raylib;
 
 /// <summary>
 /// Draws a runtime's interface over the world: every enabled canvas in sort order, laid out for the
-/// window. <see cref="Gather"/> lays the interface out and paints it into buffers of its own; <see cref="Submit"/>
-/// draws them, between BeginDrawing and the frame's end, after the world. Dispose when the window closes.
+/// window. <see cref="Gather"/> lays the interface out and paints it into buffers of its own, calling nothing of
+/// raylib's; after <see cref="Swap"/>, <see cref="Submit"/> draws them, between BeginDrawing and the frame's end,
+/// after the world, while the next frame may be gathered. Make it on the window's thread once it is open, and
+/// dispose it there when the window closes.
 /// </summary>
 public sealed class UiRenderer : IDisposable
 {
@@ -26,6 +28,8 @@ public sealed class UiRenderer : IDisposable
 
         _painter.End();
     }
+
+    public void Swap() => _painter.Swap();
 
     public void Submit() => _painter.Draw();
 

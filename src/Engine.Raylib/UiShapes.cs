@@ -1,6 +1,5 @@
 using System.Numerics;
 using Raylib_cs;
-using RL = Raylib_cs.Raylib;
 
 namespace Gravlor.Engine.Raylib;
 
@@ -9,29 +8,32 @@ namespace Gravlor.Engine.Raylib;
 /// angles, the same sums, the same quads), so they fill exactly the pixels raylib's own calls would.
 /// Angles are raylib's: degrees clockwise from 3 o'clock on screen.
 /// </summary>
-internal sealed class UiShapes(UiBatch batch)
+internal sealed class UiShapes
 {
     private const float Deg2Rad = MathF.PI / 180f;
 
-    private uint _texture;
-    private Vector2 _topLeft;
-    private Vector2 _bottomLeft;
-    private Vector2 _bottomRight;
-    private Vector2 _topRight;
+    private readonly DrawnTexture _texture;
+    private readonly Vector2 _topLeft;
+    private readonly Vector2 _bottomLeft;
+    private readonly Vector2 _bottomRight;
+    private readonly Vector2 _topRight;
+    private UiBatch _batch = null!;
 
-    /// <summary>Reads the texture shapes are cut from (a white patch of the default font's); call once the window is open.</summary>
-    public void Begin()
+    /// <summary>Cuts shapes from the texture <paramref name="font"/> read (a white patch of the default font's).</summary>
+    public UiShapes(UiFont font)
     {
-        var texture = RL.GetShapesTexture();
-        var r = RL.GetShapesTextureRectangle();
-        _texture = texture.Id;
-        float w = texture.Width;
-        float h = texture.Height;
+        _texture = font.Shapes;
+        var r = font.ShapesSource;
+        float w = _texture.Width;
+        float h = _texture.Height;
         _topLeft = new Vector2(r.X / w, r.Y / h);
         _bottomLeft = new Vector2(r.X / w, (r.Y + r.Height) / h);
         _bottomRight = new Vector2((r.X + r.Width) / w, (r.Y + r.Height) / h);
         _topRight = new Vector2((r.X + r.Width) / w, r.Y / h);
     }
+
+    /// <summary>Lays what follows into <paramref name="batch"/>.</summary>
+    public void Begin(UiBatch batch) => _batch = batch;
 
     public void Rectangle(Rectangle rec, Color color)
     {
@@ -140,16 +142,14 @@ internal sealed class UiShapes(UiBatch batch)
     }
 
     /// <summary>A texture's <paramref name="source"/> rectangle drawn into <paramref name="dest"/>, unturned.</summary>
-    public void Texture(Texture2D texture, Rectangle source, Rectangle dest, Color tint)
+    public void Texture(DrawnTexture texture, Rectangle source, Rectangle dest, Color tint)
     {
-        if (texture.Id == 0)
-            return;
         float width = texture.Width;
         float height = texture.Height;
         var x = dest.X;
         var y = dest.Y;
-        batch.Quad(
-            texture.Id, tint,
+        _batch.Quad(
+            texture, tint,
             new Vector2(x, y), new Vector2(source.X / width, source.Y / height),
             new Vector2(x, y + dest.Height), new Vector2(source.X / width, (source.Y + source.Height) / height),
             new Vector2(x + dest.Width, y + dest.Height), new Vector2((source.X + source.Width) / width, (source.Y + source.Height) / height),
@@ -160,5 +160,5 @@ internal sealed class UiShapes(UiBatch batch)
         new(center.X + (MathF.Cos(Deg2Rad * angle) * radius), center.Y + (MathF.Sin(Deg2Rad * angle) * radius));
 
     private void Quad(Color color, Vector2 a, Vector2 b, Vector2 c, Vector2 d) =>
-        batch.Quad(_texture, color, a, _topLeft, b, _bottomLeft, c, _bottomRight, d, _topRight);
+        _batch.Quad(_texture, color, a, _topLeft, b, _bottomLeft, c, _bottomRight, d, _topRight);
 }

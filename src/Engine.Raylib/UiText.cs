@@ -1,23 +1,21 @@
 using System.Numerics;
 using Gravlor.Engine.UI;
 using Raylib_cs;
-using RL = Raylib_cs.Raylib;
 
 namespace Gravlor.Engine.Raylib;
 
 /// <summary>
 /// Aligned text in raylib's built-in font: each line is placed on its own, so centred lines stay centred. The
-/// glyphs go into the interface batch placed as raylib places them.
+/// glyphs go into the interface batch placed and measured as raylib places them, from the font read beforehand.
 /// </summary>
 internal static unsafe class UiText
 {
     private const float SpacingPerSize = 0.1f;
     private const float LineGapPerSize = 0.2f;
 
-    public static void Draw(UiShapes shapes, string text, UIRect rect, float fontSize, TextAlignment alignment, Raylib_cs.Color color)
+    public static void Draw(UiShapes shapes, UiFont uiFont, string text, UIRect rect, float fontSize, TextAlignment alignment, Raylib_cs.Color color)
     {
         var size = MathF.Max(1f, fontSize);
-        var font = RL.GetFontDefault();
         var spacing = size * SpacingPerSize;
         var lineHeight = size * (1f + LineGapPerSize);
         var lines = text.Split('\n');
@@ -30,36 +28,38 @@ internal static unsafe class UiText
         };
         foreach (var line in lines)
         {
-            var width = RL.MeasureTextEx(font, line, size, spacing).X;
+            var width = uiFont.Measure(line, size, spacing).X;
             var x = Horizontal(alignment) switch
             {
                 0 => rect.X,
                 1 => rect.Center.X - (width * 0.5f),
                 _ => rect.XMax - width,
             };
-            Line(shapes, font, line, new Vector2(MathF.Round(x), MathF.Round(y)), size, spacing, color);
+            Line(shapes, uiFont, line, new Vector2(MathF.Round(x), MathF.Round(y)), size, spacing, color);
             y += lineHeight;
         }
     }
 
     // One line, glyph after glyph with the font's advances; spaces and tabs only advance.
-    private static void Line(UiShapes shapes, Font font, string line, Vector2 position, float fontSize, float spacing, Raylib_cs.Color tint)
+    private static void Line(UiShapes shapes, UiFont uiFont, string line, Vector2 position, float fontSize, float spacing, Raylib_cs.Color tint)
     {
+        var font = uiFont.Font;
         var scaleFactor = fontSize / font.BaseSize;
         var offsetX = 0f;
         foreach (var rune in line.EnumerateRunes())
         {
             var codepoint = rune.Value;
-            var index = RL.GetGlyphIndex(font, codepoint);
+            var index = uiFont.GlyphIndex(codepoint);
             if (codepoint != ' ' && codepoint != '\t')
-                Glyph(shapes, font, index, new Vector2(position.X + offsetX, position.Y), fontSize, tint);
+                Glyph(shapes, uiFont, index, new Vector2(position.X + offsetX, position.Y), fontSize, tint);
             var glyph = font.Glyphs[index];
             offsetX += glyph.AdvanceX == 0 ? (font.Recs[index].Width * scaleFactor) + spacing : (glyph.AdvanceX * scaleFactor) + spacing;
         }
     }
 
-    private static void Glyph(UiShapes shapes, Font font, int index, Vector2 position, float fontSize, Raylib_cs.Color tint)
+    private static void Glyph(UiShapes shapes, UiFont uiFont, int index, Vector2 position, float fontSize, Raylib_cs.Color tint)
     {
+        var font = uiFont.Font;
         var scaleFactor = fontSize / font.BaseSize;
         var glyph = font.Glyphs[index];
         var rec = font.Recs[index];
@@ -70,7 +70,7 @@ internal static unsafe class UiText
             (rec.Width + (2f * padding)) * scaleFactor,
             (rec.Height + (2f * padding)) * scaleFactor);
         var source = new Rectangle(rec.X - padding, rec.Y - padding, rec.Width + (2f * padding), rec.Height + (2f * padding));
-        shapes.Texture(font.Texture, source, dest, tint);
+        shapes.Texture(uiFont.Texture, source, dest, tint);
     }
 
     // 0 left/top, 1 centre, 2 right/bottom.

@@ -4,16 +4,19 @@ using RL = Raylib_cs.Raylib;
 
 namespace Gravlor.Engine.Raylib;
 
-/// <summary>GPU textures of pixel sprites, made on first draw and kept until disposed (sprites are few and immutable).</summary>
+/// <summary>
+/// GPU textures of pixel sprites, looked up while painting and uploaded when first drawn, kept until disposed
+/// (sprites are few and their pixels never change, so the upload may read them later on another thread).
+/// </summary>
 internal sealed class UiTextures : IDisposable
 {
-    private readonly Dictionary<Sprite, Texture2D> _textures = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<Sprite, DrawnTexture> _textures = new(ReferenceEqualityComparer.Instance);
 
-    public Texture2D Get(Sprite sprite)
+    public DrawnTexture Get(Sprite sprite)
     {
         if (_textures.TryGetValue(sprite, out var texture))
             return texture;
-        texture = Upload(sprite);
+        texture = new DrawnTexture(sprite.PixelWidth, sprite.PixelHeight, () => Upload(sprite));
         _textures[sprite] = texture;
         return texture;
     }
@@ -21,7 +24,7 @@ internal sealed class UiTextures : IDisposable
     public void Dispose()
     {
         foreach (var texture in _textures.Values)
-            RL.UnloadTexture(texture);
+            texture.Unload();
         _textures.Clear();
     }
 

@@ -5,9 +5,11 @@ namespace Gravlor.Engine.Raylib;
 
 /// <summary>
 /// A window's frames with the game stepped on a thread of its own (<see cref="StepThread"/>): each frame
-/// starts the host's step, draws the frame gathered at the step before while the step runs, then gathers the
-/// step's own frame at its render point. A frame so reaches the screen one step later than the step that made
-/// it. Raylib is called on the window's thread only: input and sound go through the callers' own hand-overs.
+/// starts the host's step, which gathers its frame at its render point on that thread, and draws the frame
+/// gathered at the step before meanwhile. The drawer holds two gathered frames, so the step fills one while
+/// the other is drawn; they change places once the step has ended. A frame so reaches the screen one step
+/// later than the step that made it. Raylib is called on the window's thread only: the screen size is read
+/// here before the step, and input and sound go through the callers' own hand-overs.
 /// </summary>
 public sealed class WindowPipeline : IDisposable
 {
@@ -15,7 +17,14 @@ public sealed class WindowPipeline : IDisposable
     private readonly WindowFrames _frames;
     private readonly FrameDrawer _drawer = new();
     private readonly StepThread _steps;
+    private int _width;
+    private int _height;
+
+    // Set by the gather (on the step thread), read once the step has ended.
     private bool _gathered;
+
+    // The current frame of the drawer is yet to be drawn.
+    private bool _ready;
 
     public WindowPipeline(GameHost host, WindowFrames frames)
     {
@@ -30,6 +39,7 @@ public sealed class WindowPipeline : IDisposable
     /// <summary>One frame: the step of <paramref name="frameSeconds"/> runs while the frame before is drawn; returns once it has ended.</summary>
     public void Step(float frameSeconds)
     {
+        ReadScreen();
         _steps.Start(frameSeconds);
         try
         {
@@ -38,6 +48,7 @@ public sealed class WindowPipeline : IDisposable
         finally
         {
             _steps.Finish();
+            Swap();
         }
     }
 
@@ -50,8 +61,13 @@ public sealed class WindowPipeline : IDisposable
     /// </summary>
     public void SubmitLast(Action? beforeEnd)
     {
-        if (!_gathered)
+        if (!_ready)
+        {
+            ReadScreen();
             Gather();
+            Swap();
+        }
+
         Submit(beforeEnd);
     }
 
@@ -61,17 +77,32 @@ public sealed class WindowPipeline : IDisposable
         _drawer.Dispose();
     }
 
+    private void ReadScreen()
+    {
+        _width = RL.GetScreenWidth();
+        _height = RL.GetScreenHeight();
+    }
+
     private void Gather()
     {
-        _drawer.Gather(_host.Runtime, RL.GetScreenWidth(), RL.GetScreenHeight());
+        _drawer.Gather(_host.Runtime, _width, _height);
         _gathered = true;
     }
 
-    private void Submit(Action? beforeEnd)
+    private void Swap()
     {
         if (!_gathered)
             return;
         _gathered = false;
+        _drawer.Swap();
+        _ready = true;
+    }
+
+    private void Submit(Action? beforeEnd)
+    {
+        if (!_ready)
+            return;
+        _ready = false;
         _frames.Begin();
         _drawer.Submit();
         beforeEnd?.Invoke();

@@ -23,9 +23,6 @@ internal sealed class WorldBatch(WorldMesh mesh, WorldPass pass, float outlineWi
 
     public int Count { get; private set; }
 
-    /// <summary>Where this frame's copies start in the frame's shared instance buffer.</summary>
-    public int First { get; set; }
-
     /// <summary>Some copy this frame has a tint that is not fully opaque.</summary>
     public bool AnySeeThroughTint { get; private set; }
 

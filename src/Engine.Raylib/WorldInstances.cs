@@ -21,7 +21,6 @@ internal sealed unsafe class WorldInstances : IDisposable
     private static nint _arraysSlot;
     private static bool _arraysLooked;
 
-    private Matrix4x4[] _copies = new Matrix4x4[256];
     private uint _buffer;
     private int _capacity;
 
@@ -32,30 +31,19 @@ internal sealed unsafe class WorldInstances : IDisposable
     public int Generation { get; private set; }
 
     /// <summary>
-    /// Lays the batches' copies end to end, each batch's from its <see cref="WorldBatch.First"/>, and uploads them;
-    /// false (nothing uploaded) where the driver cannot draw from a first copy.
+    /// Uploads a frame's copies, laid end to end in draw order; false (nothing uploaded) where the driver cannot
+    /// draw from a first copy.
     /// </summary>
-    public bool Upload(List<WorldBatch> batches)
+    public bool Upload(ReadOnlySpan<Matrix4x4> copies)
     {
         if (ElementsEntry() == null || ArraysEntry() == null)
             return false;
-        var total = 0;
-        foreach (var batch in batches)
-        {
-            batch.First = total;
-            total += batch.Count;
-        }
-
-        if (total == 0)
+        if (copies.IsEmpty)
             return true;
-        if (total > _copies.Length)
-            Array.Resize(ref _copies, Math.Max(total, _copies.Length * 2));
-        foreach (var batch in batches)
-            Array.Copy(batch.Instances, 0, _copies, batch.First, batch.Count);
-        if (total > _capacity)
-            Reserve(Math.Max(total, _capacity * 2));
-        fixed (Matrix4x4* data = _copies)
-            Rlgl.UpdateVertexBuffer(_buffer, data, total * MatrixBytes, 0);
+        if (copies.Length > _capacity)
+            Reserve(Math.Max(copies.Length, _capacity * 2));
+        fixed (Matrix4x4* data = copies)
+            Rlgl.UpdateVertexBuffer(_buffer, data, copies.Length * MatrixBytes, 0);
         return true;
     }
 

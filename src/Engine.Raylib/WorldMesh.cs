@@ -4,11 +4,12 @@ using Raylib_cs;
 namespace Gravlor.Engine.Raylib;
 
 /// <summary>
-/// One sub-mesh uploaded to the graphics card; its identity keys the draw batches. Its copies' matrices go
-/// through an instance buffer of its own, bound into the mesh's vertex array once (again only if a shader
-/// reads them elsewhere) and refilled per draw, rather than a buffer made and deleted for every draw.
+/// One sub-mesh for the graphics card, sent there by <paramref name="upload"/> when first drawn; its identity
+/// keys the draw batches. Its copies' matrices go through an instance buffer of its own, bound into the mesh's
+/// vertex array once (again only if a shader reads them elsewhere) and refilled per draw, rather than a buffer
+/// made and deleted for every draw.
 /// </summary>
-internal sealed unsafe class WorldMesh(Raylib_cs.Mesh mesh, bool seeThroughColors)
+internal sealed unsafe class WorldMesh(Func<Raylib_cs.Mesh> upload, int triangleCount, bool seeThroughColors)
 {
     private const int GlFloat = 0x1406;
     private static readonly int MatrixBytes = sizeof(Matrix4x4);
@@ -16,22 +17,31 @@ internal sealed unsafe class WorldMesh(Raylib_cs.Mesh mesh, bool seeThroughColor
     private uint _instanceBuffer;
     private int _capacity;
     private int _location = -1;
+    private Raylib_cs.Mesh? _mesh;
+
+    // Dropped once used, with the laid-out vertices it holds.
+    private Func<Raylib_cs.Mesh>? _upload = upload;
 
     // The shared buffer (by generation) and attribute the vertex array's per-copy matrix was last pointed at.
     private int _sharedPointed;
     private int _sharedLocation = -1;
 
-    public Raylib_cs.Mesh Mesh { get; } = mesh;
+    /// <summary>The mesh on the card, uploaded now when it is not yet; on the drawing thread only.</summary>
+    public Raylib_cs.Mesh Mesh => _mesh ??= Upload();
+
+    public int TriangleCount { get; } = triangleCount;
 
     /// <summary>Some vertex colour is not fully opaque, so even an opaque tint leaves see-through pixels.</summary>
     public bool SeeThroughColors { get; } = seeThroughColors;
 
-    /// <summary>Draws <paramref name="count"/> copies with the shader already in use; its per-copy matrix starts at attribute <paramref name="location"/>.</summary>
-    public void DrawInstanced(Matrix4x4[] instances, int count, int location)
+    /// <summary>Draws the <paramref name="instances"/> with the shader already in use; its per-copy matrix starts at attribute <paramref name="location"/>.</summary>
+    public void DrawInstanced(ReadOnlySpan<Matrix4x4> instances, int location)
     {
+        var count = instances.Length;
         if (count <= 0 || location < 0)
             return;
-        Rlgl.EnableVertexArray(Mesh.VaoId);
+        var mesh = Mesh;
+        Rlgl.EnableVertexArray(mesh.VaoId);
         fixed (Matrix4x4* data = instances)
         {
             if (count > _capacity)
@@ -41,10 +51,10 @@ internal sealed unsafe class WorldMesh(Raylib_cs.Mesh mesh, bool seeThroughColor
             Rlgl.UpdateVertexBuffer(_instanceBuffer, data, count * MatrixBytes, 0);
         }
 
-        if (Mesh.Indices is not null)
-            Rlgl.DrawVertexArrayElementsInstanced(0, Mesh.TriangleCount * 3, null, count);
+        if (mesh.Indices is not null)
+            Rlgl.DrawVertexArrayElementsInstanced(0, mesh.TriangleCount * 3, null, count);
         else
-            Rlgl.DrawVertexArrayInstanced(0, Mesh.VertexCount, count);
+            Rlgl.DrawVertexArrayInstanced(0, mesh.VertexCount, count);
     }
 
     /// <summary>Draws <paramref name="count"/> copies from copy <paramref name="first"/> of a frame's shared instance buffer.</summary>
@@ -64,13 +74,23 @@ internal sealed unsafe class WorldMesh(Raylib_cs.Mesh mesh, bool seeThroughColor
         WorldInstances.Draw(Mesh, first, count);
     }
 
+    /// <summary>Unloads it when it was uploaded; on the drawing thread only.</summary>
     public void Unload()
     {
         if (_instanceBuffer != 0)
             Rlgl.UnloadVertexBuffer(_instanceBuffer);
         _instanceBuffer = 0;
         _capacity = 0;
-        Raylib_cs.Raylib.UnloadMesh(Mesh);
+        if (_mesh is { } mesh)
+            Raylib_cs.Raylib.UnloadMesh(mesh);
+        _mesh = null;
+    }
+
+    private Raylib_cs.Mesh Upload()
+    {
+        var mesh = _upload!();
+        _upload = null;
+        return mesh;
     }
 
     // A larger buffer, pointed at again by the next draw.

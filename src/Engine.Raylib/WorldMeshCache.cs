@@ -8,37 +8,48 @@ using Mesh = Gravlor.Engine.Rendering.Mesh;
 namespace Gravlor.Engine.Raylib;
 
 /// <summary>
-/// The graphics-card copies of the engine's meshes, one per sub-mesh, uploaded on first draw and again
-/// whenever the mesh's version changes. Triangles are turned round on the way: the world is mirrored
-/// into draw space, which flips their winding.
+/// The graphics-card copies of the engine's meshes, one per sub-mesh, laid out when first gathered and again
+/// whenever the mesh's version changes, and uploaded when first drawn, so gathering calls nothing of raylib's.
+/// Triangles are turned round on the way: the world is mirrored into draw space, which flips their winding.
 /// </summary>
 internal sealed class WorldMeshCache : IDisposable
 {
     private const int MaxIndexedVertices = ushort.MaxValue;
 
     private readonly Dictionary<Mesh, Entry> _entries = new(ReferenceEqualityComparer.Instance);
+    private readonly List<Entry> _retired = [];
 
     /// <summary>The uploaded part for a material slot (slots past the last sub-mesh reuse it), or null when empty.</summary>
     public WorldMesh? Get(Mesh mesh, int slot)
     {
         if (!_entries.TryGetValue(mesh, out var entry) || entry.Version != mesh.Version)
         {
-            entry?.Unload();
-            entry = Upload(mesh);
+            if (entry is not null)
+                _retired.Add(entry);
+            entry = Prepare(mesh);
             _entries[mesh] = entry;
         }
 
         return entry.Parts.Length == 0 ? null : entry.Parts[Math.Min(slot, entry.Parts.Length - 1)];
     }
 
+    /// <summary>Unloads the parts replaced since the last call; on the drawing thread, once no frame drawn from now on can hold them.</summary>
+    public void Release()
+    {
+        foreach (var entry in _retired)
+            entry.Unload();
+        _retired.Clear();
+    }
+
     public void Dispose()
     {
+        Release();
         foreach (var entry in _entries.Values)
             entry.Unload();
         _entries.Clear();
     }
 
-    private static Entry Upload(Mesh mesh)
+    private static Entry Prepare(Mesh mesh)
     {
         var parts = new WorldMesh?[mesh.SubMeshCount];
         try
@@ -46,7 +57,7 @@ internal sealed class WorldMeshCache : IDisposable
             mesh.Validate();
             var normals = mesh.Normals.Length == mesh.VertexCount ? mesh.Normals : mesh.SmoothNormals();
             for (var s = 0; s < parts.Length; s++)
-                parts[s] = UploadPart(mesh, mesh.GetIndices(s), normals);
+                parts[s] = PreparePart(mesh, mesh.GetIndices(s), normals);
         }
         catch (InvalidOperationException e)
         {
@@ -56,43 +67,56 @@ internal sealed class WorldMeshCache : IDisposable
         return new Entry(mesh.Version, parts);
     }
 
-    private static unsafe WorldMesh? UploadPart(Mesh mesh, int[] indices, Vector3[] normals)
+    // The part's vertices laid out for the card, here; sent to the card when first drawn.
+    private static WorldMesh? PreparePart(Mesh mesh, int[] indices, Vector3[] normals)
     {
         if (indices.Length < 3)
             return null;
         var (order, local) = Compact(indices, mesh.VertexCount);
         var indexed = order.Length <= MaxIndexedVertices;
         var vertexCount = indexed ? order.Length : indices.Length;
-        var gpu = new RlMesh(vertexCount, indices.Length / 3);
-        gpu.AllocVertices();
-        gpu.AllocNormals();
-        gpu.AllocColors();
-        gpu.AllocTexCoords();
-        var uvs = gpu.TexCoordsAs<Vector2>();
-        var positions = gpu.VerticesAs<Vector3>();
-        var gpuNormals = gpu.NormalsAs<Vector3>();
-        var colors = gpu.ColorsAs<RlColor>();
+        var part = new Part(new Vector3[vertexCount], new Vector3[vertexCount], new Vector2[vertexCount], new RlColor[vertexCount], null);
         var seeThrough = false;
         for (var i = 0; i < vertexCount; i++)
         {
             var source = indexed ? order[i] : indices[Flip(i)];
-            positions[i] = mesh.Vertices[source];
-            gpuNormals[i] = normals[source];
-            uvs[i] = source < mesh.Uvs.Length ? mesh.Uvs[source] : Vector2.Zero;
-            colors[i] = source < mesh.Colors.Length ? WorldColors.ToBytes(mesh.Colors[source]) : new RlColor(255, 255, 255, 255);
-            seeThrough |= colors[i].A < 255;
+            part.Positions[i] = mesh.Vertices[source];
+            part.Normals[i] = normals[source];
+            part.Uvs[i] = source < mesh.Uvs.Length ? mesh.Uvs[source] : Vector2.Zero;
+            part.Colors[i] = source < mesh.Colors.Length ? WorldColors.ToBytes(mesh.Colors[source]) : new RlColor(255, 255, 255, 255);
+            seeThrough |= part.Colors[i].A < 255;
         }
 
         if (indexed)
         {
-            gpu.AllocIndices();
-            var gpuIndices = gpu.IndicesAs<ushort>();
+            part = part with { Indices = new ushort[indices.Length] };
             for (var i = 0; i < indices.Length; i++)
-                gpuIndices[i] = (ushort)local[indices[Flip(i)]];
+                part.Indices![i] = (ushort)local[indices[Flip(i)]];
+        }
+
+        var triangles = indices.Length / 3;
+        return new WorldMesh(() => Upload(part, triangles), triangles, seeThrough);
+    }
+
+    private static RlMesh Upload(Part part, int triangles)
+    {
+        var gpu = new RlMesh(part.Positions.Length, triangles);
+        gpu.AllocVertices();
+        gpu.AllocNormals();
+        gpu.AllocColors();
+        gpu.AllocTexCoords();
+        part.Positions.CopyTo(gpu.VerticesAs<Vector3>());
+        part.Normals.CopyTo(gpu.NormalsAs<Vector3>());
+        part.Uvs.CopyTo(gpu.TexCoordsAs<Vector2>());
+        part.Colors.CopyTo(gpu.ColorsAs<RlColor>());
+        if (part.Indices is { } indices)
+        {
+            gpu.AllocIndices();
+            indices.CopyTo(gpu.IndicesAs<ushort>());
         }
 
         RL.UploadMesh(ref gpu, false);
-        return new WorldMesh(gpu, seeThrough);
+        return gpu;
     }
 
     // Swaps the last two corners of each triangle.
@@ -119,6 +143,8 @@ internal sealed class WorldMeshCache : IDisposable
 
         return (order.ToArray(), local);
     }
+
+    private sealed record Part(Vector3[] Positions, Vector3[] Normals, Vector2[] Uvs, RlColor[] Colors, ushort[]? Indices);
 
     private sealed class Entry(int version, WorldMesh?[] parts)
     {

@@ -13,7 +13,9 @@ namespace Gravlor.Engine.Raylib;
 /// Draws a runtime's world through its main camera: sky, then every visible mesh renderer, then
 /// outlines, transparent surfaces, particles, trails and world text. Copies of one mesh go out in one
 /// instanced call per pass whatever their tints; renderers outside the camera's view are skipped. A frame
-/// is gathered from the world first and drawn from what was gathered, so the world may change meanwhile.
+/// is gathered from the world first, calling nothing of raylib's, and drawn from what was gathered, so the world
+/// may change meanwhile: there are two gathered frames, one gathered (on the game's thread) while the other,
+/// made current by <see cref="Swap"/>, is drawn (on the window's).
 /// </summary>
 internal sealed class WorldRenderer : IDisposable
 {
@@ -29,92 +31,104 @@ internal sealed class WorldRenderer : IDisposable
     // By fog (0 or 1) times the kinds plus the kind.
     private readonly WorldShader?[] _shaders = new WorldShader?[2 * ShaderKinds];
     private readonly WorldMeshCache _meshes = new();
-    private readonly WorldEffects _effects = new();
-    private readonly WorldTextured _textured = new();
+    private readonly WorldTextures _textures = new();
+    private readonly WorldFrame[] _frames;
     private readonly MaterialLooks _looks = new();
     private readonly WorldInstances _instances = new();
     private readonly Dictionary<(WorldMesh, WorldPass, float, bool), WorldBatch> _batches = [];
     private readonly List<WorldBatch> _active = [];
     private readonly List<MeshRenderer> _outlined = [];
-    private readonly WorldTexts _texts = new();
-    private bool _hasCamera;
-    private WorldSky _sky;
-    private Camera3D _camera;
-    private Matrix4x4 _projection;
-    private bool _fog;
-    private WorldEnvironment _environment;
+    private WorldFrame _back;
+    private WorldFrame _front;
     private WorldShader _surfaces = null!;
     private WorldShader _outlines = null!;
 
     // Loaded only once a frame holds a surface whose tint replaces its vertex colours.
     private WorldShader? _tintOnly;
-    private bool _anyTintOnly;
 
-    /// <summary>Draws of the frame gathered last: instanced mesh calls and effect batches.</summary>
-    public int DrawCalls { get; private set; }
+    public WorldRenderer()
+    {
+        _frames = [new WorldFrame(_textures), new WorldFrame(_textures)];
+        (_front, _back) = (_frames[0], _frames[1]);
+    }
 
-    /// <summary>Triangles of the frame gathered last: every copy of every mesh, outlines included, and the effect quads.</summary>
-    public int Triangles { get; private set; }
+    /// <summary>Draws of the current frame: instanced mesh calls and effect batches.</summary>
+    public int DrawCalls => _front.DrawCalls;
 
-    /// <summary>Textured surfaces of the frame gathered last, drawn one call each (also counted in <see cref="DrawCalls"/>).</summary>
-    public int TexturedDrawCalls => _textured.DrawCalls;
+    /// <summary>Triangles of the current frame: every copy of every mesh, outlines included, and the effect quads.</summary>
+    public int Triangles => _front.Triangles;
+
+    /// <summary>Textured surfaces of the current frame, drawn one call each (also counted in <see cref="DrawCalls"/>).</summary>
+    public int TexturedDrawCalls => _front.Textured.DrawCalls;
 
     /// <summary>Mesh renderers inside the view in the frame gathered last.</summary>
     public int VisibleRenderers { get; private set; }
 
     /// <summary>
-    /// Reads the frame from the world into buffers of the renderer's own (copies, effect quads, texts, sky,
-    /// camera and light), uploading what is new; <see cref="Submit"/> draws them without reading the world again.
+    /// Reads the frame from the world into the frame not current (copies, effect quads, texts, sky, camera and
+    /// light), without calling raylib; after <see cref="Swap"/>, <see cref="Submit"/> draws it without reading the world again.
     /// </summary>
     public void Gather(Runtime runtime, int width, int height)
     {
+        var frame = _back;
         var world = RenderWorld.Of(runtime);
         var camera = world.MainCamera;
-        _hasCamera = camera is not null;
+        frame.HasCamera = camera is not null;
         if (camera is null)
         {
-            DrawCalls = 0;
-            Triangles = 0;
-            _texts.Clear();
+            frame.DrawCalls = 0;
+            frame.Triangles = 0;
+            frame.Texts.Clear();
             return;
         }
 
         var view = camera.Projection(new Vector2(width, height));
-        _sky = Sky(world.Settings, view, camera.BackgroundColor, camera.FarClip);
+        frame.Sky = Sky(world.Settings, view, camera.BackgroundColor, camera.FarClip);
         Collect(world, view.Frustum, view.Position);
-        _camera = ToCamera3D(view, camera.FieldOfView);
-        _projection = Raymath.MatrixPerspective(
+        _active.Sort(static (a, b) => a.Pass != b.Pass ? a.Pass.CompareTo(b.Pass) : a.TintOnly.CompareTo(b.TintOnly));
+        frame.Take(_active);
+        frame.Camera = ToCamera3D(view, camera.FieldOfView);
+        frame.Projection = Raymath.MatrixPerspective(
             camera.FieldOfView * (MathF.PI / 180f), view.ScreenSize.X / view.ScreenSize.Y, camera.NearClip, camera.FarClip);
-        _fog = world.Settings.Fog;
-        _environment = Environment(world, view.Position);
-        _effects.Gather(world, view);
-        _texts.Gather(world, view, camera.FieldOfView);
-        CountDraws();
+        frame.Fog = world.Settings.Fog;
+        frame.Environment = Environment(world, view.Position);
+        frame.Effects.Gather(world, view);
+        frame.Texts.Gather(world, view, camera.FieldOfView);
+        CountDraws(frame);
     }
 
-    /// <summary>Draws the frame gathered last: sky, passes, effects, then world text.</summary>
+    /// <summary>Makes the frame gathered last the current one; on the drawing thread, while nothing gathers.</summary>
+    public void Swap()
+    {
+        (_front, _back) = (_back, _front);
+        _meshes.Release();
+    }
+
+    /// <summary>Draws the current frame: sky, passes, effects, then world text.</summary>
     public void Submit()
     {
-        if (!_hasCamera)
+        var frame = _front;
+        if (!frame.HasCamera)
         {
             RL.ClearBackground(new Raylib_cs.Color(0, 0, 0, 255));
             return;
         }
 
-        _sky.Draw();
-        RL.BeginMode3D(_camera);
-        Rlgl.SetMatrixProjection(_projection);
-        SetEnvironment();
-        DrawBatches();
-        _effects.Draw();
+        frame.Sky.Draw();
+        RL.BeginMode3D(frame.Camera);
+        Rlgl.SetMatrixProjection(frame.Projection);
+        SetEnvironment(frame);
+        DrawBatches(frame);
+        frame.Effects.Draw();
         RL.EndMode3D();
-        _texts.Draw();
+        frame.Texts.Draw();
     }
 
     public void Dispose()
     {
-        _effects.Dispose();
-        _textured.Dispose();
+        foreach (var frame in _frames)
+            frame.Dispose();
+        _textures.Dispose();
         _instances.Dispose();
         _meshes.Dispose();
         foreach (var shader in _shaders)
@@ -146,13 +160,13 @@ internal sealed class WorldRenderer : IDisposable
     }
 
     // Every batch is one draw of its copies, every textured surface one, every effect kind with quads one.
-    private void CountDraws()
+    private static void CountDraws(WorldFrame frame)
     {
-        DrawCalls = _active.Count + _textured.DrawCalls + _effects.Batches;
-        var triangles = _textured.Triangles + (_effects.Quads * 2);
-        foreach (var batch in _active)
-            triangles += batch.Mesh.Mesh.TriangleCount * batch.Count;
-        Triangles = triangles;
+        frame.DrawCalls = frame.Batches.Count + frame.Textured.DrawCalls + frame.Effects.Batches;
+        var triangles = frame.Textured.Triangles + (frame.Effects.Quads * 2);
+        foreach (var batch in frame.Batches)
+            triangles += batch.Mesh.TriangleCount * batch.Count;
+        frame.Triangles = triangles;
     }
 
     private static Camera3D ToCamera3D(Rendering.CameraProjection view, float fieldOfView)
@@ -178,15 +192,15 @@ internal sealed class WorldRenderer : IDisposable
             fog, new Vector2(settings.FogStartDistance, settings.FogEndDistance));
     }
 
-    private void SetEnvironment()
+    private void SetEnvironment(WorldFrame frame)
     {
-        _surfaces = Shader(_fog, WorldShaderKind.Surface);
-        _outlines = Shader(_fog, WorldShaderKind.Outline);
-        _tintOnly = _anyTintOnly ? Shader(_fog, WorldShaderKind.TintOnly) : null;
-        _surfaces.SetEnvironment(_environment);
-        _outlines.SetEnvironment(_environment);
-        _tintOnly?.SetEnvironment(_environment);
-        _textured.SetEnvironment(_environment);
+        _surfaces = Shader(frame.Fog, WorldShaderKind.Surface);
+        _outlines = Shader(frame.Fog, WorldShaderKind.Outline);
+        _tintOnly = frame.AnyTintOnly ? Shader(frame.Fog, WorldShaderKind.TintOnly) : null;
+        _surfaces.SetEnvironment(frame.Environment);
+        _outlines.SetEnvironment(frame.Environment);
+        _tintOnly?.SetEnvironment(frame.Environment);
+        frame.Textured.SetEnvironment(frame.Environment);
     }
 
     private WorldShader Shader(bool fog, WorldShaderKind kind)
@@ -200,9 +214,9 @@ internal sealed class WorldRenderer : IDisposable
         foreach (var b in _active)
             b.Clear();
         _active.Clear();
-        _textured.Clear(eye);
+        _back.Textured.Clear(eye);
         _looks.BeginFrame();
-        _anyTintOnly = false;
+        _back.AnyTintOnly = false;
         VisibleRenderers = 0;
         foreach (var r in world.RendererSpan)
         {
@@ -273,7 +287,7 @@ internal sealed class WorldRenderer : IDisposable
         var pass = tint.A < 0.999f
             ? (look.Lit ? WorldPass.LitTransparent : WorldPass.UnlitTransparent)
             : (look.Lit ? WorldPass.LitOpaque : WorldPass.UnlitOpaque);
-        if (look.Textured && _textured.TryAdd(part, material, tint, matrix, bounds))
+        if (look.Textured && _back.Textured.TryAdd(part, material, tint, matrix, bounds))
             return null;
         var batch = BatchFor(part, pass, 0f, look.TintOnly);
         batch.Add(matrix, tint);
@@ -300,7 +314,7 @@ internal sealed class WorldRenderer : IDisposable
     // Lists the batch for this frame's draws on its first copy.
     private WorldBatch Use(WorldBatch batch)
     {
-        _anyTintOnly |= batch.TintOnly;
+        _back.AnyTintOnly |= batch.TintOnly;
         if (batch.Count == 0)
             _active.Add(batch);
         return batch;
@@ -311,25 +325,24 @@ internal sealed class WorldRenderer : IDisposable
     // batch is one instanced draw of its mesh, and the cull, depth-write and blend state changes only where the
     // passes do. Opaque copies are drawn without blending, which would leave their pixels as they are and only
     // cost the reading of the screen.
-    private void DrawBatches()
+    private void DrawBatches(WorldFrame frame)
     {
-        _active.Sort(static (a, b) => a.Pass != b.Pass ? a.Pass.CompareTo(b.Pass) : a.TintOnly.CompareTo(b.TintOnly));
         Rlgl.DrawRenderBatchActive();
-        var shared = _instances.Upload(_active);
+        var shared = _instances.Upload(frame.AllCopies);
         var shader = _surfaces;
         shader.Begin();
         WorldPass? current = null;
         bool? blending = null;
         var texturedDrawn = false;
         var unflushed = 0;
-        foreach (var batch in _active)
+        foreach (var batch in frame.Batches)
         {
             if (batch.Pass != current)
             {
                 current = batch.Pass;
                 if (IsTransparent(batch.Pass) && !texturedDrawn)
                 {
-                    texturedDrawn = DrawTextured();
+                    texturedDrawn = DrawTextured(frame);
                     shader = _surfaces;
                     blending = true;
                 }
@@ -356,7 +369,7 @@ internal sealed class WorldRenderer : IDisposable
             if (shared)
                 batch.Mesh.DrawShared(_instances, batch.First, batch.Count, shader.InstanceLocation);
             else
-                batch.Mesh.DrawInstanced(batch.Instances, batch.Count, shader.InstanceLocation);
+                batch.Mesh.DrawInstanced(frame.Copies(batch), shader.InstanceLocation);
             if (++unflushed == BatchesPerFlush)
             {
                 unflushed = 0;
@@ -369,11 +382,11 @@ internal sealed class WorldRenderer : IDisposable
         DrawState.Blending(true);
         shader.End();
         if (!texturedDrawn)
-            DrawTextured();
+            DrawTextured(frame);
     }
 
     // Outlines take their colour fully opaque; other opaque copies blend only where a tint or a vertex colour lets through.
-    private static bool Blends(WorldBatch batch) => batch.Pass switch
+    private static bool Blends(in WorldFrame.Batch batch) => batch.Pass switch
     {
         WorldPass.Outline => false,
         WorldPass.LitOpaque or WorldPass.UnlitOpaque => batch.AnySeeThroughTint || batch.Mesh.SeeThroughColors,
@@ -382,12 +395,12 @@ internal sealed class WorldRenderer : IDisposable
 
     // Textured surfaces lie between the opaque passes and the transparent ones, drawn by their own shader;
     // the surfaces' shader is back in use afterwards, for the transparent passes.
-    private bool DrawTextured()
+    private bool DrawTextured(WorldFrame frame)
     {
         _surfaces.End();
         Rlgl.SetCullFace(CullBack);
         Rlgl.EnableDepthMask();
-        _textured.Draw();
+        frame.Textured.Draw();
         _surfaces.Begin();
         return true;
     }

@@ -5,7 +5,7 @@ namespace Gravlor.Engine.Raylib;
 
 /// <summary>
 /// World text, projected to the screen and drawn centred at a size that shrinks with distance: placed by
-/// <see cref="Gather"/>, drawn by <see cref="Draw"/>.
+/// <see cref="Gather"/> without calling raylib, measured and drawn by <see cref="Draw"/>.
 /// </summary>
 internal sealed class WorldTexts
 {
@@ -29,18 +29,17 @@ internal sealed class WorldTexts
             if (pixels < SmallestFontSize)
                 continue;
             var size = (int)MathF.Min(pixels, LargestFontSize);
-            var width = RL.MeasureText(text.Text, size);
-            _placed.Add(new Placed(text.Text, (int)(at.X - (width * 0.5f)), (int)(at.Y - (size * 0.5f)), size, WorldColors.ToBytes(text.Color)));
+            _placed.Add(new Placed(text.Text, at.X, (int)(at.Y - (size * 0.5f)), size, WorldColors.ToBytes(text.Color)));
         }
     }
 
     public void Draw()
     {
         foreach (var p in _placed)
-            RL.DrawText(p.Text, p.X, p.Y, p.Size, p.Color);
+            RL.DrawText(p.Text, (int)(p.CentreX - (RL.MeasureText(p.Text, p.Size) * 0.5f)), p.Y, p.Size, p.Color);
     }
 
     public void Clear() => _placed.Clear();
 
-    private readonly record struct Placed(string Text, int X, int Y, int Size, Raylib_cs.Color Color);
+    private readonly record struct Placed(string Text, float CentreX, int Y, int Size, Raylib_cs.Color Color);
 }

@@ -10,13 +10,12 @@ namespace Gravlor.Engine.Raylib;
 /// the opaque instanced passes and before the transparent ones. Solid surfaces go first, without blending,
 /// those laid over the world first and then nearest first, so what lies under them (the sea under the land)
 /// fails the depth test before it is shaded; then surfaces that can have see-through pixels, those laid over
-/// the world first, so decals blend over what lies under them. A surface's texture is uploaded when it is
-/// added, so drawing reads nothing of the world's.
+/// the world first, so decals blend over what lies under them. A surface keeps what it draws with, so drawing
+/// reads nothing of the world's; its texture, from <paramref name="textures"/>, is uploaded when first drawn.
 /// </summary>
-internal sealed class WorldTextured : IDisposable
+internal sealed class WorldTextured(WorldTextures textures) : IDisposable
 {
     private readonly List<Surface> _surfaces = [];
-    private readonly WorldTextures _textures = new();
     private readonly TexturedShader?[] _shaders = new TexturedShader?[8];
     private WorldEnvironment _environment;
     private Vector3 _eye;
@@ -41,12 +40,12 @@ internal sealed class WorldTextured : IDisposable
         if (material is null || !material.TryGetMainTexture(out var name, out var texture))
             return false;
         var worldMapped = material.GetFloat(Material.WorldMappedName) > 0.5f;
-        var solid = WorldColors.ToBytes(tint).A == 255 && !part.SeeThroughColors && _textures.IsOpaque(texture);
+        var solid = WorldColors.ToBytes(tint).A == 255 && !part.SeeThroughColors && textures.IsOpaque(texture);
         _surfaces.Add(new Surface(
-            part, _textures.Get(texture), tint, Matrix4x4.Transpose(DrawSpace.Model(localToWorld)), material.Shader is ShaderKind.Lit or ShaderKind.Water,
+            part, textures.Get(texture), tint, Matrix4x4.Transpose(DrawSpace.Model(localToWorld)), material.Shader is ShaderKind.Lit or ShaderKind.Water,
             worldMapped, material.GetTextureOffset(name), material.GetTextureScale(name), solid, material.TintReplacesVertexColors,
             Vector3.DistanceSquared(_eye, worldBounds.ClosestPoint(_eye))));
-        Triangles += part.Mesh.TriangleCount;
+        Triangles += part.TriangleCount;
         return true;
     }
 
@@ -80,7 +79,7 @@ internal sealed class WorldTextured : IDisposable
             }
 
             shader.Draw(
-                s.Part.Mesh, s.Model, s.Texture, WorldColors.ToBytes(s.Tint), s.Lit, s.WorldMapped, s.Offset, s.Scale);
+                s.Part.Mesh, s.Model, s.Texture.Texture, WorldColors.ToBytes(s.Tint), s.Lit, s.WorldMapped, s.Offset, s.Scale);
         }
 
         shader?.End();
@@ -91,7 +90,6 @@ internal sealed class WorldTextured : IDisposable
     {
         foreach (var shader in _shaders)
             shader?.Dispose();
-        _textures.Dispose();
     }
 
     // Solid before see-through; within each, laid over the world first; solid ones then nearest first.
@@ -122,6 +120,6 @@ internal sealed class WorldTextured : IDisposable
     }
 
     private readonly record struct Surface(
-        WorldMesh Part, Raylib_cs.Texture2D Texture, Color Tint, Matrix4x4 Model, bool Lit, bool WorldMapped, Vector2 Offset, Vector2 Scale,
+        WorldMesh Part, DrawnTexture Texture, Color Tint, Matrix4x4 Model, bool Lit, bool WorldMapped, Vector2 Offset, Vector2 Scale,
         bool Solid, bool TintOnly, float DistanceSquared);
 }

@@ -4,17 +4,20 @@ using Texture = Gravlor.Engine.Rendering.Texture;
 
 namespace Gravlor.Engine.Raylib;
 
-/// <summary>GPU copies of the world's textures, made on first draw, repeating and mipmapped (a texture's pixels never change).</summary>
+/// <summary>
+/// GPU copies of the world's textures, repeating and mipmapped, looked up while gathering and uploaded when first
+/// drawn (a texture's pixels never change, so the upload may read them later on another thread).
+/// </summary>
 internal sealed class WorldTextures : IDisposable
 {
-    private readonly Dictionary<Texture, Texture2D> _textures = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<Texture, DrawnTexture> _textures = new(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<Texture, bool> _opaque = new(ReferenceEqualityComparer.Instance);
 
-    public Texture2D Get(Texture texture)
+    public DrawnTexture Get(Texture texture)
     {
         if (_textures.TryGetValue(texture, out var uploaded))
             return uploaded;
-        uploaded = Upload(texture);
+        uploaded = new DrawnTexture(texture.Width, texture.Height, () => Upload(texture));
         _textures[texture] = uploaded;
         return uploaded;
     }
@@ -32,7 +35,7 @@ internal sealed class WorldTextures : IDisposable
     public void Dispose()
     {
         foreach (var texture in _textures.Values)
-            RL.UnloadTexture(texture);
+            texture.Unload();
         _textures.Clear();
     }
 

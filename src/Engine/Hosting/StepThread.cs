@@ -6,10 +6,10 @@ namespace Gravlor.Engine.Hosting;
 /// <summary>
 /// Steps a host on a thread of its own, one frame at a time, so the caller can draw the frame before
 /// meanwhile. The step thread takes over the host's runtime and random source; from then on every call into
-/// the game goes through it (<see cref="Start"/> and <see cref="Invoke"/>). At the frame's render point the
-/// step waits while <see cref="Finish"/> runs the caller's gather on the caller's thread, so the gather sees
-/// the world exactly where a render subscriber stepping on one thread would. What the step throws is
-/// thrown again from <see cref="Finish"/> or <see cref="Invoke"/>.
+/// the game goes through it (<see cref="Start"/> and <see cref="Invoke"/>). At the render point of each frame
+/// started by <see cref="Start"/> the step thread runs the caller's gather, which so sees the world exactly
+/// where a render subscriber would; it must call nothing that belongs to the caller's thread. What the step
+/// (its gather included) throws is thrown again from <see cref="Finish"/> or <see cref="Invoke"/>.
 /// </summary>
 public sealed class StepThread : IDisposable
 {
@@ -20,14 +20,12 @@ public sealed class StepThread : IDisposable
     private readonly SemaphoreSlim _toCaller = new(0);
     private Action? _work;
     private ExceptionDispatchInfo? _stepFault;
-    private ExceptionDispatchInfo? _gatherFault;
-    private bool _atRender;
     private bool _gathering;
     private bool _running;
     private bool _closing;
 
     /// <param name="host">The host to step; from now on stepped only through this.</param>
-    /// <param name="gather">Reads the frame at its render point, on the thread that calls <see cref="Finish"/>.</param>
+    /// <param name="gather">Reads the frame at its render point, on the step thread.</param>
     public StepThread(GameHost host, Action gather)
     {
         _host = host;
@@ -50,30 +48,14 @@ public sealed class StepThread : IDisposable
     }
 
     /// <summary>
-    /// Waits for the frame started last: gathers it here at its render point, then waits for its end. Throws
-    /// what the step threw. Does nothing when no frame is under way.
+    /// Waits for the end of the frame started last; what it gathered may be read from here on. Throws what the
+    /// step threw. Does nothing when no frame is under way.
     /// </summary>
     public void Finish()
     {
         if (!_running)
             return;
         _toCaller.Wait();
-        if (_atRender)
-        {
-            _atRender = false;
-            try
-            {
-                _gather();
-            }
-            catch (Exception e)
-            {
-                _gatherFault = ExceptionDispatchInfo.Capture(e);
-            }
-
-            _toStep.Release();
-            _toCaller.Wait();
-        }
-
         _running = false;
         var fault = _stepFault;
         _stepFault = null;
@@ -143,24 +125,11 @@ public sealed class StepThread : IDisposable
         }
     }
 
-    // Raised inside the frame on the step thread: the caller gathers while the step waits, and what the
-    // gather threw is thrown here, where a render subscriber's exception would have been. Raised on any
-    // other thread (the host stepped directly), the gather runs in place.
+    // Gathers in frames started by Start, and in frames stepped on any other thread (the host stepped in
+    // place); what the gather throws goes where a render subscriber's exception would.
     private void AtRender()
     {
-        if (Thread.CurrentThread != _thread)
-        {
+        if (_gathering || Thread.CurrentThread != _thread)
             _gather();
-            return;
-        }
-
-        if (!_gathering)
-            return;
-        _atRender = true;
-        _toCaller.Release();
-        _toStep.Wait();
-        var fault = _gatherFault;
-        _gatherFault = null;
-        fault?.Throw();
     }
 }

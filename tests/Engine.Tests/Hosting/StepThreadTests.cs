@@ -11,7 +11,7 @@ public class StepThreadTests
     private const string Fault = "a fault under the step thread's test";
 
     [Fact]
-    public void Gather_RunsOnTheCallersThreadAtTheRenderPoint_WhileTheStepWaits()
+    public void Gather_RunsOnTheStepThreadAtTheRenderPoint_OnlyInFramesItStarted()
     {
         using var host = new GameHost();
         var probe = host.Runtime.Scenes.ActiveScene.Create("probe").AddComponent<FrameProbe>();
@@ -24,9 +24,13 @@ public class StepThreadTests
             steps.Finish();
         }
 
-        // Late updates of the frame have run, its end-of-frame routine has not.
-        Assert.Equal([(Environment.CurrentManagedThreadId, 1, 0), (Environment.CurrentManagedThreadId, 2, 1), (Environment.CurrentManagedThreadId, 3, 2)], seen);
-        Assert.All(probe.UpdateThreads, t => Assert.NotEqual(Environment.CurrentManagedThreadId, t));
+        steps.Invoke(() => host.Step());
+
+        // Late updates of the frame have run, its end-of-frame routine has not; the invoked frame is not gathered.
+        var stepThread = probe.UpdateThreads[0];
+        Assert.NotEqual(Environment.CurrentManagedThreadId, stepThread);
+        Assert.All(probe.UpdateThreads, t => Assert.Equal(stepThread, t));
+        Assert.Equal([(stepThread, 1, 0), (stepThread, 2, 1), (stepThread, 3, 2)], seen);
     }
 
     [Fact]
