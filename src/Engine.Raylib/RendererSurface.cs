@@ -7,7 +7,7 @@ namespace Gravlor.Engine.Raylib;
 /// <summary>
 /// Where a renderer of one material slot and no property block went last: its batch and tint, and its outline's.
 /// It holds while the renderer draws for the same world renderer with the same mesh and material, both at the
-/// versions it was noted from; anything else goes the long way and notes it again. A crowd swapping its meshes
+/// versions it was noted from, while the cache keeps its mesh; anything else goes the long way and notes it again. A crowd swapping its meshes
 /// frame by frame notes into the one it has.
 /// </summary>
 internal sealed class RendererSurface
@@ -31,7 +31,7 @@ internal sealed class RendererSurface
 
     public bool Holds(object owner, MeshRenderer r, Mesh mesh) =>
         owner == _owner && mesh == _mesh && mesh.Version == _meshVersion && Fits(r) &&
-        r.GetSharedMaterial(0) == _material && _material!.Version == _materialVersion;
+        r.GetSharedMaterial(0) == _material && _material!.Version == _materialVersion && !Batch.Mesh.Retired;
 
     public void Note(object owner, Mesh mesh, Material material, WorldBatch batch, Color tint, WorldBatch? outline, Color outlineColor)
     {

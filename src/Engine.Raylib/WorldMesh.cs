@@ -74,6 +74,11 @@ internal sealed unsafe class WorldMesh(Func<Raylib_cs.Mesh> upload, int triangle
         WorldInstances.Draw(Mesh, first, count);
     }
 
+    /// <summary>Replaced or let go of by the cache, to be unloaded: batches and notes of it are stale.</summary>
+    public bool Retired { get; private set; }
+
+    public void Retire() => Retired = true;
+
     /// <summary>Unloads it when it was uploaded; on the drawing thread only.</summary>
     public void Unload()
     {

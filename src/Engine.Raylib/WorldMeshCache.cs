@@ -1,5 +1,6 @@
 using System.Numerics;
 using Gravlor.Engine.Core;
+using Gravlor.Engine.Rendering;
 using RL = Raylib_cs.Raylib;
 using RlColor = Raylib_cs.Color;
 using RlMesh = Raylib_cs.Mesh;
@@ -9,15 +10,21 @@ namespace Gravlor.Engine.Raylib;
 
 /// <summary>
 /// The graphics-card copies of the engine's meshes, one per sub-mesh, laid out when first gathered and again
-/// whenever the mesh's version changes, and uploaded when first drawn, so gathering calls nothing of raylib's.
+/// whenever the mesh's version changes, and uploaded when first drawn; let go of once no renderer holds the mesh, so gathering calls nothing of raylib's.
 /// Triangles are turned round on the way: the world is mirrored into draw space, which flips their winding.
 /// </summary>
 internal sealed class WorldMeshCache : IDisposable
 {
     private const int MaxIndexedVertices = ushort.MaxValue;
 
+    // Gathers between looks for meshes no renderer holds any more.
+    private const int SweepGathers = 600;
+
     private readonly Dictionary<Mesh, Entry> _entries = new(ReferenceEqualityComparer.Instance);
     private readonly List<Entry> _retired = [];
+    private readonly HashSet<Mesh> _held = new(ReferenceEqualityComparer.Instance);
+    private readonly List<Mesh> _dropped = [];
+    private int _sinceSweep;
 
     /// <summary>The uploaded part for a material slot (slots past the last sub-mesh reuse it), or null when empty.</summary>
     public WorldMesh? Get(Mesh mesh, int slot)
@@ -25,7 +32,7 @@ internal sealed class WorldMeshCache : IDisposable
         if (!_entries.TryGetValue(mesh, out var entry) || entry.Version != mesh.Version)
         {
             if (entry is not null)
-                _retired.Add(entry);
+                Retire(entry);
             entry = Prepare(mesh);
             _entries[mesh] = entry;
         }
@@ -33,7 +40,40 @@ internal sealed class WorldMeshCache : IDisposable
         return entry.Parts.Length == 0 ? null : entry.Parts[Math.Min(slot, entry.Parts.Length - 1)];
     }
 
-    /// <summary>Unloads the parts replaced since the last call; on the drawing thread, once no frame drawn from now on can hold them.</summary>
+    /// <summary>
+    /// Every so many calls, lets go of the meshes none of <paramref name="renderers"/> holds any more, as those of a
+    /// scene that was unloaded (each load builds its meshes anew), for <see cref="Release"/> to unload; true when it
+    /// looked. A mesh drawn again later is laid out again. Called where <see cref="Get"/> is.
+    /// </summary>
+    public bool Sweep(ReadOnlySpan<Renderer> renderers)
+    {
+        if (++_sinceSweep < SweepGathers)
+            return false;
+        _sinceSweep = 0;
+        foreach (var r in renderers)
+        {
+            if (r is MeshRenderer { Mesh: { } mesh })
+                _held.Add(mesh);
+        }
+
+        foreach (var mesh in _entries.Keys)
+        {
+            if (!_held.Contains(mesh))
+                _dropped.Add(mesh);
+        }
+
+        foreach (var mesh in _dropped)
+        {
+            Retire(_entries[mesh]);
+            _entries.Remove(mesh);
+        }
+
+        _held.Clear();
+        _dropped.Clear();
+        return true;
+    }
+
+    /// <summary>Unloads the parts replaced or let go of since the last call; on the drawing thread, once no frame drawn from now on can hold them.</summary>
     public void Release()
     {
         foreach (var entry in _retired)
@@ -145,6 +185,13 @@ internal sealed class WorldMeshCache : IDisposable
     }
 
     private sealed record Part(Vector3[] Positions, Vector3[] Normals, Vector2[] Uvs, RlColor[] Colors, ushort[]? Indices);
+
+    private void Retire(Entry entry)
+    {
+        foreach (var p in entry.Parts)
+            p?.Retire();
+        _retired.Add(entry);
+    }
 
     private sealed class Entry(int version, WorldMesh?[] parts)
     {

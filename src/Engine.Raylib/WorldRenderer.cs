@@ -38,6 +38,7 @@ internal sealed class WorldRenderer : IDisposable
     private readonly Dictionary<(WorldMesh, WorldPass, float, bool), WorldBatch> _batches = [];
     private readonly List<WorldBatch> _active = [];
     private readonly List<MeshRenderer> _outlined = [];
+    private readonly List<(WorldMesh, WorldPass, float, bool)> _stale = [];
     private WorldFrame _back;
     private WorldFrame _front;
     private WorldShader _surfaces = null!;
@@ -214,6 +215,8 @@ internal sealed class WorldRenderer : IDisposable
         foreach (var b in _active)
             b.Clear();
         _active.Clear();
+        if (_meshes.Sweep(world.RendererSpan))
+            DropStaleBatches();
         _back.Textured.Clear(eye);
         _looks.BeginFrame();
         _back.AnyTintOnly = false;
@@ -234,6 +237,20 @@ internal sealed class WorldRenderer : IDisposable
                     CollectRenderer(mr, mesh, frustum, outline);
             }
         }
+    }
+
+    // Batches of meshes the cache let go of or replaced are never drawn again.
+    private void DropStaleBatches()
+    {
+        foreach (var key in _batches.Keys)
+        {
+            if (key.Item1.Retired)
+                _stale.Add(key);
+        }
+
+        foreach (var key in _stale)
+            _batches.Remove(key);
+        _stale.Clear();
     }
 
     // With an outline component, adds only that outline; otherwise the renderer's own passes.
