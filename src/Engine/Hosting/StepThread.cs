@@ -36,9 +36,6 @@ public sealed class StepThread : IDisposable
         _thread.Start();
     }
 
-    /// <summary>A step or a call is under way and not yet finished.</summary>
-    public bool Running => _running;
-
     /// <summary>Starts one frame of <paramref name="frameSeconds"/> on the step thread and returns at once.</summary>
     public void Start(float frameSeconds)
     {
