@@ -75,12 +75,28 @@ internal sealed class SavedStoreFile : IDisposable
 
     /// <summary>
     /// Loads the store at <paramref name="path"/> without writing anything beside it (no WAL index), for a
-    /// file or folder that can't be written. The returned file can't write.
+    /// file or folder that can't be written. A WAL left beside it (by a killed session) holds the latest
+    /// commits, which a read of the file alone would miss: the pair is then read from a copy.
     /// </summary>
-    public static SavedStoreFile OpenReadOnly(string path, Dictionary<string, SavedValue> values, List<string> badKeys)
+    public static void ReadReadOnly(string path, Dictionary<string, SavedValue> values, List<string> badKeys)
     {
-        string uri = new Uri(Path.GetFullPath(path)).AbsoluteUri + "?immutable=1";
-        return OpenConnection(ConnectionString(uri, SqliteOpenMode.ReadOnly), values, badKeys, null);
+        string wal = path + "-wal";
+        if (!File.Exists(wal) || new FileInfo(wal).Length == 0)
+        {
+            string uri = new Uri(Path.GetFullPath(path)).AbsoluteUri + "?immutable=1";
+            OpenConnection(ConnectionString(uri, SqliteOpenMode.ReadOnly), values, badKeys, null).Dispose();
+            return;
+        }
+
+        string copy = SavedFileCopy.Make(path, "read");
+        try
+        {
+            OpenConnection(ConnectionString(copy, SqliteOpenMode.ReadWrite), values, badKeys, null).Dispose();
+        }
+        finally
+        {
+            SavedFileCopy.Delete(copy);
+        }
     }
 
     /// <summary>Opens the store at <paramref name="path"/> again to write, without loading it; throws when it can't write.</summary>

@@ -1,8 +1,10 @@
+using Gravlor.Engine.Storage;
 using Gravlor.Game.Hub;
 using Gravlor.Game.Hub.Garage;
 using Gravlor.Game.LevelRun.Machine;
 using Gravlor.Game.Shared;
 using Gravlor.Game.Tests.Hub;
+using Gravlor.Game.Tests.Publisher;
 
 namespace Gravlor.Game.Tests;
 
@@ -61,5 +63,22 @@ public class DamagedSaveTests
         Assert.Equal([shown], blades.Where(b => b.equippedButton!.ActiveSelf).Select(b => b.itemKeyName));
         Assert.Equal(shown == "Garage Blade Roller", HubScene.Machine.weaponEquipped == GravlorController.WeaponEquipped.Roller);
         Assert.True(host.Runtime.ExceptionCount == 0, host.Runtime.LastException?.ToString());
+    }
+
+    // The game reads the advertising id and never writes it on the desktop, so a wrong type stays in the file.
+    [Fact]
+    public void Boot_KeyTheGameNeverWritesHoldsAnotherType_CopiesTheFileAsideOnlyOnce()
+    {
+        using var folder = new SaveFolder();
+        using (var edited = SavedStore.Open(folder.Path))
+            edited.SetInt(SaveKeys.DataStoreKey(SaveKeys.AdvertisingId), 5);
+        for (var launch = 0; launch < 3; launch++)
+        {
+            using var host = HubScene.Boot(saveDirectory: folder.Path);
+            host.Run(2);
+            Assert.True(host.Runtime.ExceptionCount == 0, host.Runtime.LastException?.ToString());
+        }
+
+        Assert.Single(Directory.GetFiles(folder.Path, SavedStore.FileName + ".damaged-*"), f => !f.EndsWith("-wal", StringComparison.Ordinal));
     }
 }
