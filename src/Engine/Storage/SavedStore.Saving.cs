@@ -18,6 +18,7 @@ public sealed partial class SavedStore
 
     private bool _reopen;
     private bool _replaced;
+    private bool _walCut;
     private long _retryAt;
     private long _remindAt;
     private long _checkpointWarnAt;
@@ -102,6 +103,14 @@ public sealed partial class SavedStore
             return;
         }
 
+        // PERF: one look at the WAL's size per write, and before the checkpoint at quit, which would copy a cut
+        // WAL into the file. A file removed with its WAL is made again below.
+        if (_file is not null && !_walCut && _file.IsWalCut() && File.Exists(_path))
+        {
+            _walCut = true;
+            _reopen = true;
+        }
+
         if (!HasPending && !_reopen)
         {
             return;
@@ -109,12 +118,12 @@ public sealed partial class SavedStore
 
         // PERF: one look at the folder and at the file's first bytes per frame that changed something. A file
         // removed or replaced while open would take the writes into nothing; it is made again with every value.
-        if (_file is not null && !File.Exists(_path))
+        if (_file is not null && !_walCut && !File.Exists(_path))
         {
             Log.Warning($"Saved progress: {_path} was removed while the game ran; it is written again with every value.");
             _reopen = true;
         }
-        else if (_file is not null && _file.IsReplaced())
+        else if (_file is not null && !_walCut && _file.IsReplaced())
         {
             _replaced = true;
             _reopen = true;
@@ -158,6 +167,11 @@ public sealed partial class SavedStore
     // A file that is new again (deleted, or its folder) gets every value, not only the changed ones.
     private void Reconnect()
     {
+        if (_walCut)
+        {
+            AbandonCutWal();
+        }
+
         // A replaced file's WAL is still this session's and would be read into the replacement: it is emptied
         // into the file it belongs to first.
         CloseFile(checkpoint: _replaced);
@@ -174,6 +188,25 @@ public sealed partial class SavedStore
             _dirty.UnionWith(_values.Keys);
             FileMadeAgain?.Invoke();
         }
+    }
+
+    // The file and what is left of its WAL are kept aside as they are; a new file takes every value.
+    private void AbandonCutWal()
+    {
+        if (_file is not null)
+        {
+            ReportCheckpointFaults();
+            _file.Abandon();
+            _file = null;
+        }
+
+        if (File.Exists(_path))
+        {
+            string movedTo = DamagedFiles.MoveAside(_path!, DateTime.Now);
+            Log.Warning($"Saved progress: the WAL of {_path} was cut short by another program while the game ran; moved the file and what is left of its WAL to {movedTo} and wrote every value again.");
+        }
+
+        _walCut = false;
     }
 
     // What now stands at the path is not this session's store: it is kept aside and a new file takes every value.

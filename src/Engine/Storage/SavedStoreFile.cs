@@ -33,6 +33,7 @@ internal sealed class SavedStoreFile : IDisposable
     private readonly SqliteCommand _rollback;
     private readonly string? _path;
     private readonly SavedFileHeader? _header;
+    private readonly WalWatch? _wal;
     private WalCheckpointer? _checkpointer;
 
     private SavedStoreFile(SqliteConnection connection, bool isNew, string? path)
@@ -41,6 +42,7 @@ internal sealed class SavedStoreFile : IDisposable
         IsNew = isNew;
         _path = path;
         _header = path is null ? null : SavedFileHeader.Open(path);
+        _wal = path is null ? null : new WalWatch(path + "-wal");
         _upsert = connection.CreateCommand();
         _upsert.CommandText = "INSERT OR REPLACE INTO saved (key, type, value) VALUES ($key, $type, $value)";
         _upsert.Parameters.Add("$key", SqliteType.Text);
@@ -128,7 +130,8 @@ internal sealed class SavedStoreFile : IDisposable
             Execute(_connection, $"PRAGMA journal_size_limit = {WalCheckpointer.SoftLimitBytes}");
             // Setting the version rewrites the header: a real write, so a store that can't take one is known now.
             Execute(_connection, IsNew ? CreateSchemaSql : $"PRAGMA user_version = {SchemaVersion}");
-            _checkpointer ??= WalCheckpointer.Start(ConnectionString(_path!, SqliteOpenMode.ReadWrite), _path!, _header!);
+            _wal!.Committed();
+            _checkpointer ??= WalCheckpointer.Start(ConnectionString(_path!, SqliteOpenMode.ReadWrite), _path!, _header!, _wal);
             return null;
         }
         catch (Exception e) when (e is SqliteException or IOException)
@@ -182,6 +185,20 @@ internal sealed class SavedStoreFile : IDisposable
     internal static bool IsReplaced(SqliteConnection connection, SavedFileHeader header) =>
         SqliteNative.HasMoved(connection.Handle!) || !header.LooksLikeStore();
 
+    /// <summary>Whether another program cut the WAL short (or removed it) since this connection's last commit.</summary>
+    public bool IsWalCut() => _wal!.IsCut();
+
+    /// <summary>
+    /// Closes without moving the WAL into the file: after the WAL was cut, the file holds the last pages that
+    /// are sound, and a checkpoint would copy the cut WAL's zeros over them.
+    /// </summary>
+    public void Abandon()
+    {
+        StopCheckpoints();
+        raw.sqlite3_db_config(_connection.Handle, raw.SQLITE_DBCONFIG_NO_CKPT_ON_CLOSE, 1, out _);
+        Dispose();
+    }
+
     /// <summary>Thrown before each checkpoint of the checkpoints' thread when set (tests).</summary>
     public Func<Exception?>? CheckpointFault
     {
@@ -228,7 +245,7 @@ internal sealed class SavedStoreFile : IDisposable
             return;
         }
 
-        long size = WalSize();
+        long size = _wal!.Committed();
         if (size <= WalCheckpointer.HardLimitBytes)
         {
             if (size > WalCheckpointer.SoftLimitBytes)
@@ -243,18 +260,13 @@ internal sealed class SavedStoreFile : IDisposable
         {
             // Waits for a checkpoint of the thread's to end: it would keep this one from starting.
             _checkpointer.WithoutCheckpoints(() => Scalar(_connection, "PRAGMA wal_checkpoint(TRUNCATE)"));
+            _wal.Committed();
         }
         catch (SqliteException e)
         {
             // The commit stands; the checkpoint is the checkpointer's trouble to tell.
             _checkpointer.Add(e);
         }
-    }
-
-    private long WalSize()
-    {
-        var wal = new FileInfo(_path + "-wal");
-        return wal.Exists ? wal.Length : 0;
     }
 
     // The checkpointer stays to hand over what went wrong before it stopped.

@@ -27,6 +27,7 @@ internal sealed class WalCheckpointer : IDisposable
     private readonly SqliteConnection _connection;
     private readonly string _path;
     private readonly SavedFileHeader _header;
+    private readonly WalWatch _wal;
     private readonly Lock _gate = new();
     private readonly AutoResetEvent _wake = new(false);
     private readonly ConcurrentQueue<Exception> _faults = new();
@@ -34,26 +35,27 @@ internal sealed class WalCheckpointer : IDisposable
     private volatile bool _stopping;
     private long _retryAt;
 
-    private WalCheckpointer(SqliteConnection connection, string path, SavedFileHeader header)
+    private WalCheckpointer(SqliteConnection connection, string path, SavedFileHeader header, WalWatch wal)
     {
         _connection = connection;
         _path = path;
         _header = header;
+        _wal = wal;
         _thread = new Thread(Run) { IsBackground = true, Name = "Saved progress checkpoints" };
         _thread.Start();
     }
 
     /// <summary>
     /// Opens a second connection on the store at <paramref name="path"/> and starts the thread; throws when it
-    /// can't open. <paramref name="header"/> is the store's, and outlives the thread.
+    /// can't open. <paramref name="header"/> and <paramref name="wal"/> are the store's, and outlive the thread.
     /// </summary>
-    public static WalCheckpointer Start(string connectionString, string path, SavedFileHeader header)
+    public static WalCheckpointer Start(string connectionString, string path, SavedFileHeader header, WalWatch wal)
     {
         var connection = new SqliteConnection(connectionString);
         try
         {
             connection.Open();
-            return new WalCheckpointer(connection, path, header);
+            return new WalCheckpointer(connection, path, header, wal);
         }
         catch
         {
@@ -144,9 +146,9 @@ internal sealed class WalCheckpointer : IDisposable
             throw fault;
         }
 
-        // A file removed, replaced or overwritten at its path is the game's thread's to deal with at its next
-        // write; no page of this session's goes into it from here.
-        if (!File.Exists(_path) || SavedStoreFile.IsReplaced(_connection, _header))
+        // A file removed, replaced or overwritten at its path, or a WAL cut short, is the game's thread's to
+        // deal with at its next write; no page goes into the file from here.
+        if (!File.Exists(_path) || SavedStoreFile.IsReplaced(_connection, _header) || _wal.IsCut())
         {
             return;
         }

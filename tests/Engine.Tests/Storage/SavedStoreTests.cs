@@ -195,6 +195,42 @@ public sealed class SavedStoreTests : IDisposable
         Assert.Equal(2, reopened.GetInt("Levels Unlocked"));
     }
 
+    // Another program cut the WAL under the open store: the commits in it are gone from the disk, not from the game.
+    [Theory]
+    [InlineData("emptied")]
+    [InlineData("cut after its header")]
+    [InlineData("removed")]
+    public void Flush_WalCutWhileOpen_WritesEveryValueAgainIntoASoundFile(string cut)
+    {
+        string wal = DbPath + "-wal";
+        using (var store = SavedStore.Open(_dir.Path))
+        {
+            store.SetInt("CashInBank", 120);
+            store.SetString("Unlocked Gun", "True");
+            store.FlushFrame();
+            if (cut == "removed")
+            {
+                File.Delete(wal);
+            }
+            else
+            {
+                using var outside = new FileStream(wal, FileMode.Open, FileAccess.Write, FileShare.ReadWrite);
+                outside.SetLength(cut == "emptied" ? 0 : 32);
+            }
+
+            store.SetInt("Levels Unlocked", 2);
+            store.FlushFrame();
+        }
+
+        using var log = Log.Capture();
+        using var reopened = SavedStore.Open(_dir.Path);
+        Assert.DoesNotContain(log.Entries, e => e.Level >= LogLevel.Warning);
+        Assert.Equal(120, reopened.GetInt("CashInBank"));
+        Assert.Equal("True", reopened.GetString("Unlocked Gun"));
+        Assert.Equal(2, reopened.GetInt("Levels Unlocked"));
+        Assert.Single(Directory.GetFiles(_dir.Path, "progress.db.damaged-*"), f => !f.EndsWith("-wal", StringComparison.Ordinal) && !f.EndsWith("-shm", StringComparison.Ordinal));
+    }
+
     // What stands at the path afterwards: a file moved over it, garbage written into it, or another store.
     [Theory]
     [InlineData("garbage moved over it")]

@@ -81,4 +81,26 @@ public class DamagedSaveTests
 
         Assert.Single(Directory.GetFiles(folder.Path, SavedStore.FileName + ".damaged-*"), f => !f.EndsWith("-wal", StringComparison.Ordinal));
     }
+
+    // Another program empties the WAL while the game runs: the game's checkpoint at quit must not copy it into the file.
+    [Fact]
+    public void Boot_WalEmptiedByAnotherProgramWhileTheGameRuns_KeepsEveryValue()
+    {
+        using var folder = new SaveFolder();
+        string deviceKey;
+        using (var host = HubScene.Boot(saveDirectory: folder.Path))
+        {
+            host.Run(2);
+            deviceKey = host.Runtime.Store.GetString(SaveKeys.DataStoreKey(SaveKeys.DeviceKey));
+            using (var outside = new FileStream(Path.Combine(folder.Path, SavedStore.FileName + "-wal"), FileMode.Open, FileAccess.Write, FileShare.ReadWrite))
+                outside.SetLength(0);
+            host.Cash().Value = 640;
+            host.Run(2);
+            Assert.True(host.Runtime.ExceptionCount == 0, host.Runtime.LastException?.ToString());
+        }
+
+        using var reopened = SavedStore.Open(folder.Path);
+        Assert.Equal(640, reopened.GetInt(SaveKeys.CashInBank));
+        Assert.Equal(deviceKey, reopened.GetString(SaveKeys.DataStoreKey(SaveKeys.DeviceKey)));
+    }
 }
