@@ -25,7 +25,8 @@ public static class Log
 
     /// <summary>
     /// Sends later lines to "gravlor.log" in <paramref name="directory"/> (created if missing), appending;
-    /// null stops writing a file.
+    /// a log grown past <see cref="AppendOnlyFile.KeptBytes"/> is kept as "gravlor.log.1" and started anew.
+    /// Null stops writing a file.
     /// </summary>
     public static void Configure(string? directory)
     {
@@ -41,6 +42,7 @@ public static class Log
             try
             {
                 Directory.CreateDirectory(directory);
+                AppendOnlyFile.StartAnewWhenLarge(path);
                 var stream = new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite | FileShare.Delete);
                 _file = new StreamWriter(stream, new UTF8Encoding(false)) { AutoFlush = true };
                 _filePath = path;

@@ -9,6 +9,7 @@ namespace Gravlor.Game.Publisher;
 /// "services-events.jsonl" beside the save: one JSON object a line for every event a stand-in of an
 /// outside service would have sent (time, service, event name, parameters). The services call the
 /// stand-ins only with analytics consent, so without it the file gets nothing. A store kept in memory has no file.
+/// A file grown past a megabyte is kept as "services-events.jsonl.1" when the next run opens the log.
 /// </summary>
 public sealed class ServicesEventLog
 {
@@ -22,7 +23,14 @@ public sealed class ServicesEventLog
 
     public string? FilePath { get; }
 
-    public static ServicesEventLog In(string? folder) => folder is null ? None : new ServicesEventLog(Path.Combine(folder, FileName));
+    public static ServicesEventLog In(string? folder)
+    {
+        if (folder is null)
+            return None;
+        var path = Path.Combine(folder, FileName);
+        AppendOnlyFile.StartAnewWhenLarge(path);
+        return new ServicesEventLog(path);
+    }
 
     public void Append(string service, string name, IReadOnlyList<KeyValuePair<string, object>>? parameters = null)
     {
