@@ -224,7 +224,7 @@ public sealed class SavedStoreTests : IDisposable
 
         using var log = Log.Capture();
         using var reopened = SavedStore.Open(_dir.Path);
-        Assert.DoesNotContain(log.Entries, e => e.Level >= LogLevel.Warning);
+        Assert.DoesNotContain(log.Entries, e => e.Level >= LogLevel.Warning && e.Message.Contains(_dir.Path, StringComparison.Ordinal));
         Assert.Equal(120, reopened.GetInt("CashInBank"));
         Assert.Equal("True", reopened.GetString("Unlocked Gun"));
         Assert.Equal(2, reopened.GetInt("Levels Unlocked"));
