@@ -122,8 +122,7 @@ public sealed class SavedStoreWriteFailureTests : IDisposable
             Assert.NotNull(store.Notice);
 
             disk.SetReadOnly(false);
-            // The failure at the open was timed by the real clock.
-            _now = Environment.TickCount64 + 2000;
+            _now += 2000;
             store.FlushFrame();
             Assert.True(store.Notice is null, string.Join("\n", log.Entries.Select(e => e.Message)));
         }
