@@ -18,7 +18,7 @@ public sealed partial class SavedStore
 
     private bool _reopen;
     private bool _replaced;
-    private bool _walCut;
+    private bool _changedByAnother;
     private long _retryAt;
     private long _remindAt;
     private long _checkpointWarnAt;
@@ -103,11 +103,12 @@ public sealed partial class SavedStore
             return;
         }
 
-        // PERF: one look at the WAL's size per write, and before the checkpoint at quit, which would copy a cut
-        // WAL into the file. A file removed with its WAL is made again below.
-        if (_file is not null && !_walCut && _file.IsWalCut() && File.Exists(_path))
+        // PERF: one look at the WAL's size and the file's time per write, and before the checkpoint at quit,
+        // which would copy the session's pages (or a cut WAL's zeros) over what another program put there. A
+        // file removed with its WAL is made again below.
+        if (_file is not null && !_changedByAnother && File.Exists(_path) && _file.IsChangedByAnother())
         {
-            _walCut = true;
+            _changedByAnother = true;
             _reopen = true;
         }
 
@@ -118,12 +119,12 @@ public sealed partial class SavedStore
 
         // PERF: one look at the folder and at the file's first bytes per frame that changed something. A file
         // removed or replaced while open would take the writes into nothing; it is made again with every value.
-        if (_file is not null && !_walCut && !File.Exists(_path))
+        if (_file is not null && !_changedByAnother && !File.Exists(_path))
         {
             Log.Warning($"Saved progress: {_path} was removed while the game ran; it is written again with every value.");
             _reopen = true;
         }
-        else if (_file is not null && !_walCut && _file.IsReplaced())
+        else if (_file is not null && !_changedByAnother && _file.IsReplaced())
         {
             _replaced = true;
             _reopen = true;
@@ -167,9 +168,9 @@ public sealed partial class SavedStore
     // A file that is new again (deleted, or its folder) gets every value, not only the changed ones.
     private void Reconnect()
     {
-        if (_walCut)
+        if (_changedByAnother)
         {
-            AbandonCutWal();
+            KeepAsideWhatAnotherChanged();
         }
 
         // A replaced file's WAL is still this session's and would be read into the replacement: it is emptied
@@ -190,8 +191,9 @@ public sealed partial class SavedStore
         }
     }
 
-    // The file and what is left of its WAL are kept aside as they are; a new file takes every value.
-    private void AbandonCutWal()
+    // The file is kept aside as it stands; the session's WAL beside it would be replayed into it, and every
+    // change in it is in memory, so it goes. A new file takes every value.
+    private void KeepAsideWhatAnotherChanged()
     {
         if (_file is not null)
         {
@@ -200,13 +202,18 @@ public sealed partial class SavedStore
             _file = null;
         }
 
+        foreach (string side in new[] { _path + "-wal", _path + "-shm" })
+        {
+            File.Delete(side);
+        }
+
         if (File.Exists(_path))
         {
             string movedTo = DamagedFiles.MoveAside(_path!, DateTime.Now);
-            Log.Warning($"Saved progress: the WAL of {_path} was cut short by another program while the game ran; moved the file and what is left of its WAL to {movedTo} and wrote every value again.");
+            Log.Warning($"Saved progress: another program changed {_path} or cut its WAL while the game ran; moved the file as it stood to {movedTo} and wrote every value again.");
         }
 
-        _walCut = false;
+        _changedByAnother = false;
     }
 
     // What now stands at the path is not this session's store: it is kept aside and a new file takes every value.

@@ -33,7 +33,7 @@ internal sealed class SavedStoreFile : IDisposable
     private readonly SqliteCommand _rollback;
     private readonly string? _path;
     private readonly SavedFileHeader? _header;
-    private readonly WalWatch? _wal;
+    private readonly SavedFileWatch? _watch;
     private WalCheckpointer? _checkpointer;
 
     private SavedStoreFile(SqliteConnection connection, bool isNew, string? path)
@@ -42,7 +42,7 @@ internal sealed class SavedStoreFile : IDisposable
         IsNew = isNew;
         _path = path;
         _header = path is null ? null : SavedFileHeader.Open(path);
-        _wal = path is null ? null : new WalWatch(path + "-wal");
+        _watch = path is null ? null : new SavedFileWatch(path);
         _upsert = connection.CreateCommand();
         _upsert.CommandText = "INSERT OR REPLACE INTO saved (key, type, value) VALUES ($key, $type, $value)";
         _upsert.Parameters.Add("$key", SqliteType.Text);
@@ -130,8 +130,8 @@ internal sealed class SavedStoreFile : IDisposable
             Execute(_connection, $"PRAGMA journal_size_limit = {WalCheckpointer.SoftLimitBytes}");
             // Setting the version rewrites the header: a real write, so a store that can't take one is known now.
             Execute(_connection, IsNew ? CreateSchemaSql : $"PRAGMA user_version = {SchemaVersion}");
-            _wal!.Committed();
-            _checkpointer ??= WalCheckpointer.Start(ConnectionString(_path!, SqliteOpenMode.ReadWrite), _path!, _header!, _wal);
+            _watch!.Checkpointed();
+            _checkpointer ??= WalCheckpointer.Start(ConnectionString(_path!, SqliteOpenMode.ReadWrite), _path!, _header!, _watch);
             return null;
         }
         catch (Exception e) when (e is SqliteException or IOException)
@@ -185,12 +185,16 @@ internal sealed class SavedStoreFile : IDisposable
     internal static bool IsReplaced(SqliteConnection connection, SavedFileHeader header) =>
         SqliteNative.HasMoved(connection.Handle!) || !header.LooksLikeStore();
 
-    /// <summary>Whether another program cut the WAL short (or removed it) since this connection's last commit.</summary>
-    public bool IsWalCut() => _wal!.IsCut();
+    /// <summary>
+    /// Whether another program cut the WAL short (or removed it) or wrote the file since this store's last
+    /// commit or checkpoint. Answers false while a checkpoint of the thread's runs: it writes the file itself.
+    /// </summary>
+    public bool IsChangedByAnother() =>
+        _checkpointer is null ? _watch!.IsChangedByAnother() : _checkpointer.WhenIdle(_watch!.IsChangedByAnother) ?? false;
 
     /// <summary>
-    /// Closes without moving the WAL into the file: after the WAL was cut, the file holds the last pages that
-    /// are sound, and a checkpoint would copy the cut WAL's zeros over them.
+    /// Closes without moving the WAL into the file: after another program changed either, a checkpoint would
+    /// copy the session's pages, or a cut WAL's zeros, over what stands in the file.
     /// </summary>
     public void Abandon()
     {
@@ -245,7 +249,7 @@ internal sealed class SavedStoreFile : IDisposable
             return;
         }
 
-        long size = _wal!.Committed();
+        long size = _watch!.Committed();
         if (size <= WalCheckpointer.HardLimitBytes)
         {
             if (size > WalCheckpointer.SoftLimitBytes)
@@ -260,7 +264,7 @@ internal sealed class SavedStoreFile : IDisposable
         {
             // Waits for a checkpoint of the thread's to end: it would keep this one from starting.
             _checkpointer.WithoutCheckpoints(() => Scalar(_connection, "PRAGMA wal_checkpoint(TRUNCATE)"));
-            _wal.Committed();
+            _watch.Checkpointed();
         }
         catch (SqliteException e)
         {

@@ -236,6 +236,7 @@ public sealed class SavedStoreTests : IDisposable
     [InlineData("garbage moved over it")]
     [InlineData("garbage written into it")]
     [InlineData("another store moved over it")]
+    [InlineData("another store copied over it")]
     public void Flush_SaveReplacedWhileOpen_KeepsTheReplacementAsideAndWritesEveryValueAgain(string replaced)
     {
         string other = _dir.File("other.db");
@@ -254,7 +255,7 @@ public sealed class SavedStoreTests : IDisposable
 
         string aside = Assert.Single(Directory.GetFiles(_dir.Path, "progress.db.damaged-*"), f => DamagedName.IsMatch(Path.GetFileName(f)));
         Assert.True(log.Contains(LogLevel.Warning, aside), $"no warning naming {aside}");
-        if (replaced == "another store moved over it")
+        if (replaced.StartsWith("another store", StringComparison.Ordinal))
         {
             using var kept = new SqliteConnection($"Data Source={aside};Mode=ReadOnly;Pooling=False");
             kept.Open();
@@ -292,7 +293,15 @@ public sealed class SavedStoreTests : IDisposable
                     command.ExecuteNonQuery();
                 }
 
-                File.Move(scratch, DbPath, overwrite: true);
+                if (how == "another store moved over it")
+                {
+                    File.Move(scratch, DbPath, overwrite: true);
+                    break;
+                }
+
+                // As cp does: the same file, cut and written again.
+                using (var file = new FileStream(DbPath, FileMode.Truncate, FileAccess.Write, FileShare.ReadWrite))
+                    file.Write(File.ReadAllBytes(scratch));
                 break;
         }
     }

@@ -82,25 +82,42 @@ public class DamagedSaveTests
         Assert.Single(Directory.GetFiles(folder.Path, SavedStore.FileName + ".damaged-*"), f => !f.EndsWith("-wal", StringComparison.Ordinal));
     }
 
-    // Another program empties the WAL while the game runs: the game's checkpoint at quit must not copy it into the file.
-    [Fact]
-    public void Boot_WalEmptiedByAnotherProgramWhileTheGameRuns_KeepsEveryValue()
+    // Another program empties the WAL, or copies another save over the file, while the game runs: the game's
+    // checkpoints must copy neither the cut WAL nor the session's pages into what stands there.
+    [Theory]
+    [InlineData("WAL emptied")]
+    [InlineData("another save copied over the file")]
+    public void Boot_SaveChangedByAnotherProgramWhileTheGameRuns_KeepsEveryValueAndWhatWasPutThere(string change)
     {
         using var folder = new SaveFolder();
+        using var other = new SaveFolder();
+        using (var backup = SavedStore.Open(other.Path))
+            backup.SetInt(SaveKeys.CashInBank, 5555);
+        var file = Path.Combine(folder.Path, SavedStore.FileName);
         string deviceKey;
         using (var host = HubScene.Boot(saveDirectory: folder.Path))
         {
             host.Run(2);
             deviceKey = host.Runtime.Store.GetString(SaveKeys.DataStoreKey(SaveKeys.DeviceKey));
-            using (var outside = new FileStream(Path.Combine(folder.Path, SavedStore.FileName + "-wal"), FileMode.Open, FileAccess.Write, FileShare.ReadWrite))
-                outside.SetLength(0);
+            var copied = change == "WAL emptied" ? [] : File.ReadAllBytes(Path.Combine(other.Path, SavedStore.FileName));
+            using (var outside = new FileStream(copied.Length == 0 ? file + "-wal" : file, FileMode.Truncate, FileAccess.Write, FileShare.ReadWrite))
+                outside.Write(copied);
             host.Cash().Value = 640;
             host.Run(2);
             Assert.True(host.Runtime.ExceptionCount == 0, host.Runtime.LastException?.ToString());
         }
 
-        using var reopened = SavedStore.Open(folder.Path);
-        Assert.Equal(640, reopened.GetInt(SaveKeys.CashInBank));
-        Assert.Equal(deviceKey, reopened.GetString(SaveKeys.DataStoreKey(SaveKeys.DeviceKey)));
+        using (var reopened = SavedStore.Open(folder.Path))
+        {
+            Assert.Equal(640, reopened.GetInt(SaveKeys.CashInBank));
+            Assert.Equal(deviceKey, reopened.GetString(SaveKeys.DataStoreKey(SaveKeys.DeviceKey)));
+        }
+
+        if (change == "WAL emptied")
+            return;
+        var aside = Assert.Single(Directory.GetFiles(folder.Path, SavedStore.FileName + ".damaged-*"));
+        File.Move(aside, Path.Combine(other.Path, SavedStore.FileName), overwrite: true);
+        using var kept = SavedStore.Open(other.Path);
+        Assert.Equal(5555, kept.GetInt(SaveKeys.CashInBank));
     }
 }
