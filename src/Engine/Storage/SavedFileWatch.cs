@@ -26,7 +26,20 @@ internal sealed class SavedFileWatch(string path)
         return size;
     }
 
-    /// <summary>Notes the file and the WAL as a checkpoint of the store's left them.</summary>
+    /// <summary>
+    /// Notes the file as a passive checkpoint left it. The WAL's size is not noted: a passive checkpoint leaves it
+    /// alone, and a commit running meanwhile on the game's thread notes its own.
+    /// </summary>
+    public void FileWritten()
+    {
+        var stamp = FileStamp();
+        lock (_gate)
+        {
+            _file = stamp;
+        }
+    }
+
+    /// <summary>Notes the file and the WAL as a checkpoint of the game's thread left them.</summary>
     public void Checkpointed()
     {
         var stamp = FileStamp();

@@ -172,6 +172,6 @@ internal sealed class WalCheckpointer : IDisposable
         }
 
         SavedStoreFile.Execute(_connection, "PRAGMA wal_checkpoint(PASSIVE)");
-        _watch.Checkpointed();
+        _watch.FileWritten();
     }
 }

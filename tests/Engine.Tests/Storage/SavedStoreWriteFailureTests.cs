@@ -184,6 +184,8 @@ public sealed class SavedStoreWriteFailureTests : IDisposable
 
         // A frame's pages may land past the limit before the commit that checkpoints.
         Assert.InRange(largest, 0, WalCheckpointer.HardLimitBytes + 64 * 1024);
+        // The store's own checkpoints never pass for another program's changes.
+        Assert.Empty(Directory.GetFiles(_dir.Path, SavedStore.FileName + ".damaged-*"));
 
         Assert.False(File.Exists(_dir.File(SavedStore.FileName + "-wal")) && new FileInfo(_dir.File(SavedStore.FileName + "-wal")).Length > 0);
     }
