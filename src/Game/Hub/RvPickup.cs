@@ -4,7 +4,7 @@ using Gravlor.Engine.Pooling;
 
 namespace Gravlor.Game.Hub;
 
-/// <summary>Marks a boost pickup template with the boost it offers.</summary>
+/// <summary>Marks a boost pickup template with the boost it offers; a copy goes back to the pool with its idle animation on.</summary>
 public sealed class RvPickup : Component, IPoolable
 {
     public RVCollectibleController.BoostType boostType;
