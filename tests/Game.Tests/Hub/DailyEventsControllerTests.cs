@@ -4,6 +4,7 @@ using Gravlor.Engine.Hosting;
 using Gravlor.Engine.UI;
 using Gravlor.Game.Content.Hud;
 using Gravlor.Game.Hub;
+using Gravlor.Game.LevelRun.LevelFlow;
 using Gravlor.Game.LevelRun.Zombies;
 using Gravlor.Game.Shared;
 using Type = Gravlor.Game.Hub.DailyEvent.DailyEventType;
@@ -100,6 +101,41 @@ public sealed class DailyEventsControllerTests : IDisposable
             Assert.True(DailyScene.Board.slots[1].checkMark!.ActiveSelf);
             Assert.Equal(1, DailyScene.Board.slots[0].dailyEventMission!.amountToCompleteRuntime);
         }
+    }
+
+    // A world chosen on the map hides the display while the new level fills and slides in; the hub's defenders
+    // and the old level's rockets go on killing meanwhile. Those kills count, and a banner shown as the change
+    // starts still goes away.
+    [Fact]
+    public void WorldChosenOnTheMap_KillsWhileTheLevelSlidesIn_CountAndTheBannerStillHides()
+    {
+        using var host = DailyScene.Boot(Day, s =>
+        {
+            DailyScene.Rows(Day, (Boomers, 1), (Kills, 4), (Chargers, 5))(s);
+            s.SetInt(SaveKeys.LevelsUnlocked, 2);
+        });
+        var board = DailyScene.Board;
+        var banner = board.dailyCompleteGO!;
+        var hidden = host.Runtime.Shared.GetBool(SharedNames.HideUI);
+        var bank = host.Runtime.Shared.GetInt(SharedNames.CashInBank);
+        host.Runtime.Scenes.AllComponents<FatZombieController>(includeInactive: false).First().KillZombie(false);
+        Assert.True(banner.ActiveSelf);
+
+        LevelManager.instance!.GoToWorld(2);
+        Assert.True(host.RunUntil(() => hidden.Value, 120), "The display never hid for the world change.");
+        var before = bank.Value;
+        var zombies = host.Runtime.Scenes.AllComponents<ZombieController>(includeInactive: false).Where(z => !z.dead).Take(2).ToList();
+        foreach (var zombie in zombies)
+            zombie.KillZombie(false);
+        host.Step();
+
+        Assert.Equal([0, 1, 5], DailyScene.Remaining());
+        Assert.Equal(1, host.Runtime.Store.GetInt(SaveKeys.DailyEventAmountToComplete(1)));
+        Assert.True(host.RunUntil(() => !hidden.Value, 1200), "The display never came back.");
+        host.RunSeconds(3.5f);
+        Assert.False(banner.ActiveInHierarchy, "the banner of the challenge finished before the change stays up");
+        Assert.True(bank.Value >= before);
+        Assert.Equal(0, host.Runtime.ExceptionCount);
     }
 
     // Challenges are finished in the shop (upgrades) and at the zones (the turret's kills): the banner shows over both.

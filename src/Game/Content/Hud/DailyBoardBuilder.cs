@@ -14,7 +14,8 @@ namespace Gravlor.Game.Content.Hud;
 /// The daily board: a button under the settings that opens a sheet of today's three challenges (objective,
 /// progress, reward or check mark) with the countdown to midnight, and the banner of a finished challenge.
 /// All of it but the banner lives under the board's controller, so none of it shows until the board's building
-/// has opened; the banner, which only the controller shows, has a canvas of its own over the shop.
+/// has opened; the banner, which only the controller shows, has a canvas of its own over the shop. Hiding the
+/// display hides the button and the sheet, never the controller.
 /// </summary>
 public static class DailyBoardBuilder
 {
@@ -25,6 +26,7 @@ public static class DailyBoardBuilder
     public const string Title = "DAILY CHALLENGES";
     public const string BoardName = "Daily Events";
     public const string PanelName = "Daily Board Panel";
+    public const string DisplayName = "Daily Board Display";
     public const string BannerTitle = "Daily complete!";
 
     private const float RowHeight = 200f;
@@ -36,10 +38,13 @@ public static class DailyBoardBuilder
         hide.valueName = SharedNames.HideUI;
         hide.inverse = true;
         var board = Stretch(canvas, BoardName);
-        hide.targets = [board];
+        // Hiding the display (a world change's slide) hides the button and the sheet only: the controller keeps
+        // counting the kills made meanwhile, and its banner routine runs on.
+        var display = Stretch(board, DisplayName);
+        hide.targets = [display];
         // Made before the sheet, so the open sheet draws over it.
-        var open = Place(board, "Dailies Button", HudWidgets.TopRight, new Vector2(-28f, 648f), new Vector2(112f, 112f));
-        var panel = Panel(board);
+        var open = Place(display, "Dailies Button", HudWidgets.TopRight, new Vector2(-28f, 648f), new Vector2(112f, 112f));
+        var panel = Panel(display);
         Button(open, HudStyle.Pill, HudStyle.Round, () => panel.Root.SetActive(true));
         Image(Stretch(open, "Icon", 18f), HudStyle.Gold, DailyIcons.Board);
         panel.Close.OnClick.Add(() => panel.Root.SetActive(false));
