@@ -164,6 +164,8 @@ public class SurvivorStandTests : IDisposable
         var arrived = Stand(host);
         Assert.Same(arrived, SurvivorStandController.choosing);
         Assert.True(panel.ActiveSelf);
+        // The end of the slide does not let the machine drive away from the open choice.
+        Assert.False(SurvivorScene.Machine.playerDrivingController!.canWalk);
         Assert.Equal(0, host.Runtime.Store.GetInt(SaveKeys.SurvivorsSaved));
 
         Press(panel, "SAVE");
