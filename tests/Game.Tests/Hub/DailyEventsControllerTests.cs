@@ -103,38 +103,26 @@ public sealed class DailyEventsControllerTests : IDisposable
         }
     }
 
-    // A world chosen on the map hides the display while the new level fills and slides in; the hub's defenders
-    // and the old level's rockets go on killing meanwhile. Those kills count, and a banner shown as the change
-    // starts still goes away.
+    // A challenge finished just before a world is chosen: its banner still goes away after the slide.
     [Fact]
-    public void WorldChosenOnTheMap_KillsWhileTheLevelSlidesIn_CountAndTheBannerStillHides()
+    public void WorldChosenOnTheMap_RightAfterAChallengeFinished_TheBannerStillHides()
     {
         using var host = DailyScene.Boot(Day, s =>
         {
-            DailyScene.Rows(Day, (Boomers, 1), (Kills, 4), (Chargers, 5))(s);
+            DailyScene.Rows(Day, (Boomers, 1), (Kills, 50), (Chargers, 5))(s);
             s.SetInt(SaveKeys.LevelsUnlocked, 2);
         });
-        var board = DailyScene.Board;
-        var banner = board.dailyCompleteGO!;
+        var banner = DailyScene.Board.dailyCompleteGO!;
         var hidden = host.Runtime.Shared.GetBool(SharedNames.HideUI);
-        var bank = host.Runtime.Shared.GetInt(SharedNames.CashInBank);
         host.Runtime.Scenes.AllComponents<FatZombieController>(includeInactive: false).First().KillZombie(false);
         Assert.True(banner.ActiveSelf);
 
         LevelManager.instance!.GoToWorld(2);
         Assert.True(host.RunUntil(() => hidden.Value, 120), "The display never hid for the world change.");
-        var before = bank.Value;
-        var zombies = host.Runtime.Scenes.AllComponents<ZombieController>(includeInactive: false).Where(z => !z.dead).Take(2).ToList();
-        foreach (var zombie in zombies)
-            zombie.KillZombie(false);
-        host.Step();
-
-        Assert.Equal([0, 1, 5], DailyScene.Remaining());
-        Assert.Equal(1, host.Runtime.Store.GetInt(SaveKeys.DailyEventAmountToComplete(1)));
         Assert.True(host.RunUntil(() => !hidden.Value, 1200), "The display never came back.");
         host.RunSeconds(3.5f);
+
         Assert.False(banner.ActiveInHierarchy, "the banner of the challenge finished before the change stays up");
-        Assert.True(bank.Value >= before);
         Assert.Equal(0, host.Runtime.ExceptionCount);
     }
 
@@ -163,6 +151,35 @@ public sealed class DailyEventsControllerTests : IDisposable
         }
 
         throw new InvalidOperationException($"{obj.Name} is on no canvas.");
+    }
+
+    // A chosen world fills and slides in with the display hidden; the old level's zombies still die meanwhile.
+    [Fact]
+    public void IncreaseDailyEventAmountDone_KillsWhileAChosenWorldFillsAndSlides_CountAndPayOnce()
+    {
+        using var host = DailyScene.Boot(Day, s =>
+        {
+            DailyScene.Rows(Day, (Kills, 2), (Boomers, 3), (Chargers, 5))(s);
+            s.SetInt(SaveKeys.LevelsUnlocked, 2);
+        });
+        var bank = host.Runtime.Shared.GetInt(SharedNames.CashInBank);
+        var before = bank.Value;
+        var reward = DailyScene.Board.slots[0].dailyEventMission!.rewardAmount;
+        var zombies = host.Runtime.Scenes.AllComponents<ZombieController>(includeInactive: false).Where(z => z.GetType() == typeof(ZombieController)).Take(2).ToList();
+
+        LevelManager.instance!.GoToWorld(2);
+        host.Run(2);
+        zombies[0].KillZombie(true);
+        host.RunSeconds(2f);
+        Assert.False(GameBoot.Spawner.IsLevelReady);
+        zombies[1].KillZombie(true);
+        host.RunUntilLevelReady();
+        host.RunSeconds(1f);
+
+        Assert.Equal([0, 3, 5], DailyScene.Remaining());
+        Assert.Equal("True", host.Runtime.Store.GetString(SaveKeys.DailyEventCompleted(0)));
+        Assert.Equal(before + reward, bank.Value);
+        Assert.Equal(before + reward, host.Runtime.Store.GetInt(SaveKeys.CashInBank));
     }
 
     [Fact]

@@ -15,7 +15,7 @@ namespace Gravlor.Game.Content.Hud;
 /// progress, reward or check mark) with the countdown to midnight, and the banner of a finished challenge.
 /// All of it but the banner lives under the board's controller, so none of it shows until the board's building
 /// has opened; the banner, which only the controller shows, has a canvas of its own over the shop. Hiding the
-/// display hides the button and the sheet, never the controller.
+/// interface hides the board's content, never the controller.
 /// </summary>
 public static class DailyBoardBuilder
 {
@@ -26,7 +26,6 @@ public static class DailyBoardBuilder
     public const string Title = "DAILY CHALLENGES";
     public const string BoardName = "Daily Events";
     public const string PanelName = "Daily Board Panel";
-    public const string DisplayName = "Daily Board Display";
     public const string BannerTitle = "Daily complete!";
 
     private const float RowHeight = 200f;
@@ -38,13 +37,12 @@ public static class DailyBoardBuilder
         hide.valueName = SharedNames.HideUI;
         hide.inverse = true;
         var board = Stretch(canvas, BoardName);
-        // Hiding the display (a world change's slide) hides the button and the sheet only: the controller keeps
-        // counting the kills made meanwhile, and its banner routine runs on.
-        var display = Stretch(board, DisplayName);
-        hide.targets = [display];
+        // Only what shows goes while the interface is hidden: the controller keeps counting through a world's slide.
+        var shown = Stretch(board, "Board Content");
+        hide.targets = [shown];
         // Made before the sheet, so the open sheet draws over it.
-        var open = Place(display, "Dailies Button", HudWidgets.TopRight, new Vector2(-28f, 648f), new Vector2(112f, 112f));
-        var panel = Panel(display);
+        var open = Place(shown, "Dailies Button", HudWidgets.TopRight, new Vector2(-28f, 648f), new Vector2(112f, 112f));
+        var panel = Panel(shown);
         Button(open, HudStyle.Pill, HudStyle.Round, () => panel.Root.SetActive(true));
         Image(Stretch(open, "Icon", 18f), HudStyle.Gold, DailyIcons.Board);
         panel.Close.OnClick.Add(() => panel.Root.SetActive(false));
@@ -59,9 +57,9 @@ public static class DailyBoardBuilder
         return controller;
     }
 
-    private static (SceneObject Root, UIButton Close, DailyEventSlot[] Slots) Panel(SceneObject board)
+    private static (SceneObject Root, UIButton Close, DailyEventSlot[] Slots) Panel(SceneObject parent)
     {
-        var root = Stretch(board, PanelName);
+        var root = Stretch(parent, PanelName);
         Stretch(root, "Blocker").AddComponent<UIBlocker>();
         var sheet = Place(root, "Sheet", Middle, new Vector2(0f, 40f), new Vector2(1000f, 920f));
         Image(sheet, HudStyle.Sheet, HudStyle.Rounded);
