@@ -81,14 +81,16 @@ public sealed class RequestManager : BaseManager
         return server.Length == 0 ? "" : server + VERSION + "/" + path;
     }
 
-    /// <summary>Posts <paramref name="json"/> as UTF-8 "application/json"; the callback gets the answer, or null on failure.</summary>
+    /// <summary>
+    /// Posts <paramref name="json"/> as UTF-8 "application/json"; the callback gets the answer, or null on
+    /// failure, an empty or refused address included.
+    /// </summary>
     public void SendPost(string address, string json, Action<string?>? onDone)
     {
-        if (address.Length == 0)
-            return;
-        if (!IsAllowed(address))
+        if (address.Length == 0 || !IsAllowed(address))
         {
-            RefuseAddress();
+            if (address.Length > 0)
+                RefuseAddress();
             onDone?.Invoke(null);
             return;
         }

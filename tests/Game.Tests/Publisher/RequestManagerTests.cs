@@ -90,6 +90,31 @@ public class RequestManagerTests
         Assert.Equal(0, host.Runtime.ExceptionCount);
     }
 
+    [Theory]
+    [InlineData("answering", "{}")]
+    [InlineData("failing", null)]
+    [InlineData("refused", null)]
+    [InlineData("none", null)]
+    public void Post_AnswersItsCallbackOnce_WithNullForEveryWayItFails(string server, string? answer)
+    {
+        using var loopback = new LoopbackServer(server == "failing" ? HttpStatusCode.InternalServerError : HttpStatusCode.OK, answerType: "application/json");
+        using var host = ServicesBoot.Start(ServicesBoot.Config()).Started();
+        var address = server switch
+        {
+            "refused" => "http://uploads.example.com/v6/analytics/session",
+            "none" => "",
+            _ => loopback.BaseAddress + "6/analytics/session",
+        };
+        var answers = new List<string?>();
+
+        ServicesBoot.Root.requestManager!.SendPost(address, "{}", answers.Add);
+
+        Assert.True(RunUntilSettled(host));
+        host.Step();
+        Assert.Equal([answer], answers);
+        Assert.Equal(0, host.Runtime.ExceptionCount);
+    }
+
     [Fact]
     public void Quit_WaitsForTheLastUploadToBeSentButNotForAnAnswerThatNeverComes()
     {
