@@ -5,6 +5,8 @@ using Gravlor.Engine.Hosting;
 using Gravlor.Engine.Input;
 using Gravlor.Engine.Mathematics;
 using Gravlor.Engine.Physics;
+using Gravlor.Game.Content.Hub;
+using Gravlor.Game.Content.Levels;
 using Gravlor.Game.Hub;
 using Gravlor.Game.LevelRun.Zombies;
 
@@ -61,6 +63,37 @@ public class MachineStaysInPlayTests
         }
 
         Assert.True(failures.Count == 0, $"Left below the land: {string.Join("; ", failures)}.");
+        Assert.Equal(0, host.Runtime.ExceptionCount);
+    }
+
+    [Fact]
+    public void StartingFromStandstillJustShortOfWhereTwoGroundSlabsMeet_DrivesStraightAcross()
+    {
+        using var host = InLevel();
+        ClearZombies(host);
+        var machine = MachineScene.Machine;
+        var failures = new List<string>();
+        foreach (var (seam, into) in GroundSeams(host))
+        {
+            // Settled on the ground a few centimetres short of the seam, the bottom sunk a little into the ground.
+            foreach (var gap in new[] { 0.01f, 0.03f, 0.05f })
+            {
+                var start = seam - (Direction(into) * ((machine.coll!.Size.Z * 0.5f) + gap));
+                machine.Transform.SetPositionAndRotation(start + new Vector3(0f, 0.2f, 0f), Rotations.LookRotation(Direction(into)));
+                machine.rb!.Velocity = Vector3.Zero;
+                host.RunSeconds(1f);
+                var before = machine.Transform.Position;
+                machine.playerDrivingController!.currentSpeed = 0f;
+                host.Input!.Press(into);
+                host.RunSeconds(1f);
+                host.Input.Release(into);
+                var moved = Vector3.Dot(machine.Transform.Position - before, Direction(into));
+                if (moved < 3f)
+                    failures.Add($"{into} across {seam} from {gap} short: {moved:0.00}");
+            }
+        }
+
+        Assert.True(failures.Count == 0, $"Held at the seam: {string.Join("; ", failures)}.");
         Assert.Equal(0, host.Runtime.ExceptionCount);
     }
 
@@ -175,6 +208,22 @@ public class MachineStaysInPlayTests
         foreach (var zombie in host.Runtime.Scenes.AllComponents<ZombieController>(includeInactive: true))
             Component.Destroy(zombie.SceneObject);
         host.Run(1);
+    }
+
+    // Where the hub's ground meets the level's, in front of the gate, and where two of the level's sections meet side by side.
+    private static List<(Vector3 Seam, Key Into)> GroundSeams(GameHost host)
+    {
+        var hub = host.Runtime.Scenes.Find(HubBuilder.HubGroundName)!.GetComponent<BoxCollider>()!.Bounds;
+        var grounds = host.Runtime.Scenes.AllComponents<BoxCollider>(includeInactive: false)
+            .Where(b => b.SceneObject.Name == LevelTemplateBuilder.GroundName && b.IsActiveAndEnabled)
+            .Select(b => b.Bounds)
+            .ToList();
+        var west = grounds.First(a => a.Max.Z > hub.Max.Z + 6f && grounds.Any(b => MathF.Abs(b.Min.X - a.Max.X) < 0.01f && MathF.Abs(b.Center.Z - a.Center.Z) < 0.01f));
+        return
+        [
+            (new Vector3(0f, 0f, hub.Max.Z), Key.Up),
+            (new Vector3(west.Max.X, 0f, west.Center.Z), Key.Left),
+        ];
     }
 
     // The level's solid props: the obstacles of its sections.
