@@ -9,6 +9,7 @@ using Gravlor.Game.Content.Hub;
 using Gravlor.Game.Content.Levels;
 using Gravlor.Game.Hub;
 using Gravlor.Game.LevelRun.Zombies;
+using Gravlor.Game.Shared;
 
 namespace Gravlor.Game.Tests.LevelRun.Machine;
 
@@ -94,6 +95,49 @@ public class MachineStaysInPlayTests
         }
 
         Assert.True(failures.Count == 0, $"Held at the seam: {string.Join("; ", failures)}.");
+        Assert.Equal(0, host.Runtime.ExceptionCount);
+    }
+
+    [Fact]
+    public void BoostedBikeHeldDiagonallyIntoTheEdges_NeverLeavesTheLand()
+    {
+        using var host = MachineScene.Boot(s =>
+        {
+            s.SetString(SaveKeys.VehicleEquipped, "Motorbike");
+            s.SetInt(SaveKeys.CarSpeedLevel("Motorbike"), 3);
+        });
+        host.RunUntilLevelReady();
+        ClearZombies(host);
+        var machine = MachineScene.Machine;
+        var edge = host.Runtime.Scenes.Find(HubBuilder.HubGroundName)!.GetComponent<BoxCollider>()!.Bounds.Max.X;
+        var failures = new List<string>();
+        foreach (var start in new[] { new Vector3(0f, 0.2f, 20f), new Vector3(0f, 0.2f, 60f) })
+        {
+            foreach (var keys in new[] { new[] { Key.Up, Key.Left }, new[] { Key.Up, Key.Right }, new[] { Key.Down, Key.Left }, new[] { Key.Down, Key.Right } })
+            {
+                machine.Transform.Position = start;
+                machine.rb!.Velocity = Vector3.Zero;
+                machine.StartSpeedBoost();
+                host.Run(3);
+                foreach (var key in keys)
+                    host.Input!.Press(key);
+                var farthest = 0f;
+                var lowest = 0f;
+                host.RunUntil(() =>
+                {
+                    if (machine.rvCollectibleInScreen is not null)
+                        RVCollectibleController.instance!.Decline();
+                    farthest = MathF.Max(farthest, MathF.Abs(machine.Transform.Position.X));
+                    lowest = MathF.Min(lowest, machine.Transform.Position.Y);
+                    return false;
+                }, (int)(5f / GameHost.DefaultFrameSeconds));
+                host.Input!.ReleaseAll();
+                if (farthest > edge || lowest < -0.5f)
+                    failures.Add($"{string.Join("+", keys)} from {start}: {farthest:0.0} out, {lowest:0.00} down");
+            }
+        }
+
+        Assert.True(failures.Count == 0, $"Left the land: {string.Join("; ", failures)}.");
         Assert.Equal(0, host.Runtime.ExceptionCount);
     }
 
