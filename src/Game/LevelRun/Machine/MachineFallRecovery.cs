@@ -11,7 +11,7 @@ namespace Gravlor.Game.LevelRun.Machine;
 /// Keeps the machine in the world: pushed below the land (by props, zombies, the edge walls or a fast
 /// speed), it is set down upright on the nearest free spot of the land around where it fell, or else where
 /// it last stood on the land, with its heading and everything riding on it. A machine hung up on an
-/// obstacle above the land, driven but going nowhere, or pressed into a wall up to the middle of its box,
+/// obstacle above the land, driven but going nowhere, or pressed into a wall or a prop up to the middle of its box,
 /// is set down beside it the same way. Each is logged once.
 /// </summary>
 public sealed class MachineFallRecovery : Component
@@ -54,7 +54,7 @@ public sealed class MachineFallRecovery : Component
         // A held body (a level sliding past it) lets props pass through its place.
         if (!rb!.IsKinematic && CentreInsideASolid())
         {
-            PutBack(position, "was pushed into a wall");
+            PutBack(position, "was pushed into a solid");
             return;
         }
 
