@@ -165,18 +165,27 @@ public sealed class MachineFallRecovery : Component
         return false;
     }
 
-    // The middle of the machine's box inside a solid static box other than the ground.
+    // The middle of the machine's box well inside a solid static box other than the ground: a machine
+    // scraping along a wall, its side a little in, is left to drive on.
     private bool CentreInsideASolid()
     {
         var centre = Transform.TransformPoint(coll!.Center);
         Physics.OverlapSphere(centre, CentreProbeRadius, _overlaps, Physics.AllLayers, includeTriggers: false);
         foreach (var other in _overlaps)
         {
-            if (other is BoxCollider && !IsMine(other) && !other.SceneObject.CompareTag(GroundTag) && other.AttachedRigidbody is null)
+            if (other is BoxCollider box && !IsMine(other) && !other.SceneObject.CompareTag(GroundTag) && other.AttachedRigidbody is null && IsDeepIn(box, centre))
                 return true;
         }
 
         return false;
+    }
+
+    private bool IsDeepIn(BoxCollider box, Vector3 point)
+    {
+        var local = box.Transform.InverseTransformPoint(point) - box.Center;
+        var half = box.Size * 0.5f;
+        var depth = tuning.InsideSolidDepth;
+        return MathF.Abs(local.X) < half.X - depth && MathF.Abs(local.Z) < half.Z - depth && MathF.Abs(local.Y) < half.Y;
     }
 
     private bool IsMine(Collider collider) => collider.Transform == Transform || collider.Transform.IsChildOf(Transform);

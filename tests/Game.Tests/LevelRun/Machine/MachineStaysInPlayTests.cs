@@ -132,8 +132,9 @@ public class MachineStaysInPlayTests
                     return false;
                 }, (int)(5f / GameHost.DefaultFrameSeconds));
                 host.Input!.ReleaseAll();
-                if (farthest > edge || lowest < -0.5f)
-                    failures.Add($"{string.Join("+", keys)} from {start}: {farthest:0.0} out, {lowest:0.00} down");
+                // Held at the wall, the middle of the box may end a little past the land's edge, never out over the sea.
+                if (farthest > edge + 1f || lowest < -0.5f)
+                    failures.Add($"{string.Join("+", keys)} from {start}: {farthest - edge:0.0} past the edge, {lowest:0.00} down");
             }
         }
 
