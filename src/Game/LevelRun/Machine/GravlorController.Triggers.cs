@@ -176,6 +176,9 @@ public sealed partial class GravlorController
         _fullAtStand = stand;
     }
 
+    /// <summary>Whether an open rescue choice holds the machine still.</summary>
+    public bool HeldForChoice => _heldAtStand.IsLive() && _heldAtStand!.makingChoice;
+
     private void HoldForChoice(SurvivorStandController stand)
     {
         stand.InitiateSurvivorChoice();
