@@ -10,7 +10,7 @@ namespace Gravlor.Game.Publisher;
 /// <summary>
 /// Web requests to the publisher's server. A post starts off the main thread and is finished in a
 /// later frame's update, so a slow, unreachable or failing server never holds a frame up; its
-/// failure reaches the callback as null. Only https leaves the machine (plain http goes to loopback
+/// failure (an answer over the size limit included) reaches the callback as null. Only https leaves the machine (plain http goes to loopback
 /// addresses only) and redirects are not followed; an empty server address sends nothing. With the
 /// requests log category on, the trace shows the path and the body with personal fields and the game
 /// key masked, never the server.
@@ -131,7 +131,7 @@ public sealed class RequestManager : BaseManager
         var timeout = TimeSpan.FromSeconds(tuning.RequestTimeoutSeconds);
         // A redirect is an answer like any other: followed, it could take a body past the https rule.
         var handler = new SocketsHttpHandler { ConnectTimeout = timeout, Proxy = new DirectToLoopback(HttpClient.DefaultProxy), AllowAutoRedirect = false };
-        return new HttpClient(handler) { Timeout = timeout };
+        return new HttpClient(handler) { Timeout = timeout, MaxResponseContentBufferSize = tuning.MaxAnswerBytes };
     }
 
     private void RefuseAddress()
@@ -162,6 +162,7 @@ public sealed class RequestManager : BaseManager
     private static string Describe(Exception? error) => error switch
     {
         HttpRequestException { StatusCode: { } status } => $"answered {(int)status} {status}",
+        HttpRequestException { HttpRequestError: HttpRequestError.ConfigurationLimitExceeded } => "answer over the size limit",
         HttpRequestException http => $"not reached ({http.HttpRequestError})",
         _ => "timed out",
     };
