@@ -10,8 +10,9 @@ namespace Gravlor.Game.Publisher;
 /// <summary>
 /// Web requests to the publisher's server. A post starts off the main thread and is finished in a
 /// later frame's update, so a slow, unreachable or failing server never holds a frame up; its
-/// failure (an answer over the size limit included) reaches the callback as null. Only https leaves the machine (plain http goes to loopback
-/// addresses only) and redirects are not followed; an empty server address sends nothing. With the
+/// failure (an answer over the size limit included) reaches the callback as null. Only https leaves
+/// the machine (plain http goes to loopback addresses only) and redirects are not followed; an empty
+/// server address sends nothing. With the
 /// requests log category on, the trace shows the path and the body with personal fields and the game
 /// key masked, never the server.
 /// </summary>
