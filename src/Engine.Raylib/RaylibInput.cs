@@ -10,6 +10,8 @@ namespace Gravlor.Engine.Raylib;
 /// on the window's thread, once before each step; the step's <see cref="Poll"/> hands over what was read
 /// and calls nothing of raylib's. The key sets of two successive captures are kept in two alternating
 /// buffers, so capturing allocates nothing and the input state's current and previous snapshots stay intact.
+/// raylib keeps only the button's state at each poll, and its gestures and recorded events are taken from
+/// that state, so a press released before the next poll leaves no trace.
 /// </summary>
 public sealed class RaylibInput : IInputSource
 {

@@ -5,8 +5,9 @@ namespace Gravlor.Engine.Diagnostics;
 
 /// <summary>
 /// The engine log: every line from <see cref="ConsoleLevel"/> up goes to standard error and every line,
-/// once <see cref="Configure"/> has named a directory, to "gravlor.log" there. Thread-safe, and never throws: a log file that stops being
-/// writable is dropped after one note on standard error.
+/// once <see cref="Configure"/> has named a directory, to "gravlor.log" there. The file is kept under
+/// <see cref="MaxFileBytes"/>: a full one becomes "gravlor.log.1" (replacing the older one) and a new file starts.
+/// Thread-safe, and never throws: a log file that stops being writable is dropped after one note on standard error.
 /// </summary>
 public static class Log
 {
@@ -15,10 +16,14 @@ public static class Log
     private static readonly Lock Gate = new();
     private static StreamWriter? _file;
     private static string? _filePath;
+    private static long _fileBytes;
     private static LogCapture[] _captures = [];
 
     /// <summary>Lowest level that reaches standard error (every level by default); the file, captures and sink get every line.</summary>
     public static LogLevel ConsoleLevel { get; set; } = LogLevel.Info;
+
+    /// <summary>The size in bytes at which the log file is set aside for a new one, checked at each line and when a directory is named.</summary>
+    public static long MaxFileBytes { get; set; } = FileRotation.DefaultLimitBytes;
 
     /// <summary>Optional hook called with every message after it is written; its exceptions are ignored.</summary>
     public static Action<LogLevel, string>? Sink { get; set; }
@@ -41,15 +46,23 @@ public static class Log
             try
             {
                 Directory.CreateDirectory(directory);
-                var stream = new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite | FileShare.Delete);
-                _file = new StreamWriter(stream, new UTF8Encoding(false)) { AutoFlush = true };
-                _filePath = path;
+                OpenFile(path);
             }
             catch (Exception e)
             {
                 WriteStandardError(Format(LogLevel.Warning, $"Log file {path} can't be opened ({e.Message}); logging to standard error only."));
             }
         }
+    }
+
+    // A file already full is set aside first, so every launch starts under the limit.
+    private static void OpenFile(string path)
+    {
+        FileRotation.RotateIfFull(path, MaxFileBytes);
+        var stream = new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite | FileShare.Delete);
+        _file = new StreamWriter(stream, new UTF8Encoding(false)) { AutoFlush = true };
+        _filePath = path;
+        _fileBytes = stream.Length;
     }
 
     public static void Info(string message) => Write(LogLevel.Info, message);
@@ -109,13 +122,19 @@ public static class Log
             return;
         }
 
+        string? path = _filePath;
         try
         {
             _file.WriteLine(line);
+            _fileBytes += Encoding.UTF8.GetByteCount(line) + _file.NewLine.Length;
+            if (_fileBytes >= MaxFileBytes && path is not null)
+            {
+                CloseFile();
+                OpenFile(path);
+            }
         }
         catch (Exception e)
         {
-            string? path = _filePath;
             CloseFile();
             WriteStandardError(Format(LogLevel.Warning, $"Log file {path} can't be written ({e.Message}); logging to standard error only."));
         }

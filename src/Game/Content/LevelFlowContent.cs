@@ -51,6 +51,7 @@ public static class LevelFlowContent
 
         var ui = KillProgressInterface.AddTo(scene);
         SharedEventListener.AddTo(flow, SharedNames.LevelSpawnEvent, zombies.StartManager, ui.ProgressBar.StartWithFillUpdated, ui.Percent.GameLoaded);
+        SharedEventListener.AddTo(flow, ConsoleSharedNames.SpawnBoss, ui.ProgressBar.BossBroughtIn);
         SharedEventListener.AddTo(flow, SharedNames.TriggerUITransition, ui.Fade.FadeIn);
         SharedEventListener.AddTo(flow, SharedNames.TransitionUI, ui.Fade.FadeOut);
     }

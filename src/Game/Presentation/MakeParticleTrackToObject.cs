@@ -23,6 +23,9 @@ public sealed class MakeParticleTrackToObject : Component
 
     protected override void Update()
     {
+        // A pooled copy outlives a reload of the game, and with it the machine it found at start.
+        if (p is not null && !Target.IsLive())
+            Target = GravlorController.instance?.gasTargetPos;
         if (p is null || !Target.IsLive())
             return;
         if (particles.Length < p.ParticleCount)

@@ -9,20 +9,28 @@ namespace Gravlor.Game.Publisher;
 /// "services-events.jsonl" beside the save: one JSON object a line for every event a stand-in of an
 /// outside service would have sent (time, service, event name, parameters). The services call the
 /// stand-ins only with analytics consent, so without it the file gets nothing. A store kept in memory has no file.
+/// A full file becomes "services-events.jsonl.1" (replacing the older one) before the next event starts a new one.
 /// </summary>
 public sealed class ServicesEventLog
 {
     public const string FileName = "services-events.jsonl";
 
+    private readonly long _limitBytes;
     private bool _failed;
 
-    private ServicesEventLog(string? path) => FilePath = path;
+    private ServicesEventLog(string? path, long limitBytes)
+    {
+        FilePath = path;
+        _limitBytes = limitBytes;
+    }
 
-    public static ServicesEventLog None { get; } = new(null);
+    public static ServicesEventLog None { get; } = new(null, 0);
 
     public string? FilePath { get; }
 
-    public static ServicesEventLog In(string? folder) => folder is null ? None : new ServicesEventLog(Path.Combine(folder, FileName));
+    /// <summary>The event log in <paramref name="folder"/>, set aside once it holds <paramref name="limitBytes"/>.</summary>
+    public static ServicesEventLog In(string? folder, long limitBytes = FileRotation.DefaultLimitBytes) =>
+        folder is null ? None : new ServicesEventLog(Path.Combine(folder, FileName), limitBytes);
 
     public void Append(string service, string name, IReadOnlyList<KeyValuePair<string, object>>? parameters = null)
     {
@@ -30,6 +38,7 @@ public sealed class ServicesEventLog
             return;
         try
         {
+            FileRotation.RotateIfFull(FilePath, _limitBytes);
             File.AppendAllText(FilePath, Line(service, name, parameters) + "\n");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

@@ -7,12 +7,12 @@ namespace Gravlor.Game.Publisher;
 /// </summary>
 public abstract class StandInService(string service, ServicesEventLog eventLog)
 {
-    private readonly List<string> _calls = [];
+    private readonly CallRecord _calls = new();
 
     /// <summary>Name of the service in the event log.</summary>
     public string Service => service;
 
-    /// <summary>The calls so far, oldest first; an event reads "Event " + its name.</summary>
+    /// <summary>The latest calls, oldest first; an event reads "Event " + its name.</summary>
     public IReadOnlyList<string> Calls => _calls;
 
     protected void Record(string call) => _calls.Add(call);

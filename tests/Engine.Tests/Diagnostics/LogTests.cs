@@ -16,6 +16,7 @@ public sealed class LogTests : IDisposable
     public void Dispose()
     {
         Log.ConsoleLevel = LogLevel.Info;
+        Log.MaxFileBytes = FileRotation.DefaultLimitBytes;
         Log.Configure(null);
         Log.Sink = null;
         _dir.Dispose();
@@ -56,6 +57,32 @@ public sealed class LogTests : IDisposable
         string[] lines = File.ReadAllLines(LogPath);
         Assert.Equal(1600, lines.Length);
         Assert.All(lines, l => Assert.Matches(Line.ToString() + @"thread \d line \d+ \.{100}$", l));
+    }
+
+    [Fact]
+    public void Write_PastTheSizeLimit_KeepsOnePreviousFileAndEveryLatestLine()
+    {
+        const int Limit = 2000;
+        string previousPath = FileRotation.PreviousPath(LogPath);
+        File.WriteAllText(LogPath, new string('x', Limit + 100) + "\n");
+        Log.MaxFileBytes = Limit;
+
+        Log.Configure(_dir.Path);
+        Assert.Equal(Limit + 101, new FileInfo(previousPath).Length);
+        for (int i = 0; i < 150; i++)
+        {
+            Log.Info($"line {i}");
+        }
+
+        Log.Configure(null);
+        string[] previous = File.ReadAllLines(previousPath);
+        string[] current = File.ReadAllLines(LogPath);
+        Assert.InRange(new FileInfo(LogPath).Length, 1, Limit - 1);
+        Assert.InRange(new FileInfo(previousPath).Length, Limit, Limit + 100);
+        // The launch's full file went two files ago; what is kept runs without a gap to the last line.
+        int[] kept = [.. previous.Concat(current).Select(l => int.Parse(l[(l.LastIndexOf(' ') + 1)..], System.Globalization.CultureInfo.InvariantCulture))];
+        Assert.Equal(Enumerable.Range(150 - kept.Length, kept.Length), kept);
+        Assert.True(kept.Length > 50, $"only {kept.Length} lines kept");
     }
 
     [Fact]

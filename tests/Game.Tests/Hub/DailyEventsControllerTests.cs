@@ -4,6 +4,7 @@ using Gravlor.Engine.Hosting;
 using Gravlor.Engine.UI;
 using Gravlor.Game.Content.Hud;
 using Gravlor.Game.Hub;
+using Gravlor.Game.LevelRun.LevelFlow;
 using Gravlor.Game.LevelRun.Zombies;
 using Gravlor.Game.Shared;
 using Type = Gravlor.Game.Hub.DailyEvent.DailyEventType;
@@ -127,6 +128,35 @@ public sealed class DailyEventsControllerTests : IDisposable
         }
 
         throw new InvalidOperationException($"{obj.Name} is on no canvas.");
+    }
+
+    // A chosen world fills and slides in with the display hidden; the old level's zombies still die meanwhile.
+    [Fact]
+    public void IncreaseDailyEventAmountDone_KillsWhileAChosenWorldFillsAndSlides_CountAndPayOnce()
+    {
+        using var host = DailyScene.Boot(Day, s =>
+        {
+            DailyScene.Rows(Day, (Kills, 2), (Boomers, 3), (Chargers, 5))(s);
+            s.SetInt(SaveKeys.LevelsUnlocked, 2);
+        });
+        var bank = host.Runtime.Shared.GetInt(SharedNames.CashInBank);
+        var before = bank.Value;
+        var reward = DailyScene.Board.slots[0].dailyEventMission!.rewardAmount;
+        var zombies = host.Runtime.Scenes.AllComponents<ZombieController>(includeInactive: false).Where(z => z.GetType() == typeof(ZombieController)).Take(2).ToList();
+
+        LevelManager.instance!.GoToWorld(2);
+        host.Run(2);
+        zombies[0].KillZombie(true);
+        host.RunSeconds(2f);
+        Assert.False(GameBoot.Spawner.IsLevelReady);
+        zombies[1].KillZombie(true);
+        host.RunUntilLevelReady();
+        host.RunSeconds(1f);
+
+        Assert.Equal([0, 3, 5], DailyScene.Remaining());
+        Assert.Equal("True", host.Runtime.Store.GetString(SaveKeys.DailyEventCompleted(0)));
+        Assert.Equal(before + reward, bank.Value);
+        Assert.Equal(before + reward, host.Runtime.Store.GetInt(SaveKeys.CashInBank));
     }
 
     [Fact]

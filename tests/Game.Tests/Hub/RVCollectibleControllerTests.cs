@@ -2,6 +2,7 @@ using System.Numerics;
 using Gravlor.Engine.Pooling;
 using Gravlor.Engine.UI;
 using Gravlor.Game.Content.Hud;
+using Gravlor.Game.Content.Pickups;
 using Gravlor.Game.Hub;
 using Gravlor.Game.LevelRun.Machine;
 using Gravlor.Game.Presentation;
@@ -126,6 +127,27 @@ public class RVCollectibleControllerTests
         Assert.True(pickup.ActiveSelf, "The pickup was taken by a dead machine.");
         Assert.True(machine.playerDead && !machine.playerDrivingController!.canWalk);
         Assert.Equal(0, host.Runtime.ExceptionCount);
+    }
+
+    [Fact]
+    public void Pickup_TakenThenDroppedAgain_ComesBackWithItsIdleAnimation()
+    {
+        using var host = AdsScene.Boot(Paced());
+        var spawner = SpawnParticleEffects.instance!;
+        spawner.weightsOfCollectibles = [1, 0, 0, 0];
+        Touch(host, BoostType.Speed);
+        var taken = GravlorController.instance!.rvCollectibleInScreen!.Transform.Parent!.SceneObject;
+        Press(BoostScreenBuilder.DeclineName);
+        host.Step();
+
+        spawner.SpawnCollectible(GravlorController.instance.Transform.Position + new Vector3(0f, 0f, 30f));
+        var dropped = ObjectPool.Of(host.Runtime).IsSpawned(taken) ? taken : null;
+        Assert.NotNull(dropped);
+        var model = dropped.Transform.FindDeep(PickupAnimations.ModelPath)!;
+        var before = (model.LocalPosition, model.LocalRotation);
+        host.RunSeconds(0.5f);
+
+        Assert.NotEqual(before, (model.LocalPosition, model.LocalRotation));
     }
 
     [Fact]

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Gravlor.Engine.Animation;
 using Gravlor.Engine.Core;
 using Gravlor.Engine.Physics;
 using Gravlor.Engine.Rendering;
@@ -62,21 +63,47 @@ public static class CharacterTemplates
         return runner;
     }
 
-    /// <summary>A posed figure at <paramref name="at"/> in its parent whose six parts each carry a kinematic body and a trigger box.</summary>
+    /// <summary>A figure at <paramref name="at"/> in its parent whose six parts each carry a kinematic body and a trigger box, held standing by its animator while posed.</summary>
     public static ActivateRagdoll Ragdoll(SceneObject parent, Vector3 at)
     {
         var root = Child(parent, "Ragdoll");
         root.Transform.LocalPosition = at;
         var torso = Limb(root, TorsoName, new Vector3(0f, 1.15f, 0f), new Vector3(0.5f, 0.7f, 0.3f), Shirt);
-        Limb(root, "Head", new Vector3(0f, 1.7f, 0f), new Vector3(0.36f, 0.36f, 0.36f), Skin);
-        Limb(root, "Left Arm", new Vector3(-0.36f, 1.15f, 0f), new Vector3(0.16f, 0.65f, 0.16f), Skin);
-        Limb(root, "Right Arm", new Vector3(0.36f, 1.15f, 0f), new Vector3(0.16f, 0.65f, 0.16f), Skin);
-        Limb(root, "Left Leg", new Vector3(-0.13f, 0.4f, 0f), new Vector3(0.2f, 0.8f, 0.2f), Trousers);
-        Limb(root, "Right Leg", new Vector3(0.13f, 0.4f, 0f), new Vector3(0.2f, 0.8f, 0.2f), Trousers);
+        Rigidbody[] parts =
+        [
+            torso,
+            Limb(root, "Head", new Vector3(0f, 1.7f, 0f), new Vector3(0.36f, 0.36f, 0.36f), Skin),
+            Limb(root, "Left Arm", new Vector3(-0.36f, 1.15f, 0f), new Vector3(0.16f, 0.65f, 0.16f), Skin),
+            Limb(root, "Right Arm", new Vector3(0.36f, 1.15f, 0f), new Vector3(0.16f, 0.65f, 0.16f), Skin),
+            Limb(root, "Left Leg", new Vector3(-0.13f, 0.4f, 0f), new Vector3(0.2f, 0.8f, 0.2f), Trousers),
+            Limb(root, "Right Leg", new Vector3(0.13f, 0.4f, 0f), new Vector3(0.2f, 0.8f, 0.2f), Trousers),
+        ];
+        root.AddComponent<Animator>().Controller = StandingPose(parts);
         var ragdoll = root.AddComponent<ActivateRagdoll>();
         ragdoll.rbToAddForce = torso;
         ragdoll.throwPowerMultiplierName = CharacterSharedNames.ThrowPowerMultiplier;
         return ragdoll;
+    }
+
+    // Holds every part where it stands while the animator runs, so switching the ragdoll off stands the figure up again.
+    private static AnimatorController StandingPose(IEnumerable<Rigidbody> parts)
+    {
+        var clip = new AnimationClip("Stand", 1f, loop: true);
+        foreach (var part in parts)
+        {
+            var at = part.Transform.LocalPosition;
+            var name = part.SceneObject.Name;
+            clip.SetCurve(name, AnimatedProperty.PositionX, new Keyframe(0f, at.X))
+                .SetCurve(name, AnimatedProperty.PositionY, new Keyframe(0f, at.Y))
+                .SetCurve(name, AnimatedProperty.PositionZ, new Keyframe(0f, at.Z))
+                .SetCurve(name, AnimatedProperty.RotationX, new Keyframe(0f, 0f))
+                .SetCurve(name, AnimatedProperty.RotationY, new Keyframe(0f, 0f))
+                .SetCurve(name, AnimatedProperty.RotationZ, new Keyframe(0f, 0f));
+        }
+
+        var controller = new AnimatorController("Ragdoll");
+        controller.DefaultState = controller.AddState(clip.Name, clip);
+        return controller;
     }
 
     private static Rigidbody Limb(SceneObject root, string name, Vector3 at, Vector3 size, Color colour)

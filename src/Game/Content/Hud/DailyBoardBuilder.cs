@@ -14,7 +14,8 @@ namespace Gravlor.Game.Content.Hud;
 /// The daily board: a button under the settings that opens a sheet of today's three challenges (objective,
 /// progress, reward or check mark) with the countdown to midnight, and the banner of a finished challenge.
 /// All of it but the banner lives under the board's controller, so none of it shows until the board's building
-/// has opened; the banner, which only the controller shows, has a canvas of its own over the shop.
+/// has opened; the banner, which only the controller shows, has a canvas of its own over the shop. Hiding the
+/// interface hides the board's content, never the controller.
 /// </summary>
 public static class DailyBoardBuilder
 {
@@ -36,10 +37,12 @@ public static class DailyBoardBuilder
         hide.valueName = SharedNames.HideUI;
         hide.inverse = true;
         var board = Stretch(canvas, BoardName);
-        hide.targets = [board];
+        // Only what shows goes while the interface is hidden: the controller keeps counting through a world's slide.
+        var shown = Stretch(board, "Board Content");
+        hide.targets = [shown];
         // Made before the sheet, so the open sheet draws over it.
-        var open = Place(board, "Dailies Button", HudWidgets.TopRight, new Vector2(-28f, 648f), new Vector2(112f, 112f));
-        var panel = Panel(board);
+        var open = Place(shown, "Dailies Button", HudWidgets.TopRight, new Vector2(-28f, 648f), new Vector2(112f, 112f));
+        var panel = Panel(shown);
         Button(open, HudStyle.Pill, HudStyle.Round, () => panel.Root.SetActive(true));
         Image(Stretch(open, "Icon", 18f), HudStyle.Gold, DailyIcons.Board);
         panel.Close.OnClick.Add(() => panel.Root.SetActive(false));
@@ -54,9 +57,9 @@ public static class DailyBoardBuilder
         return controller;
     }
 
-    private static (SceneObject Root, UIButton Close, DailyEventSlot[] Slots) Panel(SceneObject board)
+    private static (SceneObject Root, UIButton Close, DailyEventSlot[] Slots) Panel(SceneObject parent)
     {
-        var root = Stretch(board, PanelName);
+        var root = Stretch(parent, PanelName);
         Stretch(root, "Blocker").AddComponent<UIBlocker>();
         var sheet = Place(root, "Sheet", Middle, new Vector2(0f, 40f), new Vector2(1000f, 920f));
         Image(sheet, HudStyle.Sheet, HudStyle.Rounded);

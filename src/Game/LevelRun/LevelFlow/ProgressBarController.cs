@@ -82,6 +82,18 @@ public sealed class ProgressBarController : Component
         UpdateFill();
     }
 
+    /// <summary>
+    /// The boss came in without the threshold (the creative console): a bar still counting goes as it does at
+    /// the threshold, so it neither shows under the boss's bar nor brings a boss in again.
+    /// </summary>
+    public void BossBroughtIn()
+    {
+        if (alreadyCompleted || !SceneObject.ActiveSelf)
+            return;
+        alreadyCompleted = true;
+        ActivatedBoss();
+    }
+
     /// <summary>Punches the bar, then hides it.</summary>
     public void ActivatedBoss()
     {

@@ -19,6 +19,9 @@ public partial class ZombieController
 
     private RoutineHandle? _chase;
 
+    // An attacker sent on after it arrived walks to its new target; it swipes again once there.
+    private bool _walkingOn;
+
     /// <summary>Starts a chase of the machine when the zombie is shown and near enough.</summary>
     public void CheckAttackPlayer()
     {
@@ -61,6 +64,8 @@ public partial class ZombieController
     {
         if (!attackingBase)
             Transform.SetParent(Transform.Parent?.Parent, worldPositionStays: true);
+        if (arrivedAtBase)
+            WalkOn();
         targetAtBase = target;
         attackingBase = true;
         if (wanderingAI is not null)
@@ -169,6 +174,30 @@ public partial class ZombieController
             return;
         bakedAnimationPlayer.CrossFade(AttackClip, tuning.CrossFadeSeconds);
         StartRoutine(SpawnAttackParticles());
+    }
+
+    // It has arrived for good, so only its clip follows the walk.
+    private void WalkOn()
+    {
+        if (bakedAnimationPlayer is null)
+            return;
+        _walkingOn = true;
+        bakedAnimationPlayer.CrossFade(WalkClip, tuning.CrossFadeSeconds);
+    }
+
+    // Within reach of its target: a first arrival, or the end of a walk on.
+    private void ReachedBaseTarget()
+    {
+        if (!arrivedAtBase)
+        {
+            ArriveAtBase();
+            return;
+        }
+
+        if (!_walkingOn)
+            return;
+        _walkingOn = false;
+        bakedAnimationPlayer?.CrossFade(AttackClip, tuning.CrossFadeSeconds);
     }
 
     private IEnumerator SpawnAttackParticles()

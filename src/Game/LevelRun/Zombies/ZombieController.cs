@@ -167,9 +167,8 @@ public partial class ZombieController : Component
         if (fatZombieChecktimer > ticToCheckIfCloseEnoughToFatZombies)
             CheckFatZombiesNearby(position);
         SwitchCollider(machine, position);
-        if (attackingBase && !arrivedAtBase && targetAtBase.IsLive()
-            && Vector3.Distance(position, targetAtBase.Position) < tuning.ArrivalDistance)
-            ArriveAtBase();
+        if (attackingBase && targetAtBase.IsLive() && Vector3.Distance(position, targetAtBase.Position) < tuning.ArrivalDistance)
+            ReachedBaseTarget();
     }
 
     private void CheckFatZombiesNearby(Vector3 position)

@@ -25,7 +25,7 @@ public sealed partial class MediationSdk : Component
     [Required] public UIButton? bannerButton;
     [Required] public Func<bool>? networkReachable;
 
-    private readonly List<string> _calls = [];
+    private readonly CallRecord _calls = new();
     private readonly Dictionary<string, AdPlacementEvents> _units = [];
     private readonly Dictionary<string, float> _loading = [];
     private readonly HashSet<string> _ready = [];
@@ -45,7 +45,7 @@ public sealed partial class MediationSdk : Component
 
     public event Action<AdSdkConfiguration>? Initialized;
 
-    /// <summary>The calls so far, oldest first.</summary>
+    /// <summary>The latest calls, oldest first.</summary>
     public IReadOnlyList<string> Calls => _calls;
 
     public bool IsInitialized { get; private set; }

@@ -2,8 +2,10 @@ using System.Numerics;
 using Gravlor.Engine.Core;
 using Gravlor.Engine.Navigation;
 using Gravlor.Game.Content.Hub;
+using Gravlor.Game.Content.Tuning;
 using Gravlor.Game.Hub;
 using Gravlor.Game.Hub.Depot;
+using Gravlor.Game.LevelRun.Zombies;
 using Gravlor.Game.Presentation;
 
 namespace Gravlor.Game.Tests.Hub.Depot;
@@ -141,6 +143,29 @@ public class GateTests
         Assert.True(there, "Zombies of the wave stand at " + string.Join(", ", wave.Where(z => z.IsLive()).Select(z => z.Transform.Position)));
         Assert.NotEmpty(crossings);
         Assert.All(crossings, x => Assert.InRange(MathF.Abs(x), 0f, HubBuilder.GateHalfWidth));
+    }
+
+    // Those that swiped at the fence walk on into the camp on their feet, and swipe again where they stop.
+    [Fact]
+    public void FenceBroken_ItsAttackersWalkIntoTheCampThenSwipeThere()
+    {
+        using var host = DepotScene.Boot();
+        var fence = host.Runtime.Scenes.AllComponents<GateAndFenceController>(includeInactive: false).Single();
+        Assert.True(host.RunUntil(() => fence.State == GateAndFenceController.FenceState.Destroyed, 3600), "The fence never fell.");
+        var attackers = GameBoot.Zombies.zombiesAttackingBase.Where(static z => z.arrivedAtBase && z.bakedAnimationPlayer is not null).ToList();
+        Assert.NotEmpty(attackers);
+        host.RunSeconds(0.5f);
+
+        var walking = attackers.Where(z => z.IsLive() && Vector3.Distance(z.Transform.Position, z.targetAtBase!.Position) > ZombieTuning.Default.ArrivalDistance).ToList();
+        Assert.NotEmpty(walking);
+        Assert.All(walking, static z => Assert.Equal(ZombieController.WalkClip, z.bakedAnimationPlayer!.CurrentClip));
+        Assert.True(host.RunUntil(() => walking.Where(z => z.IsLive()).All(z => Vector3.Distance(z.Transform.Position, z.targetAtBase!.Position) < 1f), 60 * 60));
+        host.RunSeconds(0.5f);
+        Assert.All(walking.Where(z => z.IsLive()), static z =>
+        {
+            Assert.True(z.arrivedAtBase);
+            Assert.Equal(ZombieController.AttackClip, z.bakedAnimationPlayer!.CurrentClip);
+        });
     }
 
     [Fact]

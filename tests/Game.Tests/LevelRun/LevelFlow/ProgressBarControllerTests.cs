@@ -1,4 +1,5 @@
 using Gravlor.Engine.Storage;
+using Gravlor.Game.CreativeConsole;
 using Gravlor.Game.LevelRun.LevelFlow;
 using Gravlor.Game.Shared;
 
@@ -25,6 +26,27 @@ public class ProgressBarControllerTests
         Assert.True(bar.alreadyCompleted);
         Assert.False(bar.SceneObject.ActiveSelf);
         Assert.Equal(1f, bar.progressBarFill);
+    }
+
+    // The console's boss leaves the screen as the threshold's does: the boss's bar alone at the top.
+    [Fact]
+    public void ConsoleSpawnBoss_OnTheNewestWorld_PunchesAndHidesTheBarAsTheThresholdDoes()
+    {
+        using var host = GameBoot.StartWith(s => Worlds(s, 2, 2));
+        host.RunUntilLevelReady();
+        var bosses = host.CountRaises(SharedNames.ActivateBossEvent);
+        Assert.True(Bar.SceneObject.ActiveSelf);
+
+        UAConsoleController.instance!.SpawnBoss();
+        host.RunSeconds(0.4f);
+
+        Assert.True(host.Runtime.Scenes.Find("Boss Health Bar")!.ActiveSelf);
+        Assert.False(Bar.SceneObject.ActiveSelf);
+        Assert.True(Bar.alreadyCompleted);
+        GameBoot.Zombies.KillCount = GameBoot.Zombies.totalZombies;
+        host.Step();
+        Assert.False(Bar.SceneObject.ActiveSelf);
+        Assert.Equal(0, bosses());
     }
 
     [Fact]
