@@ -1,4 +1,5 @@
 using System.Globalization;
+using Microsoft.Data.Sqlite;
 
 namespace Gravlor.Engine.Storage;
 
@@ -40,6 +41,55 @@ internal static class DamagedFiles
         }
 
         return target;
+    }
+
+    /// <summary>
+    /// The newest copy beside <paramref name="path"/> (moved or copied aside before) whose row of
+    /// <paramref name="key"/> is <paramref name="value"/>; null when none is, or none can be read.
+    /// </summary>
+    public static string? FindAsideHolding(string path, string key, SavedValue value)
+    {
+        string folder = Path.GetDirectoryName(path)!;
+        string pattern = Path.GetFileName(path) + ".damaged-*";
+        IEnumerable<string> copies;
+        try
+        {
+            copies = Directory.GetFiles(folder, pattern)
+                .Where(name => !CompanionSuffixes.Any(suffix => name.EndsWith(suffix, StringComparison.Ordinal)))
+                .OrderByDescending(File.GetLastWriteTimeUtc);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return null;
+        }
+
+        return copies.FirstOrDefault(copy => Holds(copy, key, value));
+    }
+
+    // Read from a copy of the pair: opening the one aside would change it.
+    private static bool Holds(string aside, string key, SavedValue value)
+    {
+        var values = new Dictionary<string, SavedValue>(StringComparer.Ordinal);
+        try
+        {
+            string copy = SavedFileCopy.Make(aside, "inspect");
+            try
+            {
+                using var connection = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = copy, Mode = SqliteOpenMode.ReadWrite, Pooling = false }.ToString());
+                connection.Open();
+                SavedRows.Load(connection, values, []);
+            }
+            finally
+            {
+                SavedFileCopy.Delete(copy);
+            }
+        }
+        catch (Exception e) when (e is SqliteException or IOException or UnauthorizedAccessException)
+        {
+            return false;
+        }
+
+        return values.TryGetValue(key, out SavedValue held) && held == value;
     }
 
     private static string FreeName(string path, DateTime now)

@@ -9,20 +9,22 @@ namespace Gravlor.Engine.Storage;
 /// </summary>
 internal static class SavedFileSalvage
 {
-    private static readonly string[] CompanionSuffixes = ["-wal", "-shm"];
-
     /// <summary>Adds every readable row of the file at <paramref name="path"/> to <paramref name="values"/>; never throws.</summary>
     public static void Read(string path, Dictionary<string, SavedValue> values, List<string> badKeys)
     {
-        string copy = Path.Combine(Path.GetTempPath(), $"gravlor-salvage-{Guid.NewGuid():N}.db");
+        string copy;
         try
         {
-            File.Copy(path, copy);
-            if (File.Exists(path + "-wal"))
-            {
-                File.Copy(path + "-wal", copy + "-wal");
-            }
+            copy = SavedFileCopy.Make(path, "salvage");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // Nothing can be read without a copy to repair.
+            return;
+        }
 
+        try
+        {
             RepairDefinition(copy);
             using var connection = new SqliteConnection(ConnectionString(copy));
             connection.Open();
@@ -34,7 +36,7 @@ internal static class SavedFileSalvage
         }
         finally
         {
-            Delete(copy);
+            SavedFileCopy.Delete(copy);
         }
     }
 
@@ -64,19 +66,4 @@ internal static class SavedFileSalvage
         Mode = SqliteOpenMode.ReadWrite,
         Pooling = false,
     }.ToString();
-
-    private static void Delete(string copy)
-    {
-        foreach (string name in CompanionSuffixes.Select(suffix => copy + suffix).Prepend(copy))
-        {
-            try
-            {
-                File.Delete(name);
-            }
-            catch (IOException)
-            {
-                // A temporary file left behind holds nothing the store still needs.
-            }
-        }
-    }
 }

@@ -67,7 +67,7 @@ public sealed partial class SavedStore
                 return FallBackToMemory($"Saved progress: can't open {path} ({problem.Message})", problem, values);
             }
 
-            SavedStoreFile.OpenReadOnly(path, values, badKeys).Dispose();
+            SavedStoreFile.ReadReadOnly(path, values, badKeys);
         }
         catch (Exception e)
         {
@@ -140,11 +140,18 @@ public sealed partial class SavedStore
         return store;
     }
 
-    private string KeepCopyForInspection()
+    private string KeepCopyForInspection(string key)
     {
         if (_inspectionCopy is not null)
         {
             return $"the file as it was is kept in {_inspectionCopy}";
+        }
+
+        // A key the game never writes again keeps its value in the file: one copy holding it is enough.
+        if (DamagedFiles.FindAsideHolding(_path!, key, _values[key]) is { } earlier)
+        {
+            _inspectionCopy = earlier;
+            return $"the file as it was is kept in {earlier}";
         }
 
         try

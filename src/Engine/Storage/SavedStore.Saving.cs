@@ -18,6 +18,7 @@ public sealed partial class SavedStore
 
     private bool _reopen;
     private bool _replaced;
+    private bool _changedByAnother;
     private long _retryAt;
     private long _remindAt;
     private long _checkpointWarnAt;
@@ -102,6 +103,15 @@ public sealed partial class SavedStore
             return;
         }
 
+        // PERF: one look at the WAL's size and the file's time per write, and before the checkpoint at quit,
+        // which would copy the session's pages (or a cut WAL's zeros) over what another program put there. A
+        // file removed with its WAL is made again below.
+        if (_file is not null && !_changedByAnother && File.Exists(_path) && _file.IsChangedByAnother())
+        {
+            _changedByAnother = true;
+            _reopen = true;
+        }
+
         if (!HasPending && !_reopen)
         {
             return;
@@ -109,12 +119,12 @@ public sealed partial class SavedStore
 
         // PERF: one look at the folder and at the file's first bytes per frame that changed something. A file
         // removed or replaced while open would take the writes into nothing; it is made again with every value.
-        if (_file is not null && !File.Exists(_path))
+        if (_file is not null && !_changedByAnother && !File.Exists(_path))
         {
             Log.Warning($"Saved progress: {_path} was removed while the game ran; it is written again with every value.");
             _reopen = true;
         }
-        else if (_file is not null && _file.IsReplaced())
+        else if (_file is not null && !_changedByAnother && _file.IsReplaced())
         {
             _replaced = true;
             _reopen = true;
@@ -158,6 +168,11 @@ public sealed partial class SavedStore
     // A file that is new again (deleted, or its folder) gets every value, not only the changed ones.
     private void Reconnect()
     {
+        if (_changedByAnother)
+        {
+            KeepAsideWhatAnotherChanged();
+        }
+
         // A replaced file's WAL is still this session's and would be read into the replacement: it is emptied
         // into the file it belongs to first.
         CloseFile(checkpoint: _replaced);
@@ -174,6 +189,31 @@ public sealed partial class SavedStore
             _dirty.UnionWith(_values.Keys);
             FileMadeAgain?.Invoke();
         }
+    }
+
+    // The file is kept aside as it stands; the session's WAL beside it would be replayed into it, and every
+    // change in it is in memory, so it goes. A new file takes every value.
+    private void KeepAsideWhatAnotherChanged()
+    {
+        if (_file is not null)
+        {
+            ReportCheckpointFaults();
+            _file.Abandon();
+            _file = null;
+        }
+
+        foreach (string side in new[] { _path + "-wal", _path + "-shm" })
+        {
+            File.Delete(side);
+        }
+
+        if (File.Exists(_path))
+        {
+            string movedTo = DamagedFiles.MoveAside(_path!, DateTime.Now);
+            Log.Warning($"Saved progress: another program changed {_path} or cut its WAL while the game ran; moved the file as it stood to {movedTo} and wrote every value again.");
+        }
+
+        _changedByAnother = false;
     }
 
     // What now stands at the path is not this session's store: it is kept aside and a new file takes every value.

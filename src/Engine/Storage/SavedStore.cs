@@ -124,7 +124,7 @@ public sealed partial class SavedStore : IDisposable
             return;
         }
 
-        string kept = _path is null ? "" : $"; {KeepCopyForInspection()}";
+        string kept = _path is null ? "" : $"; {KeepCopyForInspection(key)}";
         Log.Warning($"Saved progress: \"{key}\" holds a {Describe(stored)} where a {Describe(read)} is read, so it reads as the default{kept}.");
     }
 

@@ -33,6 +33,7 @@ internal sealed class SavedStoreFile : IDisposable
     private readonly SqliteCommand _rollback;
     private readonly string? _path;
     private readonly SavedFileHeader? _header;
+    private readonly SavedFileWatch? _watch;
     private WalCheckpointer? _checkpointer;
 
     private SavedStoreFile(SqliteConnection connection, bool isNew, string? path)
@@ -41,6 +42,7 @@ internal sealed class SavedStoreFile : IDisposable
         IsNew = isNew;
         _path = path;
         _header = path is null ? null : SavedFileHeader.Open(path);
+        _watch = path is null ? null : new SavedFileWatch(path);
         _upsert = connection.CreateCommand();
         _upsert.CommandText = "INSERT OR REPLACE INTO saved (key, type, value) VALUES ($key, $type, $value)";
         _upsert.Parameters.Add("$key", SqliteType.Text);
@@ -75,12 +77,28 @@ internal sealed class SavedStoreFile : IDisposable
 
     /// <summary>
     /// Loads the store at <paramref name="path"/> without writing anything beside it (no WAL index), for a
-    /// file or folder that can't be written. The returned file can't write.
+    /// file or folder that can't be written. A WAL left beside it (by a killed session) holds the latest
+    /// commits, which a read of the file alone would miss: the pair is then read from a copy.
     /// </summary>
-    public static SavedStoreFile OpenReadOnly(string path, Dictionary<string, SavedValue> values, List<string> badKeys)
+    public static void ReadReadOnly(string path, Dictionary<string, SavedValue> values, List<string> badKeys)
     {
-        string uri = new Uri(Path.GetFullPath(path)).AbsoluteUri + "?immutable=1";
-        return OpenConnection(ConnectionString(uri, SqliteOpenMode.ReadOnly), values, badKeys, null);
+        string wal = path + "-wal";
+        if (!File.Exists(wal) || new FileInfo(wal).Length == 0)
+        {
+            string uri = new Uri(Path.GetFullPath(path)).AbsoluteUri + "?immutable=1";
+            OpenConnection(ConnectionString(uri, SqliteOpenMode.ReadOnly), values, badKeys, null).Dispose();
+            return;
+        }
+
+        string copy = SavedFileCopy.Make(path, "read");
+        try
+        {
+            OpenConnection(ConnectionString(copy, SqliteOpenMode.ReadWrite), values, badKeys, null).Dispose();
+        }
+        finally
+        {
+            SavedFileCopy.Delete(copy);
+        }
     }
 
     /// <summary>Opens the store at <paramref name="path"/> again to write, without loading it; throws when it can't write.</summary>
@@ -112,7 +130,8 @@ internal sealed class SavedStoreFile : IDisposable
             Execute(_connection, $"PRAGMA journal_size_limit = {WalCheckpointer.SoftLimitBytes}");
             // Setting the version rewrites the header: a real write, so a store that can't take one is known now.
             Execute(_connection, IsNew ? CreateSchemaSql : $"PRAGMA user_version = {SchemaVersion}");
-            _checkpointer ??= WalCheckpointer.Start(ConnectionString(_path!, SqliteOpenMode.ReadWrite), _path!, _header!);
+            _watch!.Checkpointed();
+            _checkpointer ??= WalCheckpointer.Start(ConnectionString(_path!, SqliteOpenMode.ReadWrite), _path!, _header!, _watch);
             return null;
         }
         catch (Exception e) when (e is SqliteException or IOException)
@@ -166,6 +185,24 @@ internal sealed class SavedStoreFile : IDisposable
     internal static bool IsReplaced(SqliteConnection connection, SavedFileHeader header) =>
         SqliteNative.HasMoved(connection.Handle!) || !header.LooksLikeStore();
 
+    /// <summary>
+    /// Whether another program cut the WAL short (or removed it) or wrote the file since this store's last
+    /// commit or checkpoint. Answers false while a checkpoint of the thread's runs: it writes the file itself.
+    /// </summary>
+    public bool IsChangedByAnother() =>
+        _checkpointer is null ? _watch!.IsChangedByAnother() : _checkpointer.WhenIdle(_watch!.IsChangedByAnother) ?? false;
+
+    /// <summary>
+    /// Closes without moving the WAL into the file: after another program changed either, a checkpoint would
+    /// copy the session's pages, or a cut WAL's zeros, over what stands in the file.
+    /// </summary>
+    public void Abandon()
+    {
+        StopCheckpoints();
+        raw.sqlite3_db_config(_connection.Handle, raw.SQLITE_DBCONFIG_NO_CKPT_ON_CLOSE, 1, out _);
+        Dispose();
+    }
+
     /// <summary>Thrown before each checkpoint of the checkpoints' thread when set (tests).</summary>
     public Func<Exception?>? CheckpointFault
     {
@@ -212,7 +249,7 @@ internal sealed class SavedStoreFile : IDisposable
             return;
         }
 
-        long size = WalSize();
+        long size = _watch!.Committed();
         if (size <= WalCheckpointer.HardLimitBytes)
         {
             if (size > WalCheckpointer.SoftLimitBytes)
@@ -227,18 +264,13 @@ internal sealed class SavedStoreFile : IDisposable
         {
             // Waits for a checkpoint of the thread's to end: it would keep this one from starting.
             _checkpointer.WithoutCheckpoints(() => Scalar(_connection, "PRAGMA wal_checkpoint(TRUNCATE)"));
+            _watch.Checkpointed();
         }
         catch (SqliteException e)
         {
             // The commit stands; the checkpoint is the checkpointer's trouble to tell.
             _checkpointer.Add(e);
         }
-    }
-
-    private long WalSize()
-    {
-        var wal = new FileInfo(_path + "-wal");
-        return wal.Exists ? wal.Length : 0;
     }
 
     // The checkpointer stays to hand over what went wrong before it stopped.

@@ -27,6 +27,7 @@ internal sealed class WalCheckpointer : IDisposable
     private readonly SqliteConnection _connection;
     private readonly string _path;
     private readonly SavedFileHeader _header;
+    private readonly SavedFileWatch _watch;
     private readonly Lock _gate = new();
     private readonly AutoResetEvent _wake = new(false);
     private readonly ConcurrentQueue<Exception> _faults = new();
@@ -34,26 +35,27 @@ internal sealed class WalCheckpointer : IDisposable
     private volatile bool _stopping;
     private long _retryAt;
 
-    private WalCheckpointer(SqliteConnection connection, string path, SavedFileHeader header)
+    private WalCheckpointer(SqliteConnection connection, string path, SavedFileHeader header, SavedFileWatch watch)
     {
         _connection = connection;
         _path = path;
         _header = header;
+        _watch = watch;
         _thread = new Thread(Run) { IsBackground = true, Name = "Saved progress checkpoints" };
         _thread.Start();
     }
 
     /// <summary>
     /// Opens a second connection on the store at <paramref name="path"/> and starts the thread; throws when it
-    /// can't open. <paramref name="header"/> is the store's, and outlives the thread.
+    /// can't open. <paramref name="header"/> and <paramref name="watch"/> are the store's, and outlive the thread.
     /// </summary>
-    public static WalCheckpointer Start(string connectionString, string path, SavedFileHeader header)
+    public static WalCheckpointer Start(string connectionString, string path, SavedFileHeader header, SavedFileWatch watch)
     {
         var connection = new SqliteConnection(connectionString);
         try
         {
             connection.Open();
-            return new WalCheckpointer(connection, path, header);
+            return new WalCheckpointer(connection, path, header, watch);
         }
         catch
         {
@@ -86,6 +88,24 @@ internal sealed class WalCheckpointer : IDisposable
         lock (_gate)
         {
             return action();
+        }
+    }
+
+    /// <summary>Runs <paramref name="check"/> unless a checkpoint is under way; null when one is (it never waits).</summary>
+    public bool? WhenIdle(Func<bool> check)
+    {
+        if (!_gate.TryEnter())
+        {
+            return null;
+        }
+
+        try
+        {
+            return check();
+        }
+        finally
+        {
+            _gate.Exit();
         }
     }
 
@@ -144,13 +164,14 @@ internal sealed class WalCheckpointer : IDisposable
             throw fault;
         }
 
-        // A file removed, replaced or overwritten at its path is the game's thread's to deal with at its next
-        // write; no page of this session's goes into it from here.
-        if (!File.Exists(_path) || SavedStoreFile.IsReplaced(_connection, _header))
+        // A file removed, replaced or written by another program, or a WAL cut short, is the game's thread's to
+        // deal with at its next write; no page goes into the file from here.
+        if (!File.Exists(_path) || SavedStoreFile.IsReplaced(_connection, _header) || _watch.IsChangedByAnother())
         {
             return;
         }
 
         SavedStoreFile.Execute(_connection, "PRAGMA wal_checkpoint(PASSIVE)");
+        _watch.FileWritten();
     }
 }

@@ -104,6 +104,20 @@ public sealed class SavedStoreDamageTests : IDisposable
         Assert.Equal("1200", inspected.GetString("CashInBank"));
     }
 
+    [Fact]
+    public void GetInt_KeyNobodyWritesHoldsText_KeepsOneCopyPerValueOverSessions()
+    {
+        foreach (var (text, copies) in new[] { ("x", 1), ("x", 1), ("x", 1), ("y", 2) })
+        {
+            using (var edited = SavedStore.Open(_dir.Path))
+                edited.SetString("Buy_Price_Remaining1", text);
+            using (var store = SavedStore.Open(_dir.Path))
+                Assert.Equal(0, store.GetInt("Buy_Price_Remaining1"));
+
+            Assert.Equal(copies, Directory.GetFiles(_dir.Path, "progress.db.damaged-*").Count(f => !f.EndsWith("-wal", StringComparison.Ordinal)));
+        }
+    }
+
     private void WriteGoodKeys()
     {
         using var store = SavedStore.Open(_dir.Path);

@@ -195,11 +195,48 @@ public sealed class SavedStoreTests : IDisposable
         Assert.Equal(2, reopened.GetInt("Levels Unlocked"));
     }
 
+    // Another program cut the WAL under the open store: the commits in it are gone from the disk, not from the game.
+    [Theory]
+    [InlineData("emptied")]
+    [InlineData("cut after its header")]
+    [InlineData("removed")]
+    public void Flush_WalCutWhileOpen_WritesEveryValueAgainIntoASoundFile(string cut)
+    {
+        string wal = DbPath + "-wal";
+        using (var store = SavedStore.Open(_dir.Path))
+        {
+            store.SetInt("CashInBank", 120);
+            store.SetString("Unlocked Gun", "True");
+            store.FlushFrame();
+            if (cut == "removed")
+            {
+                File.Delete(wal);
+            }
+            else
+            {
+                using var outside = new FileStream(wal, FileMode.Open, FileAccess.Write, FileShare.ReadWrite);
+                outside.SetLength(cut == "emptied" ? 0 : 32);
+            }
+
+            store.SetInt("Levels Unlocked", 2);
+            store.FlushFrame();
+        }
+
+        using var log = Log.Capture();
+        using var reopened = SavedStore.Open(_dir.Path);
+        Assert.DoesNotContain(log.Entries, e => e.Level >= LogLevel.Warning && e.Message.Contains(_dir.Path, StringComparison.Ordinal));
+        Assert.Equal(120, reopened.GetInt("CashInBank"));
+        Assert.Equal("True", reopened.GetString("Unlocked Gun"));
+        Assert.Equal(2, reopened.GetInt("Levels Unlocked"));
+        Assert.Single(Directory.GetFiles(_dir.Path, "progress.db.damaged-*"), f => !f.EndsWith("-wal", StringComparison.Ordinal) && !f.EndsWith("-shm", StringComparison.Ordinal));
+    }
+
     // What stands at the path afterwards: a file moved over it, garbage written into it, or another store.
     [Theory]
     [InlineData("garbage moved over it")]
     [InlineData("garbage written into it")]
     [InlineData("another store moved over it")]
+    [InlineData("another store copied over it")]
     public void Flush_SaveReplacedWhileOpen_KeepsTheReplacementAsideAndWritesEveryValueAgain(string replaced)
     {
         string other = _dir.File("other.db");
@@ -218,7 +255,7 @@ public sealed class SavedStoreTests : IDisposable
 
         string aside = Assert.Single(Directory.GetFiles(_dir.Path, "progress.db.damaged-*"), f => DamagedName.IsMatch(Path.GetFileName(f)));
         Assert.True(log.Contains(LogLevel.Warning, aside), $"no warning naming {aside}");
-        if (replaced == "another store moved over it")
+        if (replaced.StartsWith("another store", StringComparison.Ordinal))
         {
             using var kept = new SqliteConnection($"Data Source={aside};Mode=ReadOnly;Pooling=False");
             kept.Open();
@@ -256,7 +293,15 @@ public sealed class SavedStoreTests : IDisposable
                     command.ExecuteNonQuery();
                 }
 
-                File.Move(scratch, DbPath, overwrite: true);
+                if (how == "another store moved over it")
+                {
+                    File.Move(scratch, DbPath, overwrite: true);
+                    break;
+                }
+
+                // As cp does: the same file, cut and written again.
+                using (var file = new FileStream(DbPath, FileMode.Truncate, FileAccess.Write, FileShare.ReadWrite))
+                    file.Write(File.ReadAllBytes(scratch));
                 break;
         }
     }

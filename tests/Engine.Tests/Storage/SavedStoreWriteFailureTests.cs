@@ -132,6 +132,40 @@ public sealed class SavedStoreWriteFailureTests : IDisposable
         Assert.Equal(3, reopened.GetInt("Levels Unlocked"));
     }
 
+    [SmallDiskFact]
+    public void Open_ReadOnlyDiskWithTheWalOfAKilledSession_ReadsItsLastCommitsAndNeverWritesOverThem()
+    {
+        using (var first = SavedStore.Open(_dir.Path))
+            first.SetInt("CashInBank", 100);
+        using var disk = new SmallDisk(256);
+        // Killed after a commit: the commit is only in the WAL, and the WAL's index is not left beside it.
+        using (var killed = new SqliteConnection($"Data Source={_dir.File(SavedStore.FileName)};Pooling=False"))
+        {
+            killed.Open();
+            Execute(killed, "PRAGMA wal_autocheckpoint = 0");
+            Execute(killed, "UPDATE saved SET value = 4321 WHERE key = 'CashInBank'");
+            foreach (var name in new[] { SavedStore.FileName, SavedStore.FileName + "-wal" })
+                File.Copy(_dir.File(name), disk.File(name));
+        }
+
+        disk.SetReadOnly(true);
+        using var log = Log.Capture();
+        using (var store = Open(disk.Path))
+        {
+            Assert.Equal(4321, store.GetInt("CashInBank"));
+            Assert.StartsWith(SavedStore.NoticePrefix, store.Notice);
+            store.SetInt("CashInBank", store.GetInt("CashInBank") + 5);
+            disk.SetReadOnly(false);
+            // The failure at the open was timed by the real clock.
+            _now = Environment.TickCount64 + 2000;
+            store.FlushFrame();
+            Assert.True(store.Notice is null, string.Join("\n", log.Entries.Select(e => e.Message)));
+        }
+
+        using var reopened = SavedStore.Open(disk.Path);
+        Assert.Equal(4326, reopened.GetInt("CashInBank"));
+    }
+
     [Fact]
     public void FlushFrame_ManyFramesFasterThanCheckpoints_KeepsTheWalBounded()
     {
@@ -150,6 +184,8 @@ public sealed class SavedStoreWriteFailureTests : IDisposable
 
         // A frame's pages may land past the limit before the commit that checkpoints.
         Assert.InRange(largest, 0, WalCheckpointer.HardLimitBytes + 64 * 1024);
+        // The store's own checkpoints never pass for another program's changes.
+        Assert.Empty(Directory.GetFiles(_dir.Path, SavedStore.FileName + ".damaged-*"));
 
         Assert.False(File.Exists(_dir.File(SavedStore.FileName + "-wal")) && new FileInfo(_dir.File(SavedStore.FileName + "-wal")).Length > 0);
     }
@@ -159,6 +195,13 @@ public sealed class SavedStoreWriteFailureTests : IDisposable
         var store = SavedStore.Open(directory);
         store.Clock = () => _now;
         return store;
+    }
+
+    private static void Execute(SqliteConnection connection, string sql)
+    {
+        using var command = connection.CreateCommand();
+        command.CommandText = sql;
+        command.ExecuteNonQuery();
     }
 
     private SavedStore ReadBack() => SavedStore.Open(_dir.Path);

@@ -103,6 +103,29 @@ public sealed class DailyEventsControllerTests : IDisposable
         }
     }
 
+    // A challenge finished just before a world is chosen: its banner still goes away after the slide.
+    [Fact]
+    public void WorldChosenOnTheMap_RightAfterAChallengeFinished_TheBannerStillHides()
+    {
+        using var host = DailyScene.Boot(Day, s =>
+        {
+            DailyScene.Rows(Day, (Boomers, 1), (Kills, 50), (Chargers, 5))(s);
+            s.SetInt(SaveKeys.LevelsUnlocked, 2);
+        });
+        var banner = DailyScene.Board.dailyCompleteGO!;
+        var hidden = host.Runtime.Shared.GetBool(SharedNames.HideUI);
+        host.Runtime.Scenes.AllComponents<FatZombieController>(includeInactive: false).First().KillZombie(false);
+        Assert.True(banner.ActiveSelf);
+
+        LevelManager.instance!.GoToWorld(2);
+        Assert.True(host.RunUntil(() => hidden.Value, 120), "The display never hid for the world change.");
+        Assert.True(host.RunUntil(() => !hidden.Value, 1200), "The display never came back.");
+        host.RunSeconds(3.5f);
+
+        Assert.False(banner.ActiveInHierarchy, "the banner of the challenge finished before the change stays up");
+        Assert.Equal(0, host.Runtime.ExceptionCount);
+    }
+
     // Challenges are finished in the shop (upgrades) and at the zones (the turret's kills): the banner shows over both.
     [Fact]
     public void UpgradeBoughtInTheShop_FinishesAChallenge_TheBannerDrawsOverTheShopAndTheZoneWindows()

@@ -1,8 +1,10 @@
+using Gravlor.Engine.Storage;
 using Gravlor.Game.Hub;
 using Gravlor.Game.Hub.Garage;
 using Gravlor.Game.LevelRun.Machine;
 using Gravlor.Game.Shared;
 using Gravlor.Game.Tests.Hub;
+using Gravlor.Game.Tests.Publisher;
 
 namespace Gravlor.Game.Tests;
 
@@ -61,5 +63,61 @@ public class DamagedSaveTests
         Assert.Equal([shown], blades.Where(b => b.equippedButton!.ActiveSelf).Select(b => b.itemKeyName));
         Assert.Equal(shown == "Garage Blade Roller", HubScene.Machine.weaponEquipped == GravlorController.WeaponEquipped.Roller);
         Assert.True(host.Runtime.ExceptionCount == 0, host.Runtime.LastException?.ToString());
+    }
+
+    // The game reads the advertising id and never writes it on the desktop, so a wrong type stays in the file.
+    [Fact]
+    public void Boot_KeyTheGameNeverWritesHoldsAnotherType_CopiesTheFileAsideOnlyOnce()
+    {
+        using var folder = new SaveFolder();
+        using (var edited = SavedStore.Open(folder.Path))
+            edited.SetInt(SaveKeys.DataStoreKey(SaveKeys.AdvertisingId), 5);
+        for (var launch = 0; launch < 3; launch++)
+        {
+            using var host = HubScene.Boot(saveDirectory: folder.Path);
+            host.Run(2);
+            Assert.True(host.Runtime.ExceptionCount == 0, host.Runtime.LastException?.ToString());
+        }
+
+        Assert.Single(Directory.GetFiles(folder.Path, SavedStore.FileName + ".damaged-*"), f => !f.EndsWith("-wal", StringComparison.Ordinal));
+    }
+
+    // Another program empties the WAL, or copies another save over the file, while the game runs: the game's
+    // checkpoints must copy neither the cut WAL nor the session's pages into what stands there.
+    [Theory]
+    [InlineData("WAL emptied")]
+    [InlineData("another save copied over the file")]
+    public void Boot_SaveChangedByAnotherProgramWhileTheGameRuns_KeepsEveryValueAndWhatWasPutThere(string change)
+    {
+        using var folder = new SaveFolder();
+        using var other = new SaveFolder();
+        using (var backup = SavedStore.Open(other.Path))
+            backup.SetInt(SaveKeys.CashInBank, 5555);
+        var file = Path.Combine(folder.Path, SavedStore.FileName);
+        string deviceKey;
+        using (var host = HubScene.Boot(saveDirectory: folder.Path))
+        {
+            host.Run(2);
+            deviceKey = host.Runtime.Store.GetString(SaveKeys.DataStoreKey(SaveKeys.DeviceKey));
+            var copied = change == "WAL emptied" ? [] : File.ReadAllBytes(Path.Combine(other.Path, SavedStore.FileName));
+            using (var outside = new FileStream(copied.Length == 0 ? file + "-wal" : file, FileMode.Truncate, FileAccess.Write, FileShare.ReadWrite))
+                outside.Write(copied);
+            host.Cash().Value = 640;
+            host.Run(2);
+            Assert.True(host.Runtime.ExceptionCount == 0, host.Runtime.LastException?.ToString());
+        }
+
+        using (var reopened = SavedStore.Open(folder.Path))
+        {
+            Assert.Equal(640, reopened.GetInt(SaveKeys.CashInBank));
+            Assert.Equal(deviceKey, reopened.GetString(SaveKeys.DataStoreKey(SaveKeys.DeviceKey)));
+        }
+
+        if (change == "WAL emptied")
+            return;
+        var aside = Assert.Single(Directory.GetFiles(folder.Path, SavedStore.FileName + ".damaged-*"));
+        File.Move(aside, Path.Combine(other.Path, SavedStore.FileName), overwrite: true);
+        using var kept = SavedStore.Open(other.Path);
+        Assert.Equal(5555, kept.GetInt(SaveKeys.CashInBank));
     }
 }

@@ -8,6 +8,7 @@ using Gravlor.Engine.Routines;
 using Gravlor.Engine.Tweening;
 using Gravlor.Game.Content.Tuning;
 using Gravlor.Game.LevelRun.Machine;
+using Gravlor.Game.LevelRun.Spawning;
 using Gravlor.Game.Presentation;
 using Gravlor.Game.Shared;
 
@@ -44,9 +45,13 @@ public sealed class SurvivorStandController : Component
     /// <summary>Whether a choice was made on this stand.</summary>
     public bool ChoiceMade => _choiceMade;
 
+    // The stand of a level leaving for a chosen world slides through the machine on its way out and is gone
+    // soon after: a choice it opened would stay up with nothing left to act on.
+    private bool Leaving => LevelSpawner.instance is { } spawner && !spawner.IsInPlay(Transform);
+
     public void InitiateSurvivorChoice()
     {
-        if (_choiceMade || makingChoice)
+        if (_choiceMade || makingChoice || Leaving)
             return;
         initiateSurvivorChoice.Raise();
         vcam?.SetActive(true);
@@ -57,7 +62,7 @@ public sealed class SurvivorStandController : Component
     /// <summary>Opens the choice and saves at once.</summary>
     public void AutoRescue()
     {
-        if (_choiceMade)
+        if (_choiceMade || Leaving)
             return;
         makingChoice = true;
         ChooseToSave();

@@ -79,6 +79,8 @@ public sealed class LockZone : Component
     {
         yield return Wait.Seconds(tuning.LockCutSceneDelaySeconds);
         var driving = Driving();
+        // Driving held already (a rescue choice, the shop, the death screen) is not the cut-scene's to give back.
+        var froze = driving is { canWalk: true };
         driving?.SetCantWalk();
         unlockedThisBuildingEvent?.Raise();
         if (SFXManager.instance is { soundOnValue: true } sounds)
@@ -88,7 +90,8 @@ public sealed class LockZone : Component
         normalVersion?.SetActive(true);
         yield return Wait.Seconds(tuning.LockCutSceneSeconds);
         vcam?.SetActive(false);
-        driving?.SetCanWalk();
+        if (froze && GravlorController.instance is not { HeldForChoice: true })
+            driving!.SetCanWalk();
         playBuildingUnlockedEventOnLevelLoad = false;
     }
 

@@ -22,7 +22,9 @@ public sealed partial class LevelSpawner
         SpawnMiniMapIcons();
         var machine = GravlorController.instance!;
         machine.ReleaseAfterLevelSlide();
-        machine.playerDrivingController?.SetCanWalk();
+        // A rescue choice opened by the arriving level's stand keeps the machine until it is made.
+        if (!machine.HeldForChoice)
+            machine.playerDrivingController?.SetCanWalk();
         ForgetOldGround(oldLevel);
         Destroy(oldLevel);
         oldLevel = newLevel;

@@ -164,6 +164,8 @@ public class SurvivorStandTests : IDisposable
         var arrived = Stand(host);
         Assert.Same(arrived, SurvivorStandController.choosing);
         Assert.True(panel.ActiveSelf);
+        // The end of the slide does not let the machine drive away from the open choice.
+        Assert.False(SurvivorScene.Machine.playerDrivingController!.canWalk);
         Assert.Equal(0, host.Runtime.Store.GetInt(SaveKeys.SurvivorsSaved));
 
         Press(panel, "SAVE");
@@ -172,6 +174,30 @@ public class SurvivorStandTests : IDisposable
         Assert.True(SurvivorScene.Machine.playerDrivingController!.canWalk);
         Assert.Equal(1, host.Runtime.Store.GetInt(SaveKeys.SurvivorsSaved));
         Assert.Equal(SaveKeys.TrueFlag, host.Runtime.Store.GetString(SaveKeys.SurvivorUnlocked(0, arrived.survivorIndex)));
+    }
+
+    // Beside a stand when another world is chosen: the leaving level slides its stand through the machine.
+    [Fact]
+    public void BesideAStand_AnotherWorldChosenOnTheMap_TheLeavingStandOffersNoChoice()
+    {
+        using var host = SurvivorScene.Boot();
+        var leaving = Stand(host);
+        host.PutMachine(leaving.Transform.Position + new Vector3(-8f, 0f, 0f));
+        var panel = ChoicePanel(host);
+        Assert.False(panel.ActiveSelf);
+
+        host.OpenMap();
+        host.RunSeconds(0.6f);
+        host.TapIsland(0);
+        var opened = host.RunUntil(() => panel.ActiveSelf, 60 * 3);
+        host.RunSeconds(Content.Tuning.LevelSpawnTuning.Default.SlideSeconds + 1f);
+
+        Assert.False(leaving.SceneObject.IsAlive);
+        Assert.False(opened, "the leaving stand opened its choice");
+        Assert.False(panel.ActiveSelf);
+        Assert.True(SurvivorScene.Machine.playerDrivingController!.canWalk);
+        Assert.Equal(0, host.Runtime.Store.GetInt(SaveKeys.SurvivorsSaved));
+        Assert.Equal(0, host.Runtime.ExceptionCount);
     }
 
     [Fact]

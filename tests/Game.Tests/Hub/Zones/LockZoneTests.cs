@@ -1,4 +1,6 @@
+using System.Numerics;
 using Gravlor.Game.Content.Hub;
+using Gravlor.Game.Hub.Survivors;
 using Gravlor.Game.Hub.Zones;
 using Gravlor.Game.Shared;
 using Gravlor.Game.Tests.Hub.Bank;
@@ -39,6 +41,26 @@ public class LockZoneTests
         Assert.False(zone.vcam.ActiveSelf);
         Assert.True(CashScene.Machine.playerDrivingController.canWalk);
         Assert.False(zone.playBuildingUnlockedEventOnLevelLoad);
+    }
+
+    // The cut-scene gives back only the driving it froze: a rescue choice opened meanwhile keeps the machine.
+    [Fact]
+    public void CutScene_EndsWhileARescueChoiceIsOpen_TheMachineStaysHeldUntilTheChoice()
+    {
+        using var host = ZoneScene.Boot(s => s.SetInt(SaveKeys.LevelsUnlocked, 1));
+        var driving = CashScene.Machine.playerDrivingController!;
+        var stand = host.Runtime.Scenes.AllComponents<SurvivorStandController>(includeInactive: false).Single();
+        host.Place(stand.Transform.Position + new Vector3(0f, 0f, -3.2f));
+        host.Run(10);
+        Assert.Same(stand, SurvivorStandController.choosing);
+
+        host.RunSeconds(5f);
+        Assert.False(host.Single<LockZone>().playBuildingUnlockedEventOnLevelLoad);
+        Assert.False(driving.canWalk, "the cut-scene let the machine drive away from the open choice");
+
+        stand.ChooseToSave();
+        host.Run(5);
+        Assert.True(driving.canWalk);
     }
 
     [Fact]
