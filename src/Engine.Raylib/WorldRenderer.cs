@@ -59,9 +59,6 @@ internal sealed class WorldRenderer : IDisposable
     /// <summary>Triangles of the current frame: every copy of every mesh, outlines included, and the effect quads.</summary>
     public int Triangles => _front.Triangles;
 
-    /// <summary>Textured surfaces of the current frame, drawn one call each (also counted in <see cref="DrawCalls"/>).</summary>
-    public int TexturedDrawCalls => _front.Textured.DrawCalls;
-
     /// <summary>Mesh renderers inside the view in the frame gathered last.</summary>
     public int VisibleRenderers { get; private set; }
 

@@ -26,6 +26,13 @@ public sealed class ModelBuilder
     public ModelBuilder Box(Vector3 center, Vector3 size, Color color, Quaternion? rotation = null) =>
         Part(center, rotation, color, w => Shapes.Box(w, size));
 
+    /// <summary>
+    /// A box without its top face: for a block whose top lies under another part and never shows, where the face
+    /// would only cost its pixels' depth tests.
+    /// </summary>
+    public ModelBuilder BoxWithoutTop(Vector3 center, Vector3 size, Color color) =>
+        Part(center, null, color, w => Shapes.Box(w, size, top: false));
+
     public ModelBuilder Sphere(Vector3 center, float radius, Color color) =>
         Part(center, null, color, w => Shapes.Sphere(w, radius, Segments));
 

@@ -7,12 +7,14 @@ internal static class Shapes
 {
     public const int DefaultSegments = 16;
 
-    public static void Box(MeshWriter w, Vector3 size)
+    /// <summary>A box; without its top face when <paramref name="top"/> is false.</summary>
+    public static void Box(MeshWriter w, Vector3 size, bool top = true)
     {
         var h = size * 0.5f;
         Face(w, h, Vector3.UnitX, Vector3.UnitY, Vector3.UnitZ);
         Face(w, h, -Vector3.UnitX, Vector3.UnitY, -Vector3.UnitZ);
-        Face(w, h, Vector3.UnitY, Vector3.UnitZ, Vector3.UnitX);
+        if (top)
+            Face(w, h, Vector3.UnitY, Vector3.UnitZ, Vector3.UnitX);
         Face(w, h, -Vector3.UnitY, Vector3.UnitZ, -Vector3.UnitX);
         Face(w, h, Vector3.UnitZ, Vector3.UnitY, -Vector3.UnitX);
         Face(w, h, -Vector3.UnitZ, Vector3.UnitY, Vector3.UnitX);

@@ -69,15 +69,17 @@ public static class HubBuilder
         var width = LevelWater.ShoreX * 2f;
         var depth = LandNorth - LandSouth;
         var centerZ = (LandNorth + LandSouth) * 0.5f;
+        // What lies on the land goes in first, the upper before what it lies on, so the surfaces under it fail the
+        // depth test instead of being shaded again; the slab's top, always under the land's, is left out.
         var b = new ModelBuilder();
+        for (var x = -14f; x <= 14f; x += 7f)
+            b.Box(new Vector3(x, 0.04f, -18f), new Vector3(0.25f, 0.02f, 8f), Color.White);
+        b.Box(new Vector3(0f, 0.02f, (YardNorth + LandNorth) * 0.5f), new Vector3(GateHalfWidth * 1.6f, 0.05f, LandNorth - YardNorth + 0.5f), Track);
+        b.Box(new Vector3(0f, 0.01f, (YardNorth + YardSouth) * 0.5f), new Vector3(YardHalfWidth * 2f, 0.05f, YardNorth - YardSouth), Pad);
         b.Box(new Vector3(0f, -0.15f, centerZ), new Vector3(width, 0.3f, depth), Land);
         var slabCenter = new Vector3(0f, -0.9f, centerZ);
         var slabSize = new Vector3(width - 0.4f, 1.2f, depth - 0.4f);
-        b.Box(slabCenter, slabSize, Cliff);
-        b.Box(new Vector3(0f, 0.01f, (YardNorth + YardSouth) * 0.5f), new Vector3(YardHalfWidth * 2f, 0.05f, YardNorth - YardSouth), Pad);
-        b.Box(new Vector3(0f, 0.02f, (YardNorth + LandNorth) * 0.5f), new Vector3(GateHalfWidth * 1.6f, 0.05f, LandNorth - YardNorth + 0.5f), Track);
-        for (var x = -14f; x <= 14f; x += 7f)
-            b.Box(new Vector3(x, 0.04f, -18f), new Vector3(0.25f, 0.02f, 8f), Color.White);
+        b.BoxWithoutTop(slabCenter, slabSize, Cliff);
         AddScatter(b);
         var renderer = ground.AddComponent<MeshRenderer>();
         renderer.Mesh = b.Build(HubGroundName);

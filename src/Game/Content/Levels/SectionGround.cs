@@ -5,7 +5,11 @@ using Gravlor.Game.Content.Tuning;
 
 namespace Gravlor.Game.Content.Levels;
 
-/// <summary>The ground of one section as one mesh: a slab, patches, the track from the hub and small scatter.</summary>
+/// <summary>
+/// The ground of one section as one mesh: a slab, patches, the track from the hub and small scatter. What lies on the
+/// top goes in before the top and the upper before what it lies on, so the surfaces under it fail the depth test
+/// instead of being shaded again; the slab's top, always under the section's top, is left out.
+/// </summary>
 public static class SectionGround
 {
     private const float TopThickness = 0.3f;
@@ -17,14 +21,16 @@ public static class SectionGround
     {
         var b = new ModelBuilder { Segments = 6 };
         var theme = plan.Theme;
-        var s = tuning.SectionSize;
-        b.Box(new Vector3(0f, -TopThickness * 0.5f, 0f), new Vector3(s, TopThickness, s), theme.Ground);
-        var (slabCenter, slabSize) = Slab(tuning);
-        b.Box(slabCenter, slabSize, theme.Cliff);
         if (plan.IsCity)
             CityBlock(b, theme, tuning);
         else
-            Landscape(b, theme, column, row, random, tuning);
+            Cover(b, theme, column, row, random, tuning);
+        var s = tuning.SectionSize;
+        b.Box(new Vector3(0f, -TopThickness * 0.5f, 0f), new Vector3(s, TopThickness, s), theme.Ground);
+        var (slabCenter, slabSize) = Slab(tuning);
+        b.BoxWithoutTop(slabCenter, slabSize, theme.Cliff);
+        if (!plan.IsCity)
+            Scatter(b, theme, random, tuning);
         return b.Build("Section Ground");
     }
 
@@ -32,15 +38,17 @@ public static class SectionGround
     public static (Vector3 Center, Vector3 Size) Slab(LevelContentTuning tuning) =>
         (new Vector3(0f, -TopThickness - (SlabDepth * 0.5f), 0f), new Vector3(tuning.SectionSize - 0.4f, SlabDepth, tuning.SectionSize - 0.4f));
 
-    private static void Landscape(ModelBuilder b, LevelTheme theme, int column, int row, GameRandom random, LevelContentTuning tuning)
+    // The track, then the patches it crosses; the patches take their places from the random before the scatter does,
+    // so a section's ground is the same as ever.
+    private static void Cover(ModelBuilder b, LevelTheme theme, int column, int row, GameRandom random, LevelContentTuning tuning)
     {
         var half = tuning.SectionSize * 0.5f;
-        var patches = random.Range(5, 9);
-        for (var i = 0; i < patches; i++)
+        var patches = new (Vector3 At, Vector3 Size, float Yaw)[random.Range(5, 9)];
+        for (var i = 0; i < patches.Length; i++)
         {
             var size = new Vector3(random.Range(2f, 5.5f), 0.04f, random.Range(2f, 5.5f));
             var at = new Vector3(random.Range(-half + 3f, half - 3f), 0f, random.Range(-half + 3f, half - 3f));
-            b.Box(at, size, theme.GroundPatch, Yaw(random.Range(0f, 90f)));
+            patches[i] = (at, size, random.Range(0f, 90f));
         }
 
         if (column == 1)
@@ -50,6 +58,13 @@ public static class SectionGround
             b.Box(new Vector3(-wobble, 0.01f, half * 0.5f), new Vector3(PathWidth, 0.06f, half + 0.6f), theme.Path);
         }
 
+        foreach (var (at, size, yaw) in patches)
+            b.Box(at, size, theme.GroundPatch, Yaw(yaw));
+    }
+
+    private static void Scatter(ModelBuilder b, LevelTheme theme, GameRandom random, LevelContentTuning tuning)
+    {
+        var half = tuning.SectionSize * 0.5f;
         for (var i = 0; i < 14; i++)
         {
             var at = new Vector3(random.Range(-half + 0.5f, half - 0.5f), 0f, random.Range(-half + 0.5f, half - 0.5f));
@@ -60,19 +75,20 @@ public static class SectionGround
         }
     }
 
+    // Sidewalk ring around the block, the plaza on it; the asphalt shows at the edges as the streets between blocks.
     private static void CityBlock(ModelBuilder b, LevelTheme theme, LevelContentTuning tuning)
     {
         var s = tuning.SectionSize;
         var half = s * 0.5f;
         var plaza = tuning.SpawnAreaSize + 2f;
-        // Sidewalk ring around the block; the asphalt shows at the edges as the streets between blocks.
-        b.Box(new Vector3(0f, 0.05f, 0f), new Vector3(s - 5f, 0.12f, s - 5f), theme.GroundPatch);
-        b.Box(new Vector3(0f, 0.07f, 0f), new Vector3(plaza, 0.12f, plaza), Color.Lerp(theme.GroundPatch, theme.Stone, 0.5f));
         for (var i = -2; i <= 2; i++)
         {
             b.Box(new Vector3(i * 4.6f, 0.02f, half - 0.2f), new Vector3(1.8f, 0.04f, 0.25f), LaneMark);
             b.Box(new Vector3(half - 0.2f, 0.02f, i * 4.6f), new Vector3(0.25f, 0.04f, 1.8f), LaneMark);
         }
+
+        b.Box(new Vector3(0f, 0.07f, 0f), new Vector3(plaza, 0.12f, plaza), Color.Lerp(theme.GroundPatch, theme.Stone, 0.5f));
+        b.Box(new Vector3(0f, 0.05f, 0f), new Vector3(s - 5f, 0.12f, s - 5f), theme.GroundPatch);
     }
 
     private static Quaternion Yaw(float degrees) => Rotations.FromEuler(0f, degrees, 0f);
