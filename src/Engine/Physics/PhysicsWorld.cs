@@ -50,7 +50,7 @@ public sealed partial class PhysicsWorld : IRuntimeSystem, IDisposable
     private PhysicsWorld(Runtime runtime)
     {
         _runtime = runtime;
-        _world.NarrowPhaseFilter = null;
+        _world.NarrowPhaseFilter = new LevelEdgeFilter();
         // Waking an island reorders the solver's contacts by walking sets ordered by object identity,
         // which differs from run to run; with no sleeping, a seeded game repeats step for step.
         _world.AllowDeactivation = false;

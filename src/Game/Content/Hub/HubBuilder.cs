@@ -97,11 +97,10 @@ public static class HubBuilder
     private static void AddShoreWalls(Scene scene, float width, float depth, float centerZ)
     {
         var shore = scene.Create("Hub Shore");
-        var thickness = LevelTemplateBuilder.EdgeWallThickness;
-        var height = LevelTemplateBuilder.EdgeWallHeight;
         foreach (var side in new[] { -1f, 1f })
-            LevelTemplateBuilder.AddWall(shore, new Vector3(side * width * 0.5f, 0f, centerZ), new Vector3(thickness, height, depth));
-        LevelTemplateBuilder.AddWall(shore, new Vector3(0f, 0f, LandSouth), new Vector3(width, height, thickness));
+            LevelTemplateBuilder.AddEdgeWall(shore, new Vector3(side * width * 0.5f, 0f, centerZ), new Vector3(side, 0f, 0f), depth);
+        // Past both sides, closing the outer corners behind the side walls.
+        LevelTemplateBuilder.AddEdgeWall(shore, new Vector3(0f, 0f, LandSouth), -Vector3.UnitZ, width + (2f * LevelTemplateBuilder.EdgeWallDepth));
     }
 
     // Tufts and stones on the land outside the walls.

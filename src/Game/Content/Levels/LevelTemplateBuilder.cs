@@ -22,7 +22,21 @@ public static class LevelTemplateBuilder
     public const string EdgeWallName = "Edge Wall";
 
     public const float EdgeWallHeight = 4f;
-    public const float EdgeWallThickness = 1f;
+
+    /// <summary>How far an edge wall's land-side face stands in from the land's edge.</summary>
+    public const float EdgeWallInset = 0.5f;
+
+    /// <summary>
+    /// How deep an edge wall reaches out over the sea from its land-side face: deep enough that a boosted
+    /// machine's corner, however far it gets into the wall within a physics step, is pushed back to the land.
+    /// </summary>
+    public const float EdgeWallDepth = 8f;
+
+    /// <summary>
+    /// How far an edge wall reaches down below the ground, so a machine driven hard into it is pushed back
+    /// towards the land rather than down out of the wall's foot and under the ground.
+    /// </summary>
+    public const float EdgeWallFoot = 3f;
 
     /// <summary>Where the rescue stand stands in the level's last section, from its centre (inside its spawn area, which props keep clear).</summary>
     public static readonly Vector3 SurvivorStandOffset = new(3f, 0f, 0f);
@@ -67,19 +81,33 @@ public static class LevelTemplateBuilder
             var sideLength = row == 0 ? size + (2f * LevelLayouts.FirstRowStart) : size;
             var sideShift = row == 0 ? -LevelLayouts.FirstRowStart : 0f;
             if (!cells.Contains((column - 1, row)))
-                AddWall(root, center + new Vector3(-size / 2f, 0f, sideShift), new Vector3(EdgeWallThickness, EdgeWallHeight, sideLength));
+                AddEdgeWall(root, center + new Vector3(-size / 2f, 0f, sideShift), -Vector3.UnitX, sideLength);
             if (!cells.Contains((column + 1, row)))
-                AddWall(root, center + new Vector3(size / 2f, 0f, sideShift), new Vector3(EdgeWallThickness, EdgeWallHeight, sideLength));
+                AddEdgeWall(root, center + new Vector3(size / 2f, 0f, sideShift), Vector3.UnitX, sideLength);
             if (!cells.Contains((column, row + 1)))
-                AddWall(root, center + new Vector3(0f, 0f, size / 2f), new Vector3(size, EdgeWallHeight, EdgeWallThickness));
+            {
+                // Reaching on past an open side closes the outer corner behind the side wall.
+                var left = OpenCorner(cells, column - 1, row) ? EdgeWallDepth : 0f;
+                var right = OpenCorner(cells, column + 1, row) ? EdgeWallDepth : 0f;
+                AddEdgeWall(root, center + new Vector3((right - left) / 2f, 0f, size / 2f), Vector3.UnitZ, size + left + right);
+            }
         }
     }
 
-    /// <summary>An invisible wall standing on the ground at <paramref name="position"/> (its foot) under <paramref name="root"/>.</summary>
-    public static void AddWall(SceneObject root, Vector3 position, Vector3 size)
+    private static bool OpenCorner(HashSet<(int, int)> cells, int column, int row) => !cells.Contains((column, row)) && !cells.Contains((column, row + 1));
+
+    /// <summary>
+    /// An invisible wall under <paramref name="root"/> along the land's edge at <paramref name="edge"/> (its
+    /// middle, on the ground), <paramref name="length"/> long, reaching out towards <paramref name="outward"/>
+    /// (a world axis) from just inside the edge, and from below the ground up to its height.
+    /// </summary>
+    public static void AddEdgeWall(SceneObject root, Vector3 edge, Vector3 outward, float length)
     {
+        var across = MathF.Abs(outward.X) > 0.5f;
+        var height = EdgeWallHeight + EdgeWallFoot;
+        var size = across ? new Vector3(EdgeWallDepth, height, length) : new Vector3(length, height, EdgeWallDepth);
         var wall = new SceneObject(EdgeWallName);
-        wall.Transform.LocalPosition = position + new Vector3(0f, EdgeWallHeight / 2f, 0f);
+        wall.Transform.LocalPosition = edge + (outward * ((EdgeWallDepth / 2f) - EdgeWallInset)) + new Vector3(0f, (EdgeWallHeight - EdgeWallFoot) / 2f, 0f);
         wall.AddComponent<BoxCollider>().Size = size;
         wall.Transform.SetParent(root.Transform, false);
     }

@@ -34,4 +34,7 @@ public sealed record FallRecoveryTuning
 
     /// <summary>Seconds a machine driven against an obstacle may stay hung up above the land before it is set down.</summary>
     public float HungSeconds { get; init; } = 0.6f;
+
+    /// <summary>How far, units, the middle of the machine's box must be inside a wall or a prop, across the ground, for it to be set down beside it.</summary>
+    public float InsideSolidDepth { get; init; } = 0.5f;
 }

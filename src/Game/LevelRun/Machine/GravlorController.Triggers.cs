@@ -81,7 +81,9 @@ public sealed partial class GravlorController
         rvCollectibleInScreen = null;
         if (rb is not null)
             rb.IsKinematic = false;
-        playerDrivingController?.SetCanWalk();
+        // A survivor choice still open keeps the machine at its stand until the choice is made.
+        if (!HeldAtStand)
+            playerDrivingController?.SetCanWalk();
         if (coll is not null)
             coll.Enabled = true;
     }
@@ -186,10 +188,12 @@ public sealed partial class GravlorController
         playerDrivingController?.SetCantWalk();
     }
 
-    // The choice made (or its stand gone with its level) lets the machine drive again.
+    private bool HeldAtStand => _heldAtStand.IsLive() && _heldAtStand.makingChoice;
+
+    // The choice made (or its stand gone with its level) lets the machine drive again, once no boost screen holds it.
     private void ReleaseFromChoice()
     {
-        if (_heldAtStand is null || (_heldAtStand.IsLive() && _heldAtStand.makingChoice))
+        if (_heldAtStand is null || HeldAtStand || rvCollectibleInScreen.IsLive())
             return;
         _heldAtStand = null;
         playerDrivingController?.SetCanWalk();

@@ -11,7 +11,8 @@ namespace Gravlor.Game.LevelRun.Machine;
 /// Keeps the machine in the world: pushed below the land (by props, zombies, the edge walls or a fast
 /// speed), it is set down upright on the nearest free spot of the land around where it fell, or else where
 /// it last stood on the land, with its heading and everything riding on it. A machine hung up on an
-/// obstacle above the land, driven but going nowhere, is set down beside it the same way. Each is logged once.
+/// obstacle above the land, driven but going nowhere, or pressed into a wall or a prop up to the middle of its box,
+/// is set down beside it the same way. Each is logged once.
 /// </summary>
 public sealed class MachineFallRecovery : Component
 {
@@ -29,6 +30,8 @@ public sealed class MachineFallRecovery : Component
     public FallRecoveryTuning tuning = FallRecoveryTuning.Default;
 
     private const int MaxOwnCollidersPassed = 4;
+    private const float CentreProbeRadius = 0.05f;
+    private const string GroundTag = Spawning.SetLevelSectionCharacterMat.GroundTag;
 
     private readonly List<Collider> _overlaps = [];
     private Vector3 _lastOnLand;
@@ -44,6 +47,14 @@ public sealed class MachineFallRecovery : Component
         if (position.Y < tuning.LandLevel - tuning.FallDepth)
         {
             PutBack(position, "fell through the land");
+            return;
+        }
+
+        // Driven hard into a wall, the box can be pressed in faster than the wall pushes it out, and on through.
+        // A held body (a level sliding past it) lets props pass through its place.
+        if (!rb!.IsKinematic && CentreInsideASolid())
+        {
+            PutBack(position, "was pushed into a solid");
             return;
         }
 
@@ -152,6 +163,29 @@ public sealed class MachineFallRecovery : Component
 
         hit = default;
         return false;
+    }
+
+    // The middle of the machine's box well inside a solid static box other than the ground: a machine
+    // scraping along a wall, its side a little in, is left to drive on.
+    private bool CentreInsideASolid()
+    {
+        var centre = Transform.TransformPoint(coll!.Center);
+        Physics.OverlapSphere(centre, CentreProbeRadius, _overlaps, Physics.AllLayers, includeTriggers: false);
+        foreach (var other in _overlaps)
+        {
+            if (other is BoxCollider box && !IsMine(other) && !other.SceneObject.CompareTag(GroundTag) && other.AttachedRigidbody is null && IsDeepIn(box, centre))
+                return true;
+        }
+
+        return false;
+    }
+
+    private bool IsDeepIn(BoxCollider box, Vector3 point)
+    {
+        var local = box.Transform.InverseTransformPoint(point) - box.Center;
+        var half = box.Size * 0.5f;
+        var depth = tuning.InsideSolidDepth;
+        return MathF.Abs(local.X) < half.X - depth && MathF.Abs(local.Z) < half.Z - depth && MathF.Abs(local.Y) < half.Y;
     }
 
     private bool IsMine(Collider collider) => collider.Transform == Transform || collider.Transform.IsChildOf(Transform);

@@ -4,6 +4,8 @@ using Gravlor.Engine.Hosting;
 using Gravlor.Engine.Mathematics;
 using Gravlor.Engine.Physics;
 using Gravlor.Engine.Pooling;
+using Gravlor.Game.Hub;
+using Gravlor.Game.Hub.Survivors;
 using Gravlor.Game.LevelRun.Machine;
 using Gravlor.Game.Presentation;
 using Gravlor.Game.Shared;
@@ -180,6 +182,38 @@ public class GravlorControllerTriggerTests
 
         Assert.Null(machine.rvCollectibleInScreen);
         Assert.True(machine.coll!.Enabled && machine.playerDrivingController!.canWalk);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void BoostPickup_TouchedWhileHeldAtASurvivorStand_DrivingComesBackOnlyOnceBothAreDone(bool choiceFirst)
+    {
+        using var host = CashScene.Boot();
+        var machine = CashScene.Machine;
+        var driving = machine.playerDrivingController!;
+        var stand = host.Runtime.Scenes.AllComponents<SurvivorStandController>(includeInactive: false).First();
+        host.Place(stand.Transform.Position + new Vector3(0f, 0.3f, 0f));
+        host.Run(10);
+        Assert.True(stand.makingChoice && !driving.canWalk, "The stand did not hold the machine for the choice.");
+        SpawnParticleEffects.instance!.SpawnCollectible(machine.Transform.Position);
+        host.Run(5);
+        Assert.NotNull(machine.rvCollectibleInScreen);
+
+        if (choiceFirst)
+            stand.ChooseToSave();
+        else
+            RVCollectibleController.instance!.Decline();
+        host.Run(5);
+        Assert.False(driving.canWalk, choiceFirst ? "The choice gave driving back under the boost screen." : "The boost screen gave driving back with the choice still open.");
+
+        if (choiceFirst)
+            RVCollectibleController.instance!.Decline();
+        else
+            stand.ChooseToSave();
+        host.Run(5);
+        Assert.True(driving.canWalk && machine.coll!.Enabled && !machine.rb!.IsKinematic);
+        Assert.Equal(0, host.Runtime.ExceptionCount);
     }
 
     // A deadly box on the hub's floor; a boss's area is marked on its parent, as on the boss's body.

@@ -5,8 +5,11 @@ using Gravlor.Engine.Hosting;
 using Gravlor.Engine.Input;
 using Gravlor.Engine.Mathematics;
 using Gravlor.Engine.Physics;
+using Gravlor.Game.Content.Hub;
+using Gravlor.Game.Content.Levels;
 using Gravlor.Game.Hub;
 using Gravlor.Game.LevelRun.Zombies;
+using Gravlor.Game.Shared;
 
 namespace Gravlor.Game.Tests.LevelRun.Machine;
 
@@ -61,6 +64,81 @@ public class MachineStaysInPlayTests
         }
 
         Assert.True(failures.Count == 0, $"Left below the land: {string.Join("; ", failures)}.");
+        Assert.Equal(0, host.Runtime.ExceptionCount);
+    }
+
+    [Fact]
+    public void StartingFromStandstillJustShortOfWhereTwoGroundSlabsMeet_DrivesStraightAcross()
+    {
+        using var host = InLevel();
+        ClearZombies(host);
+        var machine = MachineScene.Machine;
+        var failures = new List<string>();
+        foreach (var (seam, into) in GroundSeams(host))
+        {
+            // Settled on the ground a few centimetres short of the seam, the bottom sunk a little into the ground.
+            foreach (var gap in new[] { 0.01f, 0.03f, 0.05f })
+            {
+                var start = seam - (Direction(into) * ((machine.coll!.Size.Z * 0.5f) + gap));
+                machine.Transform.SetPositionAndRotation(start + new Vector3(0f, 0.2f, 0f), Rotations.LookRotation(Direction(into)));
+                machine.rb!.Velocity = Vector3.Zero;
+                host.RunSeconds(1f);
+                var before = machine.Transform.Position;
+                machine.playerDrivingController!.currentSpeed = 0f;
+                host.Input!.Press(into);
+                host.RunSeconds(1f);
+                host.Input.Release(into);
+                var moved = Vector3.Dot(machine.Transform.Position - before, Direction(into));
+                if (moved < 3f)
+                    failures.Add($"{into} across {seam} from {gap} short: {moved:0.00}");
+            }
+        }
+
+        Assert.True(failures.Count == 0, $"Held at the seam: {string.Join("; ", failures)}.");
+        Assert.Equal(0, host.Runtime.ExceptionCount);
+    }
+
+    [Fact]
+    public void BoostedBikeHeldDiagonallyIntoTheEdges_NeverLeavesTheLand()
+    {
+        using var host = MachineScene.Boot(s =>
+        {
+            s.SetString(SaveKeys.VehicleEquipped, "Motorbike");
+            s.SetInt(SaveKeys.CarSpeedLevel("Motorbike"), 3);
+        });
+        host.RunUntilLevelReady();
+        ClearZombies(host);
+        var machine = MachineScene.Machine;
+        var edge = host.Runtime.Scenes.Find(HubBuilder.HubGroundName)!.GetComponent<BoxCollider>()!.Bounds.Max.X;
+        var failures = new List<string>();
+        foreach (var start in new[] { new Vector3(0f, 0.2f, 20f), new Vector3(0f, 0.2f, 60f) })
+        {
+            foreach (var keys in new[] { new[] { Key.Up, Key.Left }, new[] { Key.Up, Key.Right }, new[] { Key.Down, Key.Left }, new[] { Key.Down, Key.Right } })
+            {
+                machine.Transform.Position = start;
+                machine.rb!.Velocity = Vector3.Zero;
+                machine.StartSpeedBoost();
+                host.Run(3);
+                foreach (var key in keys)
+                    host.Input!.Press(key);
+                var farthest = 0f;
+                var lowest = 0f;
+                host.RunUntil(() =>
+                {
+                    if (machine.rvCollectibleInScreen is not null)
+                        RVCollectibleController.instance!.Decline();
+                    farthest = MathF.Max(farthest, MathF.Abs(machine.Transform.Position.X));
+                    lowest = MathF.Min(lowest, machine.Transform.Position.Y);
+                    return false;
+                }, (int)(5f / GameHost.DefaultFrameSeconds));
+                host.Input!.ReleaseAll();
+                // Held at the wall, the middle of the box may end a little past the land's edge, never out over the sea.
+                if (farthest > edge + 1f || lowest < -0.5f)
+                    failures.Add($"{string.Join("+", keys)} from {start}: {farthest - edge:0.0} past the edge, {lowest:0.00} down");
+            }
+        }
+
+        Assert.True(failures.Count == 0, $"Left the land: {string.Join("; ", failures)}.");
         Assert.Equal(0, host.Runtime.ExceptionCount);
     }
 
@@ -175,6 +253,22 @@ public class MachineStaysInPlayTests
         foreach (var zombie in host.Runtime.Scenes.AllComponents<ZombieController>(includeInactive: true))
             Component.Destroy(zombie.SceneObject);
         host.Run(1);
+    }
+
+    // Where the hub's ground meets the level's, in front of the gate, and where two of the level's sections meet side by side.
+    private static List<(Vector3 Seam, Key Into)> GroundSeams(GameHost host)
+    {
+        var hub = host.Runtime.Scenes.Find(HubBuilder.HubGroundName)!.GetComponent<BoxCollider>()!.Bounds;
+        var grounds = host.Runtime.Scenes.AllComponents<BoxCollider>(includeInactive: false)
+            .Where(b => b.SceneObject.Name == LevelTemplateBuilder.GroundName && b.IsActiveAndEnabled)
+            .Select(b => b.Bounds)
+            .ToList();
+        var west = grounds.First(a => a.Max.Z > hub.Max.Z + 6f && grounds.Any(b => MathF.Abs(b.Min.X - a.Max.X) < 0.01f && MathF.Abs(b.Center.Z - a.Center.Z) < 0.01f));
+        return
+        [
+            (new Vector3(0f, 0f, hub.Max.Z), Key.Up),
+            (new Vector3(west.Max.X, 0f, west.Center.Z), Key.Left),
+        ];
     }
 
     // The level's solid props: the obstacles of its sections.
