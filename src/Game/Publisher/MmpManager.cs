@@ -13,6 +13,7 @@ public sealed class MmpManager : BaseManager
     [Required] public MmpTraceManager? traceManager;
 
     private readonly List<MmpBaseManager> _mmps = [];
+    private bool _startHeld;
 
     /// <summary>The partners have started.</summary>
     public event Action? OnMmpsInit;
@@ -28,10 +29,14 @@ public sealed class MmpManager : BaseManager
             _mmps.Add(traceManager!);
     }
 
-    /// <summary>Starts every active partner in list order, then raises <see cref="OnMmpsInit"/>; without consent nothing starts.</summary>
+    /// <summary>
+    /// Starts every active partner in list order, then raises <see cref="OnMmpsInit"/>; without consent
+    /// nothing starts until the consent is given.
+    /// </summary>
     public void Init()
     {
-        if (!HasConsent())
+        _startHeld = !HasConsent();
+        if (_startHeld)
             return;
         foreach (var partner in _mmps)
         {
@@ -50,8 +55,11 @@ public sealed class MmpManager : BaseManager
             partner.SendEvent(eventName);
     }
 
+    /// <summary>Hands the consent to the partners; given, it first starts the partners held back for the want of it.</summary>
     public void SetConsent(bool consent)
     {
+        if (consent && _startHeld)
+            Init();
         foreach (var partner in _mmps)
             partner.SetConsent(consent);
     }

@@ -34,11 +34,11 @@ public sealed class OVDataManager : ADataManager
         Root.Config.deviceKey = GetString(SaveKeys.DeviceKey);
     }
 
-    public bool GetGdprAds() => GetBool(SaveKeys.GdprAds, 1);
+    public bool GetGdprAds() => GetConsent(SaveKeys.GdprAds);
 
     public void SetGdprAds(bool consent) => SetBool(SaveKeys.GdprAds, consent);
 
-    public bool GetGdprAnalytics() => GetBool(SaveKeys.GdprAnalytics, 1);
+    public bool GetGdprAnalytics() => GetConsent(SaveKeys.GdprAnalytics);
 
     public void SetGdprAnalytics(bool consent) => SetBool(SaveKeys.GdprAnalytics, consent);
 
@@ -97,6 +97,9 @@ public sealed class OVDataManager : ADataManager
     /// <summary>The first launch in seconds since 1970; the current time while none is saved or the saved text is not a number.</summary>
     public long GetFirstLaunchTimestamp() =>
         long.TryParse(GetString(SaveKeys.Timestamp), NumberStyles.Integer, CultureInfo.InvariantCulture, out var saved) ? saved : GetTimestamp();
+
+    // Given while absent; a saved flag means given only as the int 1, so a damaged one reads as withdrawn.
+    private bool GetConsent(string name) => !HasKey(name) || GetBool(name);
 
     private int Increment(string name)
     {

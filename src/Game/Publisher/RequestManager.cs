@@ -10,8 +10,9 @@ namespace Gravlor.Game.Publisher;
 /// <summary>
 /// Web requests to the publisher's server. A post starts off the main thread and is finished in a
 /// later frame's update, so a slow, unreachable or failing server never holds a frame up; its
-/// failure reaches the callback as null. Only https leaves the machine (plain http goes to loopback
-/// addresses only) and redirects are not followed; an empty server address sends nothing. With the
+/// failure (an answer over the size limit included) reaches the callback as null. Only https leaves
+/// the machine (plain http goes to loopback addresses only) and redirects are not followed; an empty
+/// server address sends nothing. With the
 /// requests log category on, the trace shows the path and the body with personal fields and the game
 /// key masked, never the server.
 /// </summary>
@@ -81,14 +82,16 @@ public sealed class RequestManager : BaseManager
         return server.Length == 0 ? "" : server + VERSION + "/" + path;
     }
 
-    /// <summary>Posts <paramref name="json"/> as UTF-8 "application/json"; the callback gets the answer, or null on failure.</summary>
+    /// <summary>
+    /// Posts <paramref name="json"/> as UTF-8 "application/json"; the callback gets the answer, or null on
+    /// failure, an empty or refused address included.
+    /// </summary>
     public void SendPost(string address, string json, Action<string?>? onDone)
     {
-        if (address.Length == 0)
-            return;
-        if (!IsAllowed(address))
+        if (address.Length == 0 || !IsAllowed(address))
         {
-            RefuseAddress();
+            if (address.Length > 0)
+                RefuseAddress();
             onDone?.Invoke(null);
             return;
         }
@@ -129,7 +132,7 @@ public sealed class RequestManager : BaseManager
         var timeout = TimeSpan.FromSeconds(tuning.RequestTimeoutSeconds);
         // A redirect is an answer like any other: followed, it could take a body past the https rule.
         var handler = new SocketsHttpHandler { ConnectTimeout = timeout, Proxy = new DirectToLoopback(HttpClient.DefaultProxy), AllowAutoRedirect = false };
-        return new HttpClient(handler) { Timeout = timeout };
+        return new HttpClient(handler) { Timeout = timeout, MaxResponseContentBufferSize = tuning.MaxAnswerBytes };
     }
 
     private void RefuseAddress()
@@ -160,6 +163,7 @@ public sealed class RequestManager : BaseManager
     private static string Describe(Exception? error) => error switch
     {
         HttpRequestException { StatusCode: { } status } => $"answered {(int)status} {status}",
+        HttpRequestException { HttpRequestError: HttpRequestError.ConfigurationLimitExceeded } => "answer over the size limit",
         HttpRequestException http => $"not reached ({http.HttpRequestError})",
         _ => "timed out",
     };

@@ -66,6 +66,28 @@ public class GdprManagerTests
     }
 
     [Fact]
+    public void AnalyticsConsentGivenOnThePanel_PartnersHeldBackAtStartBeginAndTakeThisLaunchsEvents()
+    {
+        using var host = ConsentScene.Boot(new ServicesDevices(), c => c.AdConsentDialogApplies = true, save: s =>
+        {
+            ServicesBoot.WithoutAnalyticsConsent(s);
+            s.SetInt(SaveKeys.DataStoreKey(SaveKeys.OvPlayerLaunchCount), 19);
+        });
+        var mmp = ServicesBoot.Root.mmpManager!;
+        Assert.Null(mmp.traceManager!.Sdk);
+
+        host.OpenPrivacy();
+        Walk(host, ConsentScene.Consent, Way.AcceptOnStep1, analytics: true, ads: true);
+        ServicesBoot.Root.OnGameStarted(0);
+        ServicesBoot.Root.OnGameFinished(true, 0f);
+
+        Assert.NotNull(mmp.tallyManager!.Sdk);
+        Assert.Contains("Connect", ServicesBoot.TraceCalls);
+        Assert.Equal(["Event 20_game_launch", "Event 1_level_played"], ServicesBoot.Events(ServicesBoot.TraceCalls));
+        Assert.Equal(0, host.Runtime.ExceptionCount);
+    }
+
+    [Fact]
     public void Rows_ShownPartnersInOrder_OpenOnlyWebLinks()
     {
         var devices = new ServicesDevices();

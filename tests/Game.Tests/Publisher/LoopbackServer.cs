@@ -19,9 +19,12 @@ public sealed class LoopbackServer : IDisposable
     private readonly bool _holdAnswers;
     private readonly string? _answerType;
     private readonly string? _redirectTo;
+    private readonly int _answerPadding;
 
-    public LoopbackServer(HttpStatusCode status = HttpStatusCode.OK, bool holdAnswers = false, string? answerType = null, string? redirectTo = null)
+    // answerPadding: spaces after the "{}" of a typed answer, to make it as long as a test needs.
+    public LoopbackServer(HttpStatusCode status = HttpStatusCode.OK, bool holdAnswers = false, string? answerType = null, string? redirectTo = null, int answerPadding = 0)
     {
+        _answerPadding = answerPadding;
         _status = redirectTo is null ? status : HttpStatusCode.TemporaryRedirect;
         _holdAnswers = holdAnswers;
         _answerType = answerType;
@@ -105,7 +108,7 @@ public sealed class LoopbackServer : IDisposable
             if (_answerType is not null)
             {
                 context.Response.ContentType = _answerType;
-                await context.Response.OutputStream.WriteAsync("{}"u8.ToArray());
+                await context.Response.OutputStream.WriteAsync(System.Text.Encoding.UTF8.GetBytes("{}" + new string(' ', _answerPadding)));
             }
 
             context.Response.Close();

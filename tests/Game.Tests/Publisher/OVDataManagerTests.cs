@@ -85,6 +85,31 @@ public class OVDataManagerTests
         Assert.Equal(milestone is null ? [] : ["Event ov_" + milestone], ServicesBoot.Events(ServicesBoot.AnalyticsCalls));
     }
 
+    [Theory]
+    [InlineData("text")]
+    [InlineData("float")]
+    public void ConsentFlags_SavedAsAnotherType_ReadAsWithdrawn(string type)
+    {
+        using var host = AdsScene.Boot(save: s =>
+        {
+            foreach (var name in new[] { SaveKeys.GdprAds, SaveKeys.GdprAnalytics })
+            {
+                var key = SaveKeys.DataStoreKey(name);
+                if (type == "text")
+                    s.SetString(key, "0");
+                else
+                    s.SetFloat(key, 0f);
+            }
+        });
+        Assert.True(host.RunUntil(() => AdsScene.Sdk.IsInitialized, 600));
+
+        Assert.False(ServicesBoot.Data.GetGdprAds() || ServicesBoot.Data.GetGdprAnalytics());
+        Assert.False(AdsScene.Sdk.HasUserConsent);
+        Assert.False(ServicesBoot.Analytics.Recording);
+        Assert.Null(ServicesBoot.Root.mmpManager!.traceManager!.Sdk);
+        Assert.Equal(0, host.Runtime.ExceptionCount);
+    }
+
     [Fact]
     public void WithoutAnalyticsConsent_NoEventOrAttributionCallLeavesAndTheEventLogStaysEmpty()
     {

@@ -43,14 +43,16 @@ public class RequestManagerTests
         { "slow", "answered 503" },
         // Plain http leaves the machine for no one, a redirect included.
         { "redirecting", "answered 307" },
+        { "oversized", "answer over the size limit" },
     };
 
     [Theory]
     [MemberData(nameof(Troubles))]
     public void ServerTrouble_TheFramesGoOnAndTheFailureIsTracedWithoutTheServer(string trouble, string traced)
     {
-        using var server = new LoopbackServer(trouble == "failing" ? HttpStatusCode.InternalServerError : HttpStatusCode.ServiceUnavailable, holdAnswers: trouble == "slow",
-            redirectTo: trouble == "redirecting" ? "http://uploads.example.com/v6/analytics/session" : null);
+        using var server = new LoopbackServer(trouble switch { "failing" => HttpStatusCode.InternalServerError, "oversized" => HttpStatusCode.OK, _ => HttpStatusCode.ServiceUnavailable }, holdAnswers: trouble == "slow",
+            redirectTo: trouble == "redirecting" ? "http://uploads.example.com/v6/analytics/session" : null,
+            answerType: trouble == "oversized" ? "application/json" : null, answerPadding: trouble == "oversized" ? 4 << 20 : 0);
         using var log = Log.Capture();
         var config = ServicesBoot.Config(trouble == "unreachable" ? LoopbackServer.Unreachable() : server.BaseAddress);
         config.activeLogs = OVConfig.OVLogCategories.SKRequests;
@@ -87,6 +89,33 @@ public class RequestManagerTests
         Assert.True(server.WaitFor(1));
         Assert.True(RunUntilSettled(host));
         host.Step();
+        Assert.Equal(0, host.Runtime.ExceptionCount);
+    }
+
+    [Theory]
+    [InlineData("answering", "{}")]
+    [InlineData("failing", null)]
+    [InlineData("refused", null)]
+    [InlineData("none", null)]
+    [InlineData("oversized", null)]
+    public void Post_AnswersItsCallbackOnce_WithNullForEveryWayItFails(string server, string? answer)
+    {
+        using var loopback = new LoopbackServer(server == "failing" ? HttpStatusCode.InternalServerError : HttpStatusCode.OK, answerType: "application/json",
+            answerPadding: server == "oversized" ? 4 << 20 : 0);
+        using var host = ServicesBoot.Start(ServicesBoot.Config()).Started();
+        var address = server switch
+        {
+            "refused" => "http://uploads.example.com/v6/analytics/session",
+            "none" => "",
+            _ => loopback.BaseAddress + "6/analytics/session",
+        };
+        var answers = new List<string?>();
+
+        ServicesBoot.Root.requestManager!.SendPost(address, "{}", answers.Add);
+
+        Assert.True(RunUntilSettled(host));
+        host.Step();
+        Assert.Equal([answer], answers);
         Assert.Equal(0, host.Runtime.ExceptionCount);
     }
 

@@ -10,4 +10,7 @@ public sealed record ServicesTuning
 
     /// <summary>Longest wait at quit for the last session record to be sent, in seconds.</summary>
     public float QuitUploadWaitSeconds { get; init; } = 2f;
+
+    /// <summary>Longest answer a request takes from the server, in bytes; a longer one counts as failed.</summary>
+    public int MaxAnswerBytes { get; init; } = 1 << 20;
 }
