@@ -27,7 +27,7 @@ public sealed partial class UAConsoleController
         if (input.WasPressed(Key.B))
             UpgradeTowers();
         if (input.WasPressed(Key.F))
-            flameThrowerActive.Value = !flameThrowerActive.Value;
+            ToggleFlames();
         if (input.WasPressed(Key.Digit0))
             amountOfFuel.SetValueAndNotify(0f);
         BladeKeys(input);
@@ -62,6 +62,14 @@ public sealed partial class UAConsoleController
             return shop.CarSpeedPrices.Length;
         var table = shop.SpeedPricesOf(machine.currentVehicle.vehicleTypeName ?? string.Empty).Length;
         return Math.Min(table, machine.matsForSpeedChange.Length);
+    }
+
+    // Flames put out by the key end as their own time does, so the next power-up runs its full time.
+    private void ToggleFlames()
+    {
+        flameThrowerActive.Value = !flameThrowerActive.Value;
+        if (!flameThrowerActive.Value)
+            GravlorController.instance!.flamethrowerTimer = 0f;
     }
 
     // Saws and roller share W, S, A and D; O and L move both saw levels.

@@ -8,13 +8,16 @@ namespace Gravlor.Game.CreativeConsole;
 // The tower commands: open the listed zones one by one with a survivor on each, and raise their levels in turn.
 public sealed partial class UAConsoleController
 {
-    /// <summary>Opens the first locked zone of <see cref="towersToPurchase"/> and puts a new survivor on its job.</summary>
+    /// <summary>Opens the first locked zone of <see cref="towersToPurchase"/> for good and puts a new survivor on its job.</summary>
     public void UnlockTowersInSequence()
     {
         var tower = towersToPurchase.FirstOrDefault(static z => z.IsLive() && !z.unlockedAlready);
         if (tower is null)
             return;
         tower.UnlockZone();
+        // Saved as bought, as the weapon keys save their unlocks: the zone's job saves its own upgrades, and a
+        // zone that came back locked would open later at the levels it was given.
+        Runtime.Store.SetInt(tower.SaveKey, 0);
         // A zone without a job opens and takes nobody.
         if (AssignmentZoneOf(tower) is not { } zone)
             return;

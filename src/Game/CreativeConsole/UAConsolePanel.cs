@@ -22,7 +22,6 @@ public sealed class UAConsolePanel : Component
     public ConsoleTuning tuning = ConsoleTuning.Default;
 
     private float _sinceRefresh;
-    private int _timeScaleIndex;
     private int _vehicleColorIndex = -1;
     private int _skyColorIndex = -1;
 
@@ -42,10 +41,12 @@ public sealed class UAConsolePanel : Component
 
     public void ToggleCulling() => Console.TurnOffZombieCulling = !Console.TurnOffZombieCulling;
 
+    /// <summary>The choice after the scale in play, which outlives a reload; from any other scale, the first.</summary>
     public void NextTimeScale()
     {
-        _timeScaleIndex = (_timeScaleIndex + 1) % tuning.TimeScales.Length;
-        Console.TimeScale = tuning.TimeScales[_timeScaleIndex];
+        var scales = tuning.TimeScales;
+        var at = Array.IndexOf(scales, Console.TimeScale);
+        Console.TimeScale = scales[at < 0 ? 0 : (at + 1) % scales.Length];
     }
 
     public void NextVehicleColor()

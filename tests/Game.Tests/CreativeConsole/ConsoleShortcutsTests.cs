@@ -1,7 +1,9 @@
 using Gravlor.Engine.Input;
 using Gravlor.Game.Hub;
 using Gravlor.Game.LevelRun.Machine;
+using Gravlor.Game.Presentation;
 using Gravlor.Game.Shared;
+using Gravlor.Game.Tests.Hub.Bank;
 using static Gravlor.Game.Tests.CreativeConsole.ConsoleScene;
 
 namespace Gravlor.Game.Tests.CreativeConsole;
@@ -88,6 +90,27 @@ public class ConsoleShortcutsTests
         Assert.True(ConsoleScene.Console.gloryCam!.ActiveSelf);
         host.PressKey(Key.C);
         Assert.False(ConsoleScene.Console.gloryCam.ActiveSelf);
+    }
+
+    [Fact]
+    public void F_FlamesPutOutEarly_TheNextPowerupRunsItsFullTime()
+    {
+        using var host = Boot(on: true);
+        var machine = GravlorController.instance!;
+        var step = machine.flamethrowerTimeStep;
+        host.PressKey(Key.F);
+        host.RunSeconds(step * 0.6f);
+        host.PressKey(Key.F);
+
+        host.Place(CashScene.HubSpot);
+        SpawnParticleEffects.instance!.SpawnFlamethrowerCollectible(machine.Transform.Position);
+        host.Run(3);
+        Assert.True(machine.flamethrowerActive.Value);
+        host.RunSeconds(step * 0.8f);
+
+        Assert.True(machine.flamethrowerActive.Value, "The power-up ran only what the key's flames had left.");
+        host.RunSeconds(step * 0.3f);
+        Assert.False(machine.flamethrowerActive.Value);
     }
 
     [Fact]

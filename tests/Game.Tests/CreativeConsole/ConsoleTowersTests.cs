@@ -34,6 +34,31 @@ public class ConsoleTowersTests
         Assert.Equal(survivors, Survivors(host));
     }
 
+    // The job saves its level when it is upgraded, so the zone it stands in must come back open.
+    [Fact]
+    public void NThenB_AfterAReload_TheZoneIsOpenAtItsLevelAndWaitsForASurvivor()
+    {
+        using var host = Boot(on: true);
+        host.PressKey(Key.N);
+        host.PressKey(Key.B);
+        var first = ConsoleScene.Console;
+        var survivors = Survivors(host);
+
+        first.ResetLevel();
+        host.RunUntilReloaded(first);
+        host.RunSeconds(1f);
+
+        var towers = ConsoleScene.Console.towersToPurchase;
+        Assert.True(towers[0].unlockedAlready);
+        Assert.False(towers[1].unlockedAlready);
+        var zone = UAConsoleController.AssignmentZoneOf(towers[0])!;
+        Assert.Equal(1, zone.zoneLevel);
+        Assert.False(zone.survivorAssignedAlready);
+        Assert.Null(zone.survivorToAssign);
+        // The console's survivor was never in the roster, so the reload brings back one fewer.
+        Assert.Equal(survivors - 1, Survivors(host));
+    }
+
     [Fact]
     public void B_WalksTheUnlockedTowersInTurnPastALockedOne_AndLeavesNoneOnDeck()
     {

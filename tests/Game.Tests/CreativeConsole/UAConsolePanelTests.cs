@@ -55,6 +55,28 @@ public class UAConsolePanelTests
         Assert.False(panel.body!.ActiveSelf);
     }
 
+    // The time scale belongs to the clock and outlives a reload; the panel's next choice follows the scale in play.
+    [Fact]
+    public void TimeScaleButton_AfterAReload_StepsOnFromTheScaleInPlay()
+    {
+        using var host = Boot(on: true);
+        var canvas = host.Root(ConsolePanelBuilder.CanvasName);
+        host.Tap(Button(canvas, "Time scale"));
+        host.Tap(Button(canvas, "Time scale"));
+        Assert.Equal(0.25f, host.Runtime.Clock.TimeScale);
+
+        var first = ConsoleScene.Console;
+        first.ResetLevel();
+        host.RunUntilReloaded(first);
+        Assert.Equal(0.25f, host.Runtime.Clock.TimeScale);
+
+        canvas = host.Root(ConsolePanelBuilder.CanvasName);
+        host.Tap(Button(canvas, "Time scale"));
+        Assert.Equal(2f, host.Runtime.Clock.TimeScale);
+        host.Tap(Button(canvas, "Time scale"));
+        Assert.Equal(1f, host.Runtime.Clock.TimeScale);
+    }
+
     // The open panel covers the middle of the window, where the first runs' tutorials put their boxes and the
     // home button that alone closes the home-button tutorial.
     [Fact]
