@@ -43,6 +43,7 @@ public static class KillProgressInterface
         Text(Stretch(skull, "Boss Label"), "BOSS", 24f, Color.White);
         var controller = progress.AddComponent<ProgressBarController>();
         controller.imageFill = fill;
+        controller.bossMarker = skull;
 
         // White digits need a dark plate of their own: snow, sand and the city's pavement lie behind them.
         var plate = Place(content, "Percent Plate", Top, new Vector2(404f, 118f), new Vector2(204f, 66f));

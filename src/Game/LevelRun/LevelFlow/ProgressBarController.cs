@@ -22,6 +22,9 @@ public sealed class ProgressBarController : Component
     public float progressBarFill;
     public SharedEvent? activateBossEvent;
     public UIImage? imageFill;
+
+    /// <summary>The boss badge at the bar's end; shown only on a world whose threshold brings a boss in.</summary>
+    public SceneObject? bossMarker;
     public SharedInt? currentLevel;
     public SharedInt? levelsUnlocked;
     public bool alreadyCompleted;
@@ -60,6 +63,7 @@ public sealed class ProgressBarController : Component
         var newest = currentLevel!.Value >= levelsUnlocked!.Value;
         alreadyCompleted = !newest;
         SceneObject.SetActive(newest);
+        bossMarker?.SetActive(BossComes());
         if (newest)
             UpdateProgress();
     }
@@ -73,7 +77,7 @@ public sealed class ProgressBarController : Component
         if (progressBarFill >= tuning.BossThreshold)
         {
             progressBarFill = 1f;
-            if (currentLevel!.Value == levelsUnlocked!.Value && levelsUnlocked.Value < MaxLevels())
+            if (BossComes())
                 activateBossEvent!.Raise();
             ActivatedBoss();
             alreadyCompleted = true;
@@ -127,6 +131,9 @@ public sealed class ProgressBarController : Component
         Tweens.Kill(imageFill);
         imageFill.DoFillAmount(progressBarFill, lerpFillSpeed).SetSpeedBased();
     }
+
+    // Only the newest world below the last boss world has a boss.
+    private bool BossComes() => currentLevel!.Value == levelsUnlocked!.Value && levelsUnlocked.Value < MaxLevels();
 
     private static float Ratio()
     {

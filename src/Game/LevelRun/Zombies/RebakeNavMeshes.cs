@@ -63,9 +63,10 @@ public sealed class RebakeNavMeshes : Component
         }
 
         navMeshSurfaces.Clear();
+        // A zombie sent at the base since the rebake walks on to it; only the chasers are called home.
         foreach (var zombie in zombiesInArea)
         {
-            if (zombie.IsLive())
+            if (zombie.IsLive() && !zombie.attackingBase)
                 zombie.ResetZombie();
         }
 

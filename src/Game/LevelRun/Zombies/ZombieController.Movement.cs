@@ -62,6 +62,9 @@ public partial class ZombieController
     /// <summary>Sends the zombie to <paramref name="target"/> at the hub; the first time it leaves its section's container.</summary>
     public void AttackBase(Transform target)
     {
+        // A chase a rebake started is over: the base attack leads from here.
+        StopRoutine(_chase);
+        _chase = null;
         if (!attackingBase)
             Transform.SetParent(Transform.Parent?.Parent, worldPositionStays: true);
         if (arrivedAtBase)

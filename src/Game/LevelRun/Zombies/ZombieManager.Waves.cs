@@ -45,12 +45,13 @@ public sealed partial class ZombieManager
     public void OrderAttackTargets() =>
         attackTargets = attackTargets.Where(static t => t is not null).OrderBy(static t => t.Position.X).ToArray();
 
-    // A destroyed entry is overwritten by the last entry, walking from the end.
+    // A destroyed entry is overwritten by the last entry, walking from the end. A zombie killed earlier in this
+    // frame is gone as well: it is destroyed at the frame's end, and a wave of such zombies would never end.
     private void PurgeDestroyed()
     {
         for (var i = ZombieControllers.Count - 1; i >= 0; i--)
         {
-            if (ZombieControllers[i].IsLive())
+            if (ZombieControllers[i] is { dead: false } zombie && zombie.IsLive())
                 continue;
             ZombieControllers[i] = ZombieControllers[^1];
             ZombieControllers.RemoveAt(ZombieControllers.Count - 1);

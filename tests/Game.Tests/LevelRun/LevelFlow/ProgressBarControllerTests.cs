@@ -17,6 +17,8 @@ public class ProgressBarControllerTests
         var bosses = host.CountRaises(SharedNames.ActivateBossEvent);
         var bar = Bar;
         Assert.True(bar.SceneObject.ActiveSelf);
+        // The bar's boss badge promises a boss only where the threshold brings one.
+        Assert.Equal(bossEvents == 1, bar.bossMarker!.ActiveSelf);
 
         GameBoot.Zombies.totalZombies = 100;
         GameBoot.Zombies.KillCount = 99;

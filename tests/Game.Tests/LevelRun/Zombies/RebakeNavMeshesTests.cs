@@ -11,6 +11,9 @@ public class RebakeNavMeshesTests
 {
     private static readonly Vector3 FarInLevel = new(0f, 0f, 100f);
 
+    // Out of the hub by the level's front row, whose zombies are the nearest to the hub.
+    private static readonly Vector3 NearTheFront = new(0f, 0f, 16f);
+
     [Fact]
     public void RebakeThenClear_NearbyZombiesChaseTheMachineThenGoHomeWandering()
     {
@@ -125,6 +128,42 @@ public class RebakeNavMeshesTests
         Assert.True(host.RunUntil(() => rebaker.IsRebaked, (int)((timer.restSeconds + 1f) * 60f)), "No rebake out of the hub.");
         Assert.True(host.RunUntil(() => !rebaker.IsRebaked, (int)((timer.chaseSeconds + 1f) * 60f)), "The chase never ended.");
         Assert.All(NavigationSystem.Of(host.Runtime).Surfaces.Where(s => s != rebaker.navMeshSurface), static s => Assert.True(s.HasData));
+    }
+
+    // A wave may take zombies the rebake sent after the machine, as soon as the rebake (before their chase
+    // starts) or later; they go on to the base: the chase does not take them back and the clear does not call them home.
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(0.5f)]
+    public void RebakeThenAWave_ItsZombiesSentAtTheBase_WalkOnToTheBaseThroughTheChaseAndTheClear(float waveAfterSeconds)
+    {
+        using var host = ZombieScene.Boot();
+        var rebaker = Rebaker(host);
+        ZombieScene.PutMachineAt(NearTheFront);
+        host.RunSeconds(ZombieScene.NavCheckSeconds);
+        rebaker.RebakeNavMeshNow();
+        var sent = rebaker.zombiesInArea.ToHashSet();
+        host.RunSeconds(waveAfterSeconds);
+
+        // The first wave's attackers die, so the next wave takes the nearest of the rest at the next step.
+        var manager = ZombieScene.Manager;
+        foreach (var first in manager.zombiesAttackingBase.Where(static z => z.IsLive()).ToList())
+            first.KillZombie(false);
+        host.Step();
+        var attackers = manager.zombiesAttackingBase.Where(sent.Contains).ToList();
+        Assert.NotEmpty(attackers);
+        host.RunSeconds(0.5f);
+        var before = attackers.Where(static z => z.IsLive()).ToDictionary(static z => z, static z => z.Transform.Position);
+        rebaker.ClearNavMesh();
+        host.Step();
+
+        Assert.NotEmpty(before);
+        Assert.All(before.Keys.Where(static z => z.IsLive()), z =>
+        {
+            Assert.False(z.wanderingAI!.Enabled, $"{z} wanders again instead of attacking the base.");
+            Assert.True(Vector3.Distance(z.Transform.Position, before[z]) < 1f, $"{z} was sent home from {before[z]} to {z.Transform.Position}.");
+            Assert.True(Vector3.Distance(z.agent!.Destination, z.targetAtBase!.Position) < 2f, $"{z} heads for {z.agent.Destination}, not its target {z.targetAtBase.Position}.");
+        });
     }
 
     private static GameHost InLevel(out RebakeNavMeshes rebaker)

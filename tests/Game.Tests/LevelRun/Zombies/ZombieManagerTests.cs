@@ -1,4 +1,5 @@
 using System.Numerics;
+using Gravlor.Engine.Core;
 using Gravlor.Game.Shared;
 
 namespace Gravlor.Game.Tests.LevelRun.Zombies;
@@ -104,5 +105,24 @@ public class ZombieManagerTests
         Assert.Equal(manager.attackTargets.Length, manager.zombiesAttackingBase.Count);
         Assert.Equal(manager.zombiesAttackingBase.OrderBy(static z => z.Transform.Position.X), manager.zombiesAttackingBase);
         Assert.Equal(manager.totalZombies, manager.ZombieControllers.Count);
+    }
+
+    // Kills between two frames stand for kills in a frame's physics step, before the manager's step: a rocket
+    // blast that takes a whole wave. The next wave is of zombies still standing, so the waves go on.
+    [Fact]
+    public void Waves_AWholeWaveKilledBeforeTheManagersStep_TheNextWaveIsOfLiveZombies()
+    {
+        using var host = ZombieScene.Boot();
+        var manager = ZombieScene.Manager;
+        host.RunSeconds(manager.timeStepToResetZombiesAttackingBase + 0.5f);
+        var killed = manager.zombiesAttackingBase.Where(static z => z.IsLive()).ToList();
+        Assert.NotEmpty(killed);
+
+        foreach (var zombie in killed)
+            zombie.KillZombie(false);
+        host.Step();
+
+        Assert.Equal(manager.attackTargets.Length, manager.zombiesAttackingBase.Count);
+        Assert.All(manager.zombiesAttackingBase, z => Assert.True(z.IsLive() && !z.dead && !killed.Contains(z), $"{z} was sent though it is dead."));
     }
 }
