@@ -343,6 +343,7 @@ internal sealed class WorldRenderer : IDisposable
     {
         Rlgl.DrawRenderBatchActive();
         var shared = _instances.Upload(frame.AllCopies);
+        DrawGround(frame);
         var shader = _surfaces;
         shader.Begin();
         WorldPass? current = null;
@@ -407,7 +408,18 @@ internal sealed class WorldRenderer : IDisposable
         _ => true,
     };
 
-    // Textured surfaces lie between the opaque passes and the transparent ones, drawn by their own shader;
+    // The ground goes first, and on to the driver at once: its rasteriser threads shade the screen's largest
+    // surfaces while this thread sets up the rest of the frame. Drawn last of the opaque surfaces instead, they
+    // would be shaded only where they show, but at the end of the frame, with nothing left to overlap.
+    private static void DrawGround(WorldFrame frame)
+    {
+        Rlgl.SetCullFace(CullBack);
+        Rlgl.EnableDepthMask();
+        frame.Textured.DrawGround();
+        DriverFlush.Flush();
+    }
+
+    // The other textured surfaces lie between the opaque passes and the transparent ones, drawn by their own shader;
     // the surfaces' shader is back in use afterwards, for the transparent passes.
     private bool DrawTextured(WorldFrame frame)
     {

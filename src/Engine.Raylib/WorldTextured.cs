@@ -6,12 +6,14 @@ using Material = Gravlor.Engine.Rendering.Material;
 namespace Gravlor.Engine.Raylib;
 
 /// <summary>
-/// Surfaces whose material holds a texture: drawn one call each with their texture's offset and scale, after
-/// the opaque instanced passes and before the transparent ones. Solid surfaces go first, without blending,
-/// those laid over the world first and then nearest first, so what lies under them (the sea under the land)
-/// fails the depth test before it is shaded; then surfaces that can have see-through pixels, those laid over
-/// the world first, so decals blend over what lies under them. A surface keeps what it draws with, so drawing
-/// reads nothing of the world's; its texture, from <paramref name="textures"/>, is uploaded when first drawn.
+/// Surfaces whose material holds a texture, drawn one call each with their texture's offset and scale. The solid
+/// ones laid over the world's x and z (ground, sea, floors) come first of all, before the instanced passes
+/// (<see cref="DrawGround"/>), nearest first, so what lies under them (the sea under the land) fails the depth test
+/// before it is shaded, and the driver can rasterise them while the rest of the frame is set up. The others come
+/// after the opaque instanced passes and before the transparent ones (<see cref="Draw"/>): solid ones without
+/// blending, nearest first, then those that can have see-through pixels, those laid over the world first, so
+/// decals blend over what lies under them. A surface keeps what it draws with, so drawing reads nothing of the
+/// world's; its texture, from <paramref name="textures"/>, is uploaded when first drawn.
 /// </summary>
 internal sealed class WorldTextured(WorldTextures textures) : IDisposable
 {
@@ -19,6 +21,7 @@ internal sealed class WorldTextured(WorldTextures textures) : IDisposable
     private readonly TexturedShader?[] _shaders = new TexturedShader?[8];
     private WorldEnvironment _environment;
     private Vector3 _eye;
+    private int _ground;
 
     /// <summary>Textured draw calls of the frame gathered last.</summary>
     public int DrawCalls => _surfaces.Count;
@@ -30,6 +33,7 @@ internal sealed class WorldTextured(WorldTextures textures) : IDisposable
     public void Clear(Vector3 eye)
     {
         _surfaces.Clear();
+        _ground = 0;
         Triangles = 0;
         _eye = eye;
     }
@@ -56,14 +60,26 @@ internal sealed class WorldTextured(WorldTextures textures) : IDisposable
             shader?.SetEnvironment(environment);
     }
 
-    /// <summary>Draws the frame's surfaces; leaves blending on.</summary>
-    public void Draw()
+    /// <summary>Draws the solid surfaces laid over the world; leaves blending on.</summary>
+    public void DrawGround()
     {
         _surfaces.Sort(Order);
+        _ground = _surfaces.FindIndex(static s => !IsGround(s));
+        if (_ground < 0)
+            _ground = _surfaces.Count;
+        DrawRange(0, _ground);
+    }
+
+    /// <summary>Draws the surfaces <see cref="DrawGround"/> left; leaves blending on.</summary>
+    public void Draw() => DrawRange(_ground, _surfaces.Count);
+
+    private void DrawRange(int from, int to)
+    {
         bool? blending = null;
         TexturedShader? shader = null;
-        foreach (var s in _surfaces)
+        for (var i = from; i < to; i++)
         {
+            var s = _surfaces[i];
             if (blending != !s.Solid)
             {
                 blending = !s.Solid;
@@ -91,6 +107,8 @@ internal sealed class WorldTextured(WorldTextures textures) : IDisposable
         foreach (var shader in _shaders)
             shader?.Dispose();
     }
+
+    private static bool IsGround(Surface s) => s.Solid && s.WorldMapped;
 
     // Solid before see-through; within each, laid over the world first; solid ones then nearest first.
     private static int Order(Surface a, Surface b)
