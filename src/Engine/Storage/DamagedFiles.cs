@@ -6,8 +6,6 @@ namespace Gravlor.Engine.Storage;
 /// <summary>Moves or copies a damaged progress file, with its WAL and shared-memory files, aside under a dated name.</summary>
 internal static class DamagedFiles
 {
-    private static readonly string[] CompanionSuffixes = ["-wal", "-shm"];
-
     /// <summary>
     /// Renames <paramref name="path"/> to "&lt;path&gt;.damaged-YYYYMMDD-HHMMSS" (then "-2", "-3"… when
     /// taken) and returns the new path. The WAL moves first so it can never be replayed into a new file.
@@ -15,7 +13,7 @@ internal static class DamagedFiles
     public static string MoveAside(string path, DateTime now)
     {
         string target = FreeName(path, now);
-        foreach (string suffix in CompanionSuffixes)
+        foreach (string suffix in SavedFileCopy.CompanionSuffixes)
         {
             if (File.Exists(path + suffix))
             {
@@ -34,12 +32,7 @@ internal static class DamagedFiles
     public static string CopyAside(string path, DateTime now)
     {
         string target = FreeName(path, now);
-        File.Copy(path, target);
-        if (File.Exists(path + "-wal"))
-        {
-            File.Copy(path + "-wal", target + "-wal");
-        }
-
+        SavedFileCopy.CopyPair(path, target);
         return target;
     }
 
@@ -55,7 +48,7 @@ internal static class DamagedFiles
         try
         {
             copies = Directory.GetFiles(folder, pattern)
-                .Where(name => !CompanionSuffixes.Any(suffix => name.EndsWith(suffix, StringComparison.Ordinal)))
+                .Where(name => !SavedFileCopy.CompanionSuffixes.Any(suffix => name.EndsWith(suffix, StringComparison.Ordinal)))
                 .OrderByDescending(File.GetLastWriteTimeUtc);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -75,7 +68,7 @@ internal static class DamagedFiles
             string copy = SavedFileCopy.Make(aside, "inspect");
             try
             {
-                using var connection = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = copy, Mode = SqliteOpenMode.ReadWrite, Pooling = false }.ToString());
+                using var connection = new SqliteConnection(SavedFileSalvage.ConnectionString(copy));
                 connection.Open();
                 SavedRows.Load(connection, values, []);
             }
@@ -105,5 +98,5 @@ internal static class DamagedFiles
     }
 
     private static bool IsTaken(string name) =>
-        File.Exists(name) || CompanionSuffixes.Any(suffix => File.Exists(name + suffix));
+        File.Exists(name) || SavedFileCopy.CompanionSuffixes.Any(suffix => File.Exists(name + suffix));
 }

@@ -6,7 +6,8 @@ namespace Gravlor.Engine.Storage;
 /// </summary>
 internal static class SavedFileCopy
 {
-    private static readonly string[] CompanionSuffixes = ["-wal", "-shm"];
+    /// <summary>What SQLite keeps beside a progress file: its WAL and the WAL's index.</summary>
+    public static readonly string[] CompanionSuffixes = ["-wal", "-shm"];
 
     /// <summary>Copies the file at <paramref name="path"/> and its WAL; returns the copy's path. Delete it with <see cref="Delete"/>.</summary>
     public static string Make(string path, string purpose)
@@ -14,18 +15,23 @@ internal static class SavedFileCopy
         string copy = Path.Combine(Path.GetTempPath(), $"gravlor-{purpose}-{Guid.NewGuid():N}.db");
         try
         {
-            File.Copy(path, copy);
-            if (File.Exists(path + "-wal"))
-            {
-                File.Copy(path + "-wal", copy + "-wal");
-            }
-
+            CopyPair(path, copy);
             return copy;
         }
         catch
         {
             Delete(copy);
             throw;
+        }
+    }
+
+    /// <summary>Copies the file at <paramref name="path"/> and its WAL, when it has one, to <paramref name="target"/>.</summary>
+    public static void CopyPair(string path, string target)
+    {
+        File.Copy(path, target);
+        if (File.Exists(path + "-wal"))
+        {
+            File.Copy(path + "-wal", target + "-wal");
         }
     }
 

@@ -60,7 +60,8 @@ internal static class SavedFileSalvage
         }
     }
 
-    private static string ConnectionString(string path) => new SqliteConnectionStringBuilder
+    /// <summary>A connection to a copy of the store that may be repaired, never pooled.</summary>
+    internal static string ConnectionString(string path) => new SqliteConnectionStringBuilder
     {
         DataSource = path,
         Mode = SqliteOpenMode.ReadWrite,

@@ -202,7 +202,7 @@ public sealed partial class SavedStore
             _file = null;
         }
 
-        foreach (string side in new[] { _path + "-wal", _path + "-shm" })
+        foreach (string side in SavedFileCopy.CompanionSuffixes.Select(suffix => _path + suffix))
         {
             File.Delete(side);
         }

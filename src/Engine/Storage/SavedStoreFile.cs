@@ -312,7 +312,7 @@ internal sealed class SavedStoreFile : IDisposable
             return;
         }
 
-        foreach (string side in new[] { path + "-wal", path + "-shm" })
+        foreach (string side in SavedFileCopy.CompanionSuffixes.Select(suffix => path + suffix))
         {
             if (!File.Exists(side) || CanWrite(side))
             {
