@@ -90,8 +90,8 @@ public sealed class LockZone : Component
         normalVersion?.SetActive(true);
         yield return Wait.Seconds(tuning.LockCutSceneSeconds);
         vcam?.SetActive(false);
-        if (froze && GravlorController.instance is not { HeldForChoice: true })
-            driving!.SetCanWalk();
+        if (froze && GravlorController.instance is { } machine)
+            machine.LetDriveUnlessHeld();
         playBuildingUnlockedEventOnLevelLoad = false;
     }
 

@@ -81,9 +81,7 @@ public sealed partial class GravlorController
         rvCollectibleInScreen = null;
         if (rb is not null)
             rb.IsKinematic = false;
-        // A survivor choice still open keeps the machine at its stand until the choice is made.
-        if (!HeldAtStand)
-            playerDrivingController?.SetCanWalk();
+        LetDriveUnlessHeld();
         if (coll is not null)
             coll.Enabled = true;
     }
@@ -179,6 +177,13 @@ public sealed partial class GravlorController
     /// <summary>Whether an open rescue choice holds the machine still.</summary>
     public bool HeldForChoice => _heldAtStand.IsLive() && _heldAtStand!.makingChoice;
 
+    /// <summary>Lets the machine drive again, unless an open rescue choice keeps it at its stand until the choice is made.</summary>
+    public void LetDriveUnlessHeld()
+    {
+        if (!HeldForChoice)
+            playerDrivingController?.SetCanWalk();
+    }
+
     private void HoldForChoice(SurvivorStandController stand)
     {
         stand.InitiateSurvivorChoice();
@@ -188,12 +193,10 @@ public sealed partial class GravlorController
         playerDrivingController?.SetCantWalk();
     }
 
-    private bool HeldAtStand => _heldAtStand.IsLive() && _heldAtStand.makingChoice;
-
     // The choice made (or its stand gone with its level) lets the machine drive again, once no boost screen holds it.
     private void ReleaseFromChoice()
     {
-        if (_heldAtStand is null || HeldAtStand || rvCollectibleInScreen.IsLive())
+        if (_heldAtStand is null || HeldForChoice || rvCollectibleInScreen.IsLive())
             return;
         _heldAtStand = null;
         playerDrivingController?.SetCanWalk();

@@ -23,8 +23,7 @@ public sealed partial class LevelSpawner
         var machine = GravlorController.instance!;
         machine.ReleaseAfterLevelSlide();
         // A rescue choice opened by the arriving level's stand keeps the machine until it is made.
-        if (!machine.HeldForChoice)
-            machine.playerDrivingController?.SetCanWalk();
+        machine.LetDriveUnlessHeld();
         ForgetOldGround(oldLevel);
         Destroy(oldLevel);
         oldLevel = newLevel;
